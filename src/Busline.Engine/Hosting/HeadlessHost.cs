@@ -1,0 +1,68 @@
+using Busline.Engine.Input;
+
+namespace Busline.Engine.Hosting;
+
+/// <summary>Runs a world against a simulated clock: no window, no device, frames of a fixed length.</summary>
+public sealed class HeadlessHost
+{
+    /// <summary>The length of one simulated frame.</summary>
+    public const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Creates a host with a quiet console (lines are kept for the test to read).</summary>
+    public HeadlessHost(int seed = 1, bool echoLog = false)
+    {
+        World = new World(new Log { EchoToConsole = echoLog }, seed);
+        World.Keyboard.Source = Keys;
+    }
+
+    /// <summary>The world the host runs.</summary>
+    public World World { get; }
+
+    /// <summary>The keys the script holds down.</summary>
+    public ScriptedKeys Keys { get; } = new();
+
+    /// <summary>The console lines written so far.</summary>
+    public IReadOnlyList<string> ConsoleLines => World.Log.Lines;
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame() => World.RunFrame(FrameSeconds);
+
+    /// <summary>Runs frames until the given real seconds have passed.</summary>
+    public void Step(double seconds)
+    {
+        var frames = Math.Max(1, (int)Math.Round(seconds / FrameSeconds));
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs frames until the condition holds; throws when it does not within the timeout (simulated seconds).</summary>
+    public void RunUntil(Func<bool> condition, double timeoutSeconds, string? what = null)
+    {
+        var frames = (int)Math.Ceiling(timeoutSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return;
+            Frame();
+        }
+        if (!condition())
+        {
+            throw new TimeoutException($"Still waiting after {timeoutSeconds} s: {what ?? "condition"}.");
+        }
+    }
+
+    /// <summary>Holds a key for the given seconds, then lets go.</summary>
+    public void HoldKey(Key key, double seconds)
+    {
+        Keys.Hold(key);
+        Step(seconds);
+        Keys.Release(key);
+    }
+
+    /// <summary>Presses and lets go of a key over two frames.</summary>
+    public void TapKey(Key key)
+    {
+        Keys.Hold(key);
+        Frame();
+        Keys.Release(key);
+        Frame();
+    }
+}
