@@ -41,7 +41,8 @@ internal sealed class CallbackList(int slot)
             for (var i = 0; i < end; i++)
             {
                 var behaviour = items[i];
-                if (behaviour is not null) lifecycle.Call(behaviour, callback);
+                // Nothing repeats for a behaviour before it has started.
+                if (behaviour is { Started: true }) lifecycle.Call(behaviour, callback);
             }
         }
         finally

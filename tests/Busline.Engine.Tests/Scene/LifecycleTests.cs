@@ -8,9 +8,10 @@ public class LifecycleTests
     private readonly HeadlessHost host = new();
     private readonly List<string> journal = new();
 
-    private Recorder Add(string name, GameObject? parent = null)
+    private Recorder Add(string name, GameObject? parent = null, bool active = true)
     {
         var gameObject = host.World.CreateObject(name, parent?.Transform);
+        gameObject.SetActive(active);
         var recorder = new Recorder { Journal = journal };
         gameObject.Attach(recorder);
         return recorder;
@@ -20,7 +21,7 @@ public class LifecycleTests
     public void First_frame_runs_created_enabled_started_then_step_frame_late()
     {
         Add("a");
-        host.Frame();
+        host.World.RunFrame(0.02);
 
         Assert.Equal(["a:Created", "a:Enabled", "a:Started", "a:Step", "a:Frame", "a:Late"], journal);
     }
@@ -44,8 +45,7 @@ public class LifecycleTests
     [Fact]
     public void Object_activated_inside_another_callback_is_created_at_once_and_started_before_its_first_frame()
     {
-        var later = Add("later");
-        later.GameObject.SetActive(false);
+        var later = Add("later", active: false);
         var trigger = Add("trigger");
         host.Frame();
         journal.Clear();
@@ -56,7 +56,7 @@ public class LifecycleTests
 
         Assert.Equal(
             ["trigger:Step", "trigger:Frame", "later:Created", "later:Enabled", "after-activate", "trigger:Late",
-             "later:Started", "later:Step", "trigger:Step", "later:Frame", "trigger:Frame", "later:Late", "trigger:Late"],
+             "later:Started", "trigger:Step", "later:Step", "trigger:Frame", "later:Frame", "trigger:Late", "later:Late"],
             journal);
     }
 
