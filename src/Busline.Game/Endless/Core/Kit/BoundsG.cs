@@ -1,0 +1,46 @@
+namespace Tervane;
+
+/// <summary>An axis-aligned box between two corners.</summary>
+public struct BoundsG
+{
+    /// <summary>Corner with the smallest coordinates.</summary>
+    public Vector3G min;
+
+    /// <summary>Corner with the largest coordinates.</summary>
+    public Vector3G max;
+
+    /// <summary>The box of the given size centred on center.</summary>
+    public BoundsG(Vector3G center, Vector3G size)
+    {
+        Vector3G half = size * 0.5f;
+        min = center - half;
+        max = center + half;
+    }
+
+    /// <summary>Centre of the box.</summary>
+    public readonly Vector3G center => (min + max) * 0.5f;
+
+    /// <summary>Half the size of the box.</summary>
+    public readonly Vector3G extents => (max - min) * 0.5f;
+
+    /// <summary>Size of the box on each axis.</summary>
+    public readonly Vector3G size => max - min;
+
+    /// <summary>Makes the box empty, inside out, ready to grow.</summary>
+    public void Reset()
+    {
+        min = new Vector3G(float.MaxValue, float.MaxValue, float.MaxValue);
+        max = new Vector3G(-float.MaxValue, -float.MaxValue, -float.MaxValue);
+    }
+
+    /// <summary>True when other lies inside: strictly above min, at or below max.</summary>
+    public readonly bool Contains(BoundsG other) =>
+        Vector3G.LessAll(min, other.min) && Vector3G.GreaterEqualAll(max, other.max);
+
+    /// <summary>True when the boxes overlap or touch.</summary>
+    public readonly bool Intersect(BoundsG other) =>
+        !Vector3G.LessAny(max, other.min) && !Vector3G.GreaterAny(min, other.max);
+
+    /// <summary>"min: (..), max: (..)" in the current culture.</summary>
+    public override readonly string ToString() => $"min: {min}, max: {max}";
+}

@@ -1,0 +1,48 @@
+namespace Tervane;
+
+/// <summary>Shared constants and small numeric helpers of the endless kit.</summary>
+public static class MathG
+{
+    /// <summary>How two boxes relate: the second wholly inside, partly inside, or apart.</summary>
+    public enum ClipStatus
+    {
+        Inside = 0,
+        Overlapping = 1,
+        Outside = 2,
+    }
+
+    /// <summary>Degrees per radian.</summary>
+    public const float ToDegrees = 57.2957764f;
+
+    /// <summary>Radians per degree.</summary>
+    public const float ToRadians = 0.0174532924f;
+
+    /// <summary>Threshold for lengths, determinants and divisors.</summary>
+    public const float Epsilon = 0.00001f;
+
+    /// <summary>Threshold for squared lengths.</summary>
+    public const float SqrEpsilon = Epsilon * Epsilon;
+
+    /// <summary>Whether box b lies inside, across or outside box a.</summary>
+    public static ClipStatus GetClipStatus(BoundsG a, BoundsG b)
+    {
+        if (a.Contains(b))
+        {
+            return ClipStatus.Inside;
+        }
+
+        return a.Intersect(b) ? ClipStatus.Overlapping : ClipStatus.Outside;
+    }
+
+    /// <summary>Value, but moved at most posRateLimit up or negRateLimit down from prev.</summary>
+    public static float RateLimit(float prev, float value, float posRateLimit, float negRateLimit)
+    {
+        float delta = value - prev;
+        if (delta > posRateLimit)
+        {
+            return prev + posRateLimit;
+        }
+
+        return delta < -negRateLimit ? prev - negRateLimit : value;
+    }
+}

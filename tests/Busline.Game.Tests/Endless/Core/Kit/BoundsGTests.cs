@@ -1,0 +1,64 @@
+using Tervane;
+
+namespace Busline.Game.Tests.Endless.Core.Kit;
+
+public class BoundsGTests
+{
+    private static readonly BoundsG UnitBox = new(new Vector3G(0.5f, 0.5f, 0.5f), Vector3G.one);
+
+    [Fact]
+    public void A_box_does_not_contain_itself_because_the_minimum_side_is_strict()
+    {
+        Assert.False(UnitBox.Contains(UnitBox));
+        Assert.Equal(MathG.ClipStatus.Overlapping, MathG.GetClipStatus(UnitBox, UnitBox));
+    }
+
+    [Fact]
+    public void A_box_touching_only_the_maximum_side_is_contained()
+    {
+        BoundsG inner = new() { min = new Vector3G(0.5f, 0.5f, 0.5f), max = Vector3G.one };
+
+        Assert.Equal(MathG.ClipStatus.Inside, MathG.GetClipStatus(UnitBox, inner));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, MathG.ClipStatus.Overlapping)] // shares a face
+    [InlineData(1.001f, 0f, MathG.ClipStatus.Outside)]
+    [InlineData(0.5f, 0.5f, MathG.ClipStatus.Overlapping)]
+    public void Clip_status_of_a_shifted_box(float shiftX, float shiftY, MathG.ClipStatus expected)
+    {
+        BoundsG shifted = new(UnitBox.center + new Vector3G(shiftX, shiftY, 0f), UnitBox.size);
+
+        Assert.Equal(expected, MathG.GetClipStatus(UnitBox, shifted));
+    }
+
+    [Fact]
+    public void A_reset_box_contains_and_intersects_nothing()
+    {
+        BoundsG empty = UnitBox;
+        empty.Reset();
+
+        Assert.False(empty.Contains(UnitBox));
+        Assert.False(empty.Intersect(UnitBox));
+        Assert.False(UnitBox.Intersect(empty));
+    }
+
+    [Fact]
+    public void Centre_extents_and_size_come_from_the_corners()
+    {
+        BoundsG box = new() { min = new Vector3G(-1f, 0f, 2f), max = new Vector3G(3f, 2f, 4f) };
+
+        Assert.Equal(new Vector3G(1f, 1f, 3f), box.center);
+        Assert.Equal(new Vector3G(2f, 1f, 1f), box.extents);
+        Assert.Equal(new Vector3G(4f, 2f, 2f), box.size);
+    }
+
+    [Theory]
+    [InlineData(0f, 2f, 3f, 1f, 2f)] // within the limits
+    [InlineData(0f, 10f, 3f, 1f, 3f)] // rising too fast
+    [InlineData(0f, -10f, 3f, 1f, -1f)] // falling too fast
+    public void Rate_limit_caps_each_direction(float prev, float value, float up, float down, float expected)
+    {
+        Assert.Equal(expected, MathG.RateLimit(prev, value, up, down));
+    }
+}
