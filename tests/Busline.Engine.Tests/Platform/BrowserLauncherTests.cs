@@ -1,0 +1,86 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Busline.Engine.Platform;
+
+namespace Busline.Engine.Tests.Platform;
+
+public sealed class BrowserLauncherTests
+{
+    private readonly List<string> _log = [];
+    private readonly List<ProcessStartInfo> _started = [];
+
+    [Theory]
+    [InlineData("http://example.com", "http://example.com/")]
+    [InlineData("https://example.com/page?id=3&x=y#top", "https://example.com/page?id=3&x=y#top")]
+    [InlineData("HTTPS://Example.COM/Path", "https://example.com/Path")]
+    [InlineData("https://example.com/a b", "https://example.com/a%20b")]
+    public void Http_and_https_addresses_are_passed_to_the_opener_as_one_argument(string address, string expectedArgument)
+    {
+        Assert.True(Launcher().Open(address));
+
+        var started = Assert.Single(_started);
+        Assert.Equal("xdg-open", started.FileName);
+        Assert.False(started.UseShellExecute);
+        Assert.Equal("", started.Arguments);
+        Assert.Equal([expectedArgument], started.ArgumentList);
+        Assert.Empty(_log);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("data:text/html,<script>alert(1)</script>")]
+    [InlineData("ftp://example.com/file")]
+    [InlineData("mailto:someone@example.com")]
+    [InlineData("example.com")]
+    [InlineData("www/page.html")]
+    [InlineData("http:")]
+    [InlineData("http://")]
+    [InlineData("")]
+    public void Other_addresses_are_refused_with_one_line_and_nothing_runs(string address)
+    {
+        Assert.False(Launcher().Open(address));
+
+        Assert.Empty(_started);
+        string line = Assert.Single(_log);
+        Assert.Contains("Refused", line);
+    }
+
+    [Theory]
+    [InlineData("http://x; rm -rf /")]
+    [InlineData("https://example.com/$(reboot)")]
+    [InlineData("https://example.com/`id`|sh&&echo")]
+    [InlineData("http://x\nrm -rf /")]
+    [InlineData("http://x' --new-window 'file:///etc")]
+    [InlineData("https://example.com/ --help")]
+    public void Shell_like_addresses_are_refused_or_passed_whole_never_split(string address)
+    {
+        bool opened = Launcher().Open(address);
+
+        Assert.Equal(opened, _started.Count == 1);
+        foreach (var started in _started)
+        {
+            Assert.False(started.UseShellExecute);
+            string argument = Assert.Single(started.ArgumentList);
+            Assert.True(Uri.IsWellFormedUriString(argument, UriKind.Absolute), $"'{argument}' should be a well-formed address");
+            Assert.DoesNotContain(argument, character => char.IsWhiteSpace(character) || char.IsControl(character));
+        }
+
+        Assert.All(_log, line => Assert.DoesNotContain('\n', line));
+    }
+
+    [Fact]
+    public void A_missing_opener_is_logged_in_one_line_without_throwing()
+    {
+        var launcher = new BrowserLauncher(_log.Add, _ => throw new Win32Exception(2, "No such file or directory"));
+
+        Assert.False(launcher.Open("https://example.com/"));
+
+        string line = Assert.Single(_log);
+        Assert.Contains("xdg-open", line);
+        Assert.Contains("https://example.com/", line);
+    }
+
+    private BrowserLauncher Launcher() => new(_log.Add, _started.Add);
+}
