@@ -1,0 +1,101 @@
+using Busline.Engine.Hosting;
+using Busline.Engine.Scene;
+
+namespace Busline.Engine.Tests.Messaging;
+
+public class MessagingTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = new();
+    private readonly GameObject root;
+    private readonly GameObject child;
+    private readonly GameObject grandchild;
+    private readonly GameObject sibling;
+
+    public MessagingTests()
+    {
+        root = Listen("root");
+        child = Listen("child", root);
+        grandchild = Listen("grandchild", child);
+        sibling = Listen("sibling", root);
+        child.Attach(new OtherListener { Journal = journal });
+        host.Frame();
+    }
+
+    private GameObject Listen(string name, GameObject? parent = null)
+    {
+        var gameObject = host.World.CreateObject(name, parent?.Transform);
+        gameObject.Attach(new Listener { Journal = journal });
+        return gameObject;
+    }
+
+    [Fact]
+    public void Send_reaches_every_component_of_one_object_only()
+    {
+        child.SendMessage("Ping");
+
+        Assert.Equal(["child:Ping", "child:Other.Ping"], journal);
+    }
+
+    [Fact]
+    public void Broadcast_goes_down_in_pre_order_and_skips_inactive_subtrees()
+    {
+        child.SetActive(false);
+
+        root.BroadcastMessage("Ping");
+
+        Assert.Equal(["root:Ping", "sibling:Ping"], journal);
+    }
+
+    [Fact]
+    public void Broadcast_order_is_pre_order()
+    {
+        root.BroadcastMessage("Ping");
+
+        Assert.Equal(["root:Ping", "child:Ping", "child:Other.Ping", "grandchild:Ping", "sibling:Ping"], journal);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_message_nobody_receives_writes_one_error_only_when_required(bool required, int errors)
+    {
+        root.BroadcastMessage("Nobody", required);
+
+        Assert.Equal(errors, host.ConsoleLines.Count(l => l.Contains("'Nobody'")));
+    }
+
+    [Fact]
+    public void Argument_reaches_a_receiver_with_a_parameter_and_a_parameterless_receiver_takes_it_too()
+    {
+        grandchild.SendMessage("Score", 7);
+        grandchild.SendMessage("Ping", 7);
+        grandchild.SendMessage("Score");
+
+        Assert.Equal(["grandchild:Score=7", "grandchild:Ping", "grandchild:Score=0"], journal);
+    }
+
+    [Fact]
+    public void Nested_sends_run_inside_the_outer_one()
+    {
+        root.GetComponent<Listener>()!.OnPing = () => sibling.SendMessage("Score", 1);
+
+        root.SendMessage("Ping");
+
+        Assert.Equal(["root:Ping", "sibling:Score=1"], journal);
+    }
+
+    [Fact]
+    public void Steady_broadcast_over_a_large_hierarchy_allocates_nothing()
+    {
+        for (var i = 0; i < 500; i++) Listen($"n{i}", i % 2 == 0 ? root : child);
+        host.Frame();
+        root.BroadcastMessage("Nobody");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) root.BroadcastMessage("Nobody");
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+}
