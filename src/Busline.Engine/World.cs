@@ -1,6 +1,8 @@
 using System.Numerics;
 using Busline.Engine.Input;
+using Busline.Engine.Platform;
 using Busline.Engine.Scene;
+using Busline.Engine.Storage;
 using Busline.Engine.Timing;
 
 namespace Busline.Engine;
@@ -33,10 +35,13 @@ public sealed class World
     private readonly List<IDestroyable> destroyingNow = new();
     private readonly List<(IDestroyable Target, double Due)> timedDestroys = new();
 
-    /// <summary>Creates an empty world with its own log and random source.</summary>
-    public World(Log? log = null, int? seed = null)
+    private PreferenceStore? store;
+
+    /// <summary>Creates an empty world for the given command line, with its own log and random source.</summary>
+    public World(CommandLine? options = null, Log? log = null, int? seed = null)
     {
         Log = log ?? new Log();
+        Platform = new PlatformServices(options ?? CommandLine.Parse([]), Log);
         Random = new RandomSource(seed);
         Clock = new Clock();
         Lifecycle = new Lifecycle(Log);
@@ -52,6 +57,19 @@ public sealed class World
 
     /// <summary>The console.</summary>
     public Log Log { get; }
+
+    /// <summary>Device, quality, network, display and data-folder services.</summary>
+    public PlatformServices Platform { get; }
+
+    /// <summary>The preference store in the data folder, opened on first use.</summary>
+    public PreferenceStore Store => store ??= new PreferenceStore(Platform.DataFolder.Root, Log.Warning);
+
+    /// <summary>Closes the preference store (everything written is already on disk).</summary>
+    public void Shutdown()
+    {
+        store?.Dispose();
+        store = null;
+    }
 
     /// <summary>The world's random numbers.</summary>
     public RandomSource Random { get; }

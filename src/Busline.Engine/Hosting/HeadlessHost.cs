@@ -1,18 +1,37 @@
 using Busline.Engine.Input;
+using Busline.Engine.Platform;
 
 namespace Busline.Engine.Hosting;
 
 /// <summary>Runs a world against a simulated clock: no window, no device, frames of a fixed length.</summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     /// <summary>The length of one simulated frame.</summary>
     public const double FrameSeconds = 1.0 / 60.0;
 
-    /// <summary>Creates a host with a quiet console (lines are kept for the test to read).</summary>
-    public HeadlessHost(int seed = 1, bool echoLog = false)
+    /// <summary>
+    /// Creates a host with a quiet console (lines are kept for the test to read). Without a --data-dir
+    /// option the store lives in a fresh temporary folder, removed by <see cref="Dispose"/>.
+    /// </summary>
+    public HeadlessHost(int seed = 1, bool echoLog = false, params string[] args)
     {
-        World = new World(new Log { EchoToConsole = echoLog }, seed);
+        var options = CommandLine.Parse(args);
+        if (options.DataDir is null)
+        {
+            temporaryFolder = Path.Combine(Path.GetTempPath(), "busline-" + Guid.NewGuid().ToString("N"));
+            options = CommandLine.Parse([.. args, "--data-dir", temporaryFolder]);
+        }
+        World = new World(options, new Log { EchoToConsole = echoLog }, seed);
         World.Keyboard.Source = Keys;
+    }
+
+    private readonly string? temporaryFolder;
+
+    /// <summary>Closes the store and removes the temporary data folder, if the host made one.</summary>
+    public void Dispose()
+    {
+        World.Shutdown();
+        if (temporaryFolder is not null && Directory.Exists(temporaryFolder)) Directory.Delete(temporaryFolder, recursive: true);
     }
 
     /// <summary>The world the host runs.</summary>
