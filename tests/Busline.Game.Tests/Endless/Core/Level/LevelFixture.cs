@@ -6,7 +6,7 @@ using Tervane;
 namespace Busline.Game.Tests.Endless.Core.Level;
 
 /// <summary>A running level root over a 1600 × 20 × 1600 world box (leaves of 100 × 100) and helpers to fill it.</summary>
-internal sealed class LevelFixture
+internal sealed class LevelFixture : IDisposable
 {
     public static readonly Vector3 WorldMin = new(-800f, -10f, -800f);
     public static readonly Vector3 WorldMax = new(800f, 10f, 800f);
@@ -21,6 +21,8 @@ internal sealed class LevelFixture
     }
 
     public HeadlessHost Host { get; }
+
+    public void Dispose() => Host.Dispose();
 
     public GameObject RootObject { get; }
 

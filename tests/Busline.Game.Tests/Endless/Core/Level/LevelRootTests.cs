@@ -10,7 +10,7 @@ public class LevelRootTests
     [Fact]
     public void The_tree_has_five_levels_and_leaves_of_a_sixteenth_of_the_world()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
 
         level.Root.Initialize();
 
@@ -24,7 +24,7 @@ public class LevelRootTests
     [Fact]
     public void Queries_equal_a_filter_over_all_objects_after_random_moves_and_changes()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         Random random = new(5);
         level.Root.Initialize();
         List<LevelObject> all = [];
@@ -54,7 +54,7 @@ public class LevelRootTests
     [Fact]
     public void Query_for_a_category_returns_every_mark_once_in_depth_first_cell_order()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         level.Root.Initialize();
         LevelObject straddling = level.Add("across the centre", LevelFixture.Box(0f, 0f, 10f), "tokens");
         LevelObject highX = level.Add("high x, low z", LevelFixture.Box(350f, -350f, 10f), "tokens");
@@ -69,7 +69,7 @@ public class LevelRootTests
     [Fact]
     public void A_box_touching_a_cells_lower_boundary_is_filed_one_level_up()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         level.Root.Initialize();
         // A leaf in its parent's high corner, so that the parent holds the leaf's lower boundary strictly inside.
         LevelCell leaf = LevelFixture.Cells(level.Root.RootCell!).First(cell =>
@@ -85,7 +85,7 @@ public class LevelRootTests
     [Fact]
     public void Mask_counters_count_an_object_per_bit_but_a_query_returns_it_once()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         level.Root.Initialize();
         LevelObject both = level.Add("both bits", LevelFixture.Box(10f, 10f, 2f), mask: 0b11);
 
@@ -96,7 +96,7 @@ public class LevelRootTests
     [Fact]
     public void Changing_a_category_moves_the_counts_on_the_cell_and_every_ancestor()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         level.Root.Initialize();
         LevelObject levelObject = level.Add("mark", LevelFixture.Box(-350f, -350f, 10f), "a");
         LevelCell cell = levelObject.Cell!;
@@ -116,7 +116,7 @@ public class LevelRootTests
     [Fact]
     public void A_moving_object_crossing_into_the_next_leaf_is_refiled_in_the_same_frame()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         MovingLevelObject car = level.Add<MovingLevelObject>("car", new Vector3(-750f, 0f, -750f), "car", 1);
         level.Root.Initialize();
         level.Host.Frame();
@@ -136,7 +136,7 @@ public class LevelRootTests
     [Fact]
     public void A_moving_object_made_after_the_index_files_itself_on_its_first_frame()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         level.Root.Initialize();
 
         MovingLevelObject late = level.Add<MovingLevelObject>("late car", new Vector3(120f, 0f, 30f), "car");
@@ -149,7 +149,7 @@ public class LevelRootTests
     [Fact]
     public void A_destroyed_object_leaves_the_index()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         level.Root.Initialize();
         LevelObject doomed = level.Add("doomed", LevelFixture.Box(40f, 40f, 2f), "tokens", 4);
         LevelCell cell = doomed.Cell!;
@@ -166,7 +166,7 @@ public class LevelRootTests
     [Fact]
     public void Initialise_files_inactive_objects_and_tells_each_one()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
         LevelObject hidden = level.Add<LevelObject>("hidden", new Vector3(5f, 0f, 5f), "tokens");
         hidden.GameObject.SetActive(false);
         MessageProbe probe = hidden.GameObject.AddComponent<MessageProbe>();
@@ -180,7 +180,7 @@ public class LevelRootTests
     [Fact]
     public void Queries_without_an_index_are_empty()
     {
-        LevelFixture level = new();
+        using LevelFixture level = new();
 
         Assert.Empty(level.Root.Query("tokens"));
         Assert.Empty(level.Root.Query(LevelFixture.Box(0f, 0f, 10f)));
