@@ -1,0 +1,113 @@
+using Busline.Engine.Scene;
+using static EndlessTrack.TrackID;
+
+/// <summary>The endless mode's settings as data: one row per car and per world, then the prices.</summary>
+public static class GameSetupTable
+{
+    /// <summary>Coin prices of nitro, shield, start magnet, double coins and double experience.</summary>
+    private static readonly int[] BoosterPrices = [300, 450, 250, 600, 600];
+
+    /// <summary>Energy prices of the first, second and third save-me of a run.</summary>
+    private static readonly int[] SaveMePrices = [5, 10, 20];
+
+    /// <summary>Builds the settings.</summary>
+    public static GameSetup Create() => new()
+    {
+        GameCars =
+        [
+            //   name               accel  top  resist  nitro   price
+            Car("City Hopper",         1,   1,     1,     1,       0),
+            Car("Metro Runner",        2,   1,     2,     1,    2500),
+            Car("Coastline Coach",     2,   2,     2,     2,    5000),
+            Car("Double Decker",       1,   3,     4,     2,    8000),
+            Car("Express Liner",       3,   3,     2,     3,   12000),
+            Car("Night Owl",           3,   4,     3,     3,   16000),
+            Car("Mountain Climber",    4,   3,     5,     3,   20000),
+            Car("Airport Shuttle",     4,   5,     4,     4,   26000),
+            Car("Golden Arrow",        5,   5,     5,     5,   35000),
+        ],
+        worldInfo =
+        [
+            //     name               rank  coins  missions  lanes  traffic                           road blocks  closed lanes   ambients
+            World("Sunny Highway",     0,      0,     5,       5,   TrafficDirection.OneWay,          false,       [],            WORLD1_A, WORLD1_B, WORLD1_C, WORLD1_D),
+            World("Desert Freeway",    3,   5000,     6,       4,   TrafficDirection.TwoWay,          true,        [],            WORLD2_A, WORLD2_B, WORLD2_C, WORLD2_D),
+            World("Snowy Pass",        6,  15000,     8,       3,   TrafficDirection.AvoidLaneCustom, true,        [2],           WORLD3_A, WORLD3_B, WORLD3_C, WORLD3_D),
+        ],
+        boostersPrices = [.. BoosterPrices],
+        saveMeFuelPrices = [.. SaveMePrices],
+    };
+
+    private static GameSetup.CarData Car(string name, int acceleration, int maxSpeed, int resistance, int nitroSpeed, int cost) => new()
+    {
+        carName = name,
+        acceleration = acceleration,
+        maxSpeed = maxSpeed,
+        resistance = resistance,
+        nitroSpeed = nitroSpeed,
+        cost = cost,
+    };
+
+    private static GameSetup.WorldInfo World(
+        string name,
+        int rank,
+        int coins,
+        int missions,
+        int lanes,
+        TrafficDirection traffic,
+        bool roadBlocks,
+        int[] closedLanes,
+        params EndlessTrack.TrackID[] ambients)
+    {
+        GameSetup.WorldInfo world = new()
+        {
+            worldName = name,
+            xpNeededToUnlock = rank,
+            coinsNeededToUnlock = coins,
+            missionCount = missions,
+            trafficDirection = traffic,
+            includeRoadBlock = roadBlocks,
+            laneCount = lanes,
+            lanesToBlock = new bool[lanes],
+            trackInfo = Track(ambients),
+        };
+        foreach (int lane in closedLanes)
+        {
+            world.SetLaneBlockValues(1, lane);
+        }
+
+        return world;
+    }
+
+    /// <summary>A track that starts in the first ambient and moves through all of them in stages of a few kilometres.</summary>
+    private static GameSetup.TrackData Track(EndlessTrack.TrackID[] ambients) => new()
+    {
+        worldBlockID = ambients[0],
+        trackDataList = [.. ambients.Select(id => new EndlessTrack.TrackData { trackStartID = id, blocks = new GameObject?[1] })],
+        randomSetSize = 3,
+        minDistance = 250f,
+        distForDeletion = 10f,
+        relaxDeltaTimeMin = 50f,
+        relaxDeltaTimeMax = 100f,
+        relaxLengthRatio = 3f,
+        noRelaxAfterMeters = 3000f,
+        stageConfiguration =
+        [
+            new TrackController.StageConfiguration
+            {
+                ambientIdList = [ambients[0], ambients[1]],
+                minDurationInMeters = 2500f,
+                maxDurationInMeters = 3000f,
+                minSingleAmbientDurationInMeters = 800f,
+                maxSingleAmbientDurationInMeters = 1200f,
+            },
+            new TrackController.StageConfiguration
+            {
+                ambientIdList = [.. ambients],
+                minDurationInMeters = 50000f,
+                maxDurationInMeters = 60000f,
+                minSingleAmbientDurationInMeters = 1500f,
+                maxSingleAmbientDurationInMeters = 2500f,
+            },
+        ],
+    };
+}
