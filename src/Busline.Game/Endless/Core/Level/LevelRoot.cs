@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Busline.Engine.Scene;
 using Tervane;
@@ -105,6 +106,28 @@ public sealed class LevelRoot : Behaviour
 
     /// <summary>Every filed object with a bit of mask.</summary>
     public LevelObject[] Query(int mask) => rootCell is null ? [] : Query(rootCell.Bounds, string.Empty, mask);
+
+    /// <summary>Stores the date's tick count under key, as an invariant decimal string.</summary>
+    public void SetUtcDate(string key, DateTime dateTime) =>
+        World.Store.SetString(key, dateTime.Ticks.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The UTC date whose tick count is stored under key; tick 0 when the value is missing or not plain digits.</summary>
+    public DateTime GetUtcDate(string key)
+    {
+        string stored = GetString(key, string.Empty);
+        bool plainDigits = stored.Length > 0 && stored.All(char.IsAsciiDigit);
+        if (plainDigits
+            && long.TryParse(stored, NumberStyles.None, CultureInfo.InvariantCulture, out long ticks)
+            && ticks <= DateTime.MaxValue.Ticks)
+        {
+            return new DateTime(ticks, DateTimeKind.Utc);
+        }
+
+        return new DateTime(0L, DateTimeKind.Utc);
+    }
+
+    /// <summary>The stored string under key, or defaultValue.</summary>
+    public string GetString(string key, string defaultValue) => World.Store.GetString(key, defaultValue);
 
     /// <inheritdoc/>
     protected override void OnCreated() => Instance = this;
