@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Input;
+using Busline.Engine.Physics;
 using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Storage;
@@ -50,7 +51,12 @@ public sealed class World
         Scenes = new SceneManager(this);
         Keyboard = new Keyboard();
         AddStage(FrameStage.Input, Keyboard.Poll);
+        Physics = new PhysicsWorld(this);
+        AddStage(FrameStage.PhysicsIntegration, Physics.Step);
     }
+
+    /// <summary>Bodies, colliders, contacts and physics queries.</summary>
+    public PhysicsWorld Physics { get; }
 
     /// <summary>The keyboard as the game reads it this frame.</summary>
     public Keyboard Keyboard { get; }

@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Busline.Engine.Scene;
 
-/// <summary>Which of the repeating callbacks a behaviour type overrides, so the world only calls those.</summary>
+/// <summary>Which of the repeating and contact callbacks a behaviour type overrides, so the world only calls those.</summary>
 [Flags]
 internal enum CallbackSet
 {
@@ -14,6 +14,12 @@ internal enum CallbackSet
     AppPause = 8,
     AppFocus = 16,
     AppQuit = 32,
+    TriggerEntered = 64,
+    TriggerStaying = 128,
+    TriggerExited = 256,
+    Collided = 512,
+    CollisionStaying = 1024,
+    CollisionExited = 2048,
 }
 
 /// <summary>Finds and caches the overridden callbacks of each behaviour type.</summary>
@@ -32,6 +38,12 @@ internal static class CallbackSets
         if (Overrides(type, "OnAppPause")) set |= CallbackSet.AppPause;
         if (Overrides(type, "OnAppFocus")) set |= CallbackSet.AppFocus;
         if (Overrides(type, "OnAppQuit")) set |= CallbackSet.AppQuit;
+        if (Overrides(type, "OnTriggerEntered")) set |= CallbackSet.TriggerEntered;
+        if (Overrides(type, "OnTriggerStaying")) set |= CallbackSet.TriggerStaying;
+        if (Overrides(type, "OnTriggerExited")) set |= CallbackSet.TriggerExited;
+        if (Overrides(type, "OnCollided")) set |= CallbackSet.Collided;
+        if (Overrides(type, "OnCollisionStaying")) set |= CallbackSet.CollisionStaying;
+        if (Overrides(type, "OnCollisionExited")) set |= CallbackSet.CollisionExited;
         return set;
     }
 
