@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Audio;
 using Busline.Engine.Input;
 using Busline.Engine.Physics;
 using Busline.Engine.Platform;
@@ -51,6 +52,8 @@ public sealed class World
         Scenes = new SceneManager(this);
         Keyboard = new Keyboard();
         AddStage(FrameStage.Input, Keyboard.Poll);
+        Audio = new AudioSystem(Clock, Log);
+        AddStage(FrameStage.Present, Audio.Update);
         Physics = new PhysicsWorld(this);
         AddStage(FrameStage.PhysicsIntegration, Physics.Step);
     }
@@ -63,6 +66,9 @@ public sealed class World
 
     /// <summary>The console.</summary>
     public Log Log { get; }
+
+    /// <summary>Sound: master volume, the listener and the device the mix plays on (silent until the window host opens one).</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>Device, quality, network, display and data-folder services.</summary>
     public PlatformServices Platform { get; }

@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Busline.Engine.Tests.Audio;
+
+/// <summary>Runs a command-line tool of the machine (the sound server's and the sound meter's).</summary>
+public static class ExternalTool
+{
+    /// <summary>Runs the tool to its end; null when it is not installed or did not finish in time.</summary>
+    public static (int ExitCode, string Output)? Run(string file, params string[] arguments)
+    {
+        using var process = Start(file, arguments);
+        if (process is null) return null;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        {
+            process.Kill();
+            return null;
+        }
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+
+    /// <summary>Starts the tool and leaves it running; null when it is not installed.</summary>
+    public static Process? Start(string file, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        try
+        {
+            return Process.Start(info);
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return null;
+        }
+    }
+}

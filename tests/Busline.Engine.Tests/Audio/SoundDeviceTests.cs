@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using Busline.Engine.Audio;
+using Busline.Engine.Hosting;
+using Busline.Engine.Tests.Storage;
+
+namespace Busline.Engine.Tests.Audio;
+
+/// <summary>
+/// The real back end against a real sound server: CI runs a PulseAudio null sink, records its monitor
+/// while a clip plays, and measures the recording with sox. Elsewhere, without a server, the test
+/// says so and stops; with CI=true a missing server fails it.
+/// </summary>
+public sealed class SoundDeviceTests
+{
+    private const string RecordFormat = "s16le";
+
+    private static bool InCi => Environment.GetEnvironmentVariable("CI") == "true";
+
+    private static bool SoundServerAnswers() => ExternalTool.Run("pactl", "info") is (0, _);
+
+    [Fact]
+    public void A_clip_played_through_the_sound_card_is_heard_on_the_null_sinks_monitor()
+    {
+        if (!SoundServerAnswers())
+        {
+            Assert.False(InCi, "CI=true but no sound server answers `pactl info`: start PulseAudio with a null sink before the tests.");
+            Console.WriteLine("No sound server answers `pactl info`; the sound-card test does not run here.");
+            return;
+        }
+        using var folder = new TempFolder();
+        var recording = folder.Combine("monitor.raw");
+        using var recorder = ExternalTool.Start("parec", "-d", "@DEFAULT_MONITOR@", "--raw", $"--format={RecordFormat}", "--rate=44100", "--channels=2", recording);
+        Assert.NotNull(recorder);
+
+        using var host = new HeadlessHost();
+        var device = RaylibAudioDevice.TryOpen();
+        Assert.NotNull(device);
+        host.World.Audio.UseDevice(device);
+        var source = host.World.CreateObject("tone").AddComponent<AudioSource>();
+        source.Clip = new ClipSynth(1f, loop: true).Tone(Waveform.Sine, 220f, 0.5f, Adsr.Flat).ToClip("220 Hz");
+        source.Loop = true;
+        source.Play();
+        RunInRealTime(host.World, TimeSpan.FromSeconds(3));
+        host.World.Audio.CloseDevice();
+        // An interrupt lets the recorder write out what it still holds.
+        ExternalTool.Run("kill", "-INT", recorder.Id.ToString(CultureInfo.InvariantCulture));
+        if (!recorder.WaitForExit(TimeSpan.FromSeconds(5))) recorder.Kill();
+
+        var stat = ExternalTool.Run("sox", "-t", "raw", "-r", "44100", "-e", "signed", "-b", "16", "-c", "2", recording, "-n", "remix", "1", "stat");
+        Assert.True(stat is (0, _), $"sox stat failed: {stat?.Output ?? "sox is not installed"}");
+        var figures = stat!.Value.Output;
+        Console.WriteLine(figures);
+        Assert.True(Figure(figures, "RMS     amplitude") > 0.05, figures);
+        Assert.True(Figure(figures, "Maximum amplitude") < 1.0, figures);
+        Assert.InRange(Figure(figures, "Rough   frequency"), 180, 260);
+    }
+
+    [Fact]
+    public void Without_any_sound_device_the_raylib_back_end_does_not_open()
+    {
+        if (SoundServerAnswers() || Directory.Exists("/dev/snd"))
+        {
+            Console.WriteLine("This machine has a sound device; the no-device test does not run here.");
+            return;
+        }
+        using var host = new HeadlessHost();
+
+        host.World.Audio.UseDevice(RaylibAudioDevice.TryOpen());
+
+        Assert.True(host.World.Audio.IsSilent);
+        Assert.Single(host.ConsoleLines);
+    }
+
+    /// <summary>Runs frames as the window host does, each as long as the wall-clock time since the last, so the card is fed as fast as it plays.</summary>
+    private static void RunInRealTime(World world, TimeSpan length)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = TimeSpan.Zero;
+        while (clock.Elapsed < length)
+        {
+            Thread.Sleep(10);
+            var now = clock.Elapsed;
+            world.RunFrame((now - last).TotalSeconds);
+            last = now;
+        }
+    }
+
+    private static double Figure(string stat, string name)
+    {
+        var line = stat.Split('\n').First(l => l.StartsWith(name, StringComparison.Ordinal));
+        return double.Parse(line[(line.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
+    }
+}
