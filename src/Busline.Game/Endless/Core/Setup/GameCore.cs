@@ -1,5 +1,7 @@
+using System.Collections;
 using Busline.Engine.Platform;
 using Busline.Engine.Scene;
+using Busline.Engine.Timing;
 
 /// <summary>
 /// The endless scene's world core: the current world and its lane offsets, the world object, the selected
@@ -137,5 +139,12 @@ public sealed class GameCore : Behaviour
 
         World.Platform.Display.ScreenSleep = ScreenSleepMode.NeverSleep;
         playerData.Load();
+        StartSequence(RefreshMusicAfterThisFrame());
+    }
+
+    private static IEnumerator RefreshMusicAfterThisFrame()
+    {
+        yield return Wait.EndOfFrame;
+        SoundsMan.Instance?.UpdateDeviceMusicPlaying();
     }
 }
