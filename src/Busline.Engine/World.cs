@@ -6,6 +6,7 @@ using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Storage;
 using Busline.Engine.Timing;
+using Busline.Engine.UI;
 
 namespace Busline.Engine;
 
@@ -52,6 +53,7 @@ public sealed class World
         Scenes = new SceneManager(this);
         Keyboard = new Keyboard();
         AddStage(FrameStage.Input, Keyboard.Poll);
+        UI = new UserInterface(this);
         Audio = new AudioSystem(Clock, Log);
         AddStage(FrameStage.Present, Audio.Update);
         Physics = new PhysicsWorld(this);
@@ -63,6 +65,9 @@ public sealed class World
 
     /// <summary>The keyboard as the game reads it this frame.</summary>
     public Keyboard Keyboard { get; }
+
+    /// <summary>The canvases and the pointer; the UI takes touches before the world sees them.</summary>
+    public UserInterface UI { get; }
 
     /// <summary>The console.</summary>
     public Log Log { get; }

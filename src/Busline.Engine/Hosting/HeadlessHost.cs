@@ -23,6 +23,7 @@ public sealed class HeadlessHost : IDisposable
         }
         World = new World(options, new Log { EchoToConsole = echoLog }, seed);
         World.Keyboard.Source = Keys;
+        World.UI.PointerSource = Pointer;
     }
 
     private readonly string? temporaryFolder;
@@ -36,6 +37,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The world the host runs.</summary>
     public World World { get; }
+
+    /// <summary>The pointer the script moves and presses (window pixels; see <see cref="HeadlessUi"/> for clicks by path).</summary>
+    public ScriptedPointer Pointer { get; } = new();
 
     /// <summary>The keys the script holds down.</summary>
     public ScriptedKeys Keys { get; } = new();

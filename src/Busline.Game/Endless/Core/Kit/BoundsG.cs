@@ -1,3 +1,5 @@
+using Busline.Engine.Physics;
+
 namespace Tervane;
 
 /// <summary>An axis-aligned box between two corners.</summary>
@@ -40,6 +42,12 @@ public struct BoundsG
     /// <summary>True when the boxes overlap or touch.</summary>
     public readonly bool Intersect(BoundsG other) =>
         !Vector3G.LessAny(max, other.min) && !Vector3G.GreaterAny(min, other.max);
+
+    /// <summary>The engine's box with the same centre and size.</summary>
+    public static implicit operator AxisAlignedBox(BoundsG box) => AxisAlignedBox.FromCenter(box.center, box.extents);
+
+    /// <summary>The kit's box with the same centre and size.</summary>
+    public static implicit operator BoundsG(AxisAlignedBox box) => new(box.Center, box.Size);
 
     /// <summary>"min: (..), max: (..)" in the current culture.</summary>
     public override readonly string ToString() => $"min: {min}, max: {max}";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Physics;
 using Busline.Engine.Scene;
 using Tervane;
 
@@ -92,8 +93,9 @@ public class LevelObject : Behaviour
         _worldToLocal = Matrix4x4.Invert(localToWorld, out Matrix4x4 worldToLocal) ? worldToLocal : default;
     }
 
-    /// <summary>The object's world box, measured afresh.</summary>
-    protected BoundsG MeasureBounds() => new(Transform.Position, Vector3G.zero);
+    /// <summary>The object's world box, measured afresh: its collider's box, else a point at its position.</summary>
+    protected BoundsG MeasureBounds() =>
+        GetComponent<Collider>() is { } collider ? collider.Bounds : new BoundsG(Transform.Position, Vector3G.zero);
 
     /// <summary>Files the object in the level root's root cell when it has no cell yet; false when there is no quadtree.</summary>
     protected bool EnsureFiled()

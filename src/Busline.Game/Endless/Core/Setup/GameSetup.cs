@@ -1,3 +1,4 @@
+using Busline.Engine.Audio;
 using Busline.Engine.Scene;
 
 /// <summary>
@@ -156,6 +157,9 @@ public sealed class GameSetup
 
         /// <summary>How traffic uses the lanes.</summary>
         public TrafficDirection trafficDirection = TrafficDirection.OneWay;
+
+        /// <summary>Music of a run in this world; the scene fills it in.</summary>
+        public AudioClip? inGameMusic;
 
         /// <summary>The traffic pool of the world.</summary>
         public ObjectsPool.PoolData trafficPrefabs = new(traffic: true);

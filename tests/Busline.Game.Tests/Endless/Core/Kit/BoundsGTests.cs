@@ -53,6 +53,20 @@ public class BoundsGTests
         Assert.Equal(new Vector3G(4f, 2f, 2f), box.size);
     }
 
+    [Fact]
+    public void Converts_to_and_from_the_engine_box_through_centre_and_size()
+    {
+        BoundsG box = new() { min = new Vector3G(-1f, 0f, 2f), max = new Vector3G(3f, 2f, 4f) };
+
+        Busline.Engine.Physics.AxisAlignedBox engine = box;
+        BoundsG back = engine;
+
+        Assert.Equal(new System.Numerics.Vector3(1f, 1f, 3f), engine.Center);
+        Assert.Equal(new System.Numerics.Vector3(4f, 2f, 2f), engine.Size);
+        Assert.Equal(box.min, back.min);
+        Assert.Equal(box.max, back.max);
+    }
+
     [Theory]
     [InlineData(0f, 2f, 3f, 1f, 2f)] // within the limits
     [InlineData(0f, 10f, 3f, 1f, 3f)] // rising too fast

@@ -178,6 +178,19 @@ public class LevelRootTests
     }
 
     [Fact]
+    public void An_object_with_a_collider_is_filed_by_the_colliders_box()
+    {
+        using LevelFixture level = new();
+        LevelObject gate = level.Add<LevelObject>("gate", new Vector3(-700f, 0f, -700f), "checkpoint");
+        gate.GameObject.AddComponent<Busline.Engine.Physics.BoxCollider>().Size = new Vector3(30f, 4f, 30f);
+
+        level.Root.Initialize();
+
+        Assert.Equal(new Vector3G(30f, 4f, 30f), gate.Bounds.size);
+        Assert.Equal([gate], level.Root.Query(LevelFixture.Box(-712f, -700f, 4f), "checkpoint"));
+    }
+
+    [Fact]
     public void Queries_without_an_index_are_empty()
     {
         using LevelFixture level = new();

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Busline.Engine.Scene;
+
+namespace Busline.Engine.UI;
+
+/// <summary>
+/// The root of a UI tree: its object's children are laid out in design units of a reference resolution
+/// that is scaled to fit the window. Canvases with a higher sort order are drawn over and touched before
+/// lower ones.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    /// <summary>The design resolution the UI was laid out for.</summary>
+    public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>How the scale follows the window: 0 by width, 1 by height, between them a blend.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    /// <summary>Higher orders draw on top of lower ones and get the pointer first.</summary>
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per design unit for a window of the given size.</summary>
+    public float ScaleFor(Vector2 screenSize)
+    {
+        if (screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
+        var byWidth = MathF.Log(screenSize.X / ReferenceSize.X);
+        var byHeight = MathF.Log(screenSize.Y / ReferenceSize.Y);
+        return MathF.Exp(byWidth + (byHeight - byWidth) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
+    }
+
+    /// <summary>Where the canvas sits for a window of the given size: the whole window, in design units, y up.</summary>
+    public UiPlacement PlacementFor(Vector2 screenSize)
+    {
+        var scale = ScaleFor(screenSize);
+        var box = new UiBox(Vector2.Zero, screenSize / scale);
+        var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0f, screenSize.Y);
+        return new UiPlacement(box, toScreen, UiBox.Everything);
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => World.UI.Canvases.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => World.UI.Canvases.Remove(this);
+}

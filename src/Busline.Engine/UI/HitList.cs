@@ -1,0 +1,46 @@
+using System.Numerics;
+using Busline.Engine.Scene;
+
+namespace Busline.Engine.UI;
+
+/// <summary>
+/// The rectangles that take the pointer this frame, in draw order: interactable elements, and images
+/// that block it. The last one containing a point is the one on top.
+/// </summary>
+internal sealed class HitList : IUiVisitor
+{
+    private readonly List<(Component Target, UiBox Box, Matrix3x2 FromScreen, UiBox Clip)> entries = new();
+
+    public void Clear() => entries.Clear();
+
+    public void Enter(GameObject gameObject, in UiPlacement placement)
+    {
+        var target = TargetOn(gameObject);
+        if (target is null || !Matrix3x2.Invert(placement.ToScreen, out var fromScreen)) return;
+        entries.Add((target, placement.Box, fromScreen, placement.Clip));
+    }
+
+    /// <summary>The top element under a window pixel, or null when the pointer would reach the world.</summary>
+    public Component? TopAt(Vector2 screenPoint)
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            var (target, box, fromScreen, clip) = entries[i];
+            if (clip.Contains(screenPoint) && box.Contains(Vector2.Transform(screenPoint, fromScreen))) return target;
+        }
+        return null;
+    }
+
+    /// <summary>An object with an element takes the pointer only while the element does; otherwise a blocking image takes it.</summary>
+    private static Component? TargetOn(GameObject gameObject)
+    {
+        var selectable = gameObject.GetComponent<Selectable>();
+        if (selectable is not null) return selectable.AcceptsPointer ? selectable : null;
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true, BlocksPointer: true } graphic) return graphic;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Busline.Engine.Scene;
+
+namespace Busline.Engine.UI;
+
+/// <summary>
+/// Where a UI object sits inside its parent's rectangle: two anchors (fractions of the parent), a pivot
+/// (a fraction of this rectangle) and offsets in design units, x right and y up. The object's local scale
+/// and its turn about z apply around the pivot; its local position is not used.
+/// </summary>
+public sealed class UiRect : Component
+{
+    private static readonly Vector2 Middle = new(0.5f);
+
+    /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMin { get; set; } = Middle;
+
+    /// <summary>The upper-right anchor as a fraction of the parent's rectangle.</summary>
+    public Vector2 AnchorMax { get; set; } = Middle;
+
+    /// <summary>The point the rectangle is positioned, scaled and turned by, as a fraction of itself.</summary>
+    public Vector2 Pivot { get; set; } = Middle;
+
+    /// <summary>The pivot's offset from the point between the anchors, in design units.</summary>
+    public Vector2 AnchoredPosition { get; set; }
+
+    /// <summary>How much larger the rectangle is than the space between its anchors, in design units.</summary>
+    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var offsetMax = OffsetMax;
+            SizeDelta = offsetMax - value;
+            AnchoredPosition = value + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>The upper-right corner's offset from the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var offsetMin = OffsetMin;
+            SizeDelta = value - offsetMin;
+            AnchoredPosition = offsetMin + SizeDelta * Pivot;
+        }
+    }
+
+    /// <summary>The rectangle as last laid out, in its parent's design units (the canvas's for a canvas child).</summary>
+    [field: CloneIgnore] public UiBox Box { get; private set; }
+
+    /// <summary>The rectangle as last laid out, in window pixels (the bounds when it is turned).</summary>
+    [field: CloneIgnore] public UiBox ScreenBounds { get; private set; }
+
+    /// <summary>Maps this rectangle's design units to window pixels, as last laid out.</summary>
+    [field: CloneIgnore] internal Matrix3x2 ToScreen { get; private set; }
+
+    /// <summary>Fills the parent, less an inset on every side.</summary>
+    public UiRect Stretch(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = Middle;
+        OffsetMin = new Vector2(inset);
+        OffsetMax = new Vector2(-inset);
+        return this;
+    }
+
+    /// <summary>Pins the rectangle to one point of the parent (anchor and pivot alike) with a size and an offset.</summary>
+    public UiRect Pin(Vector2 anchor, Vector2 size, Vector2 position = default)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = anchor;
+        SizeDelta = size;
+        AnchoredPosition = position;
+        return this;
+    }
+
+    /// <summary>The rectangle inside a parent rectangle given in the same units.</summary>
+    public UiBox Resolve(UiBox parent) =>
+        UiBox.FromCorners(parent.PointAt(AnchorMin) + OffsetMin, parent.PointAt(AnchorMax) + OffsetMax);
+
+    /// <summary>Maps a window pixel into this rectangle's design units, as last laid out.</summary>
+    public Vector2 ScreenToLocal(Vector2 screenPoint) =>
+        Matrix3x2.Invert(ToScreen, out var fromScreen) ? Vector2.Transform(screenPoint, fromScreen) : Box.Center;
+
+    /// <summary>The window pixel of a point given as a fraction of this rectangle, as last laid out.</summary>
+    public Vector2 ScreenPointAt(Vector2 fraction) => Vector2.Transform(Box.PointAt(fraction), ToScreen);
+
+    internal void Placed(UiBox box, Matrix3x2 toScreen)
+    {
+        Box = box;
+        ToScreen = toScreen;
+        ScreenBounds = box.Bounds(toScreen);
+    }
+}

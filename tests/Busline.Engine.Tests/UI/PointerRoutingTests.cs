@@ -1,0 +1,216 @@
+using System.Numerics;
+using Busline.Engine.Hosting;
+using Busline.Engine.UI;
+
+namespace Busline.Engine.Tests.UI;
+
+public class PointerRoutingTests
+{
+    private static readonly Vector2 Middle = new(640f, 360f);
+    private static readonly Vector2 ButtonSize = new(200f, 80f);
+
+    [Fact]
+    public void A_touch_on_a_button_clicks_it_and_the_world_never_sees_the_touch()
+    {
+        using var stage = new UiStage();
+        stage.Button("Play", Middle, ButtonSize);
+        var worldSawDown = false;
+
+        stage.Host.Pointer.Press(UiStage.Screen(Middle));
+        stage.Host.Frame();
+        worldSawDown |= stage.World.UI.WorldPointer.IsDown;
+        Assert.True(stage.World.UI.PointerOverUi);
+        Assert.True(stage.World.UI.Pointer.IsDown);
+        stage.Host.Pointer.Release();
+        stage.Host.Frame();
+
+        Assert.Equal(["Play"], stage.Clicks);
+        Assert.False(worldSawDown);
+        Assert.False(stage.World.UI.WorldPointer.WentUp);
+    }
+
+    [Fact]
+    public void A_touch_beside_the_ui_reaches_the_world()
+    {
+        using var stage = new UiStage();
+        stage.Button("Play", Middle, ButtonSize);
+
+        stage.Host.Pointer.Press(UiStage.Screen(new Vector2(100f, 100f)));
+        stage.Host.Frame();
+
+        Assert.False(stage.World.UI.PointerOverUi);
+        Assert.True(stage.World.UI.WorldPointer.WentDown);
+        Assert.Empty(stage.Clicks);
+    }
+
+    [Fact]
+    public void A_panel_takes_the_touch_from_the_world_although_nothing_on_it_reacts()
+    {
+        using var stage = new UiStage();
+        stage.World.CreatePanel("Backdrop", stage.Canvas.Transform);
+
+        stage.Host.Pointer.Press(UiStage.Screen(new Vector2(100f, 100f)));
+        stage.Host.Frame();
+
+        Assert.True(stage.World.UI.PointerOverUi);
+        Assert.False(stage.World.UI.WorldPointer.IsDown);
+    }
+
+    [Fact]
+    public void A_touch_that_started_in_the_world_stays_with_the_world_when_it_slides_over_the_ui()
+    {
+        using var stage = new UiStage();
+        stage.Button("Play", Middle, ButtonSize);
+
+        stage.Host.Pointer.Press(UiStage.Screen(new Vector2(100f, 100f)));
+        stage.Host.Frame();
+        stage.Host.Pointer.MoveTo(UiStage.Screen(Middle));
+        stage.Host.Frame();
+        Assert.True(stage.World.UI.WorldPointer.IsDown);
+        stage.Host.Pointer.Release();
+        stage.Host.Frame();
+
+        Assert.True(stage.World.UI.WorldPointer.WentUp);
+        Assert.Empty(stage.Clicks);
+    }
+
+    [Fact]
+    public void Coming_up_away_from_the_button_cancels_the_click()
+    {
+        using var stage = new UiStage();
+        var button = stage.Button("Play", Middle, ButtonSize);
+
+        stage.Host.Pointer.Press(UiStage.Screen(Middle));
+        stage.Host.Frame();
+        Assert.True(button.IsPressed);
+        stage.Host.Pointer.MoveTo(UiStage.Screen(new Vector2(100f, 100f)));
+        stage.Host.Frame();
+        stage.Host.Pointer.Release();
+        stage.Host.Frame();
+
+        Assert.Empty(stage.Clicks);
+        Assert.False(button.IsPressed);
+    }
+
+    public static TheoryData<string> WaysToHideTheTopButton => new() { "inactive object", "disabled button", "not interactable" };
+
+    [Theory]
+    [MemberData(nameof(WaysToHideTheTopButton))]
+    public void A_hidden_or_non_interactable_button_lets_the_touch_through_to_the_one_under_it(string how)
+    {
+        using var stage = new UiStage();
+        stage.Button("Under", Middle, ButtonSize);
+        var top = stage.Button("Top", Middle, ButtonSize);
+        switch (how)
+        {
+            case "inactive object": top.GameObject.SetActive(false); break;
+            case "disabled button": top.Enabled = false; break;
+            default: top.Interactable = false; break;
+        }
+
+        stage.Tap(UiStage.Screen(Middle));
+
+        Assert.Equal(["Under"], stage.Clicks);
+    }
+
+    [Fact]
+    public void A_button_under_a_hidden_parent_or_a_disabled_canvas_reaches_nobody_and_the_world_gets_the_touch()
+    {
+        using var stage = new UiStage();
+        var group = stage.World.CreateRect("Group", stage.Canvas.Transform).Stretch();
+        stage.Button("Inside", Middle, ButtonSize, group.Transform);
+        var other = stage.World.CreateCanvas("Other");
+        stage.Button("OnOther", new Vector2(100f, 100f), ButtonSize, other.Transform);
+        group.GameObject.SetActive(false);
+        other.Enabled = false;
+
+        stage.Host.Pointer.Press(UiStage.Screen(Middle));
+        stage.Host.Frame();
+        var middleReachedWorld = stage.World.UI.WorldPointer.WentDown;
+        stage.Host.Pointer.Release();
+        stage.Host.Frame();
+        stage.Tap(UiStage.Screen(new Vector2(100f, 100f)));
+
+        Assert.True(middleReachedWorld);
+        Assert.Empty(stage.Clicks);
+    }
+
+    [Fact]
+    public void The_later_sibling_is_drawn_on_top_and_wins_until_it_is_moved_to_the_front_of_the_list()
+    {
+        using var stage = new UiStage();
+        stage.Button("First", Middle, ButtonSize);
+        var second = stage.Button("Second", Middle + new Vector2(50f, 0f), ButtonSize);
+
+        stage.Tap(UiStage.Screen(Middle + new Vector2(25f, 0f)));
+        second.Transform.SetAsFirstSibling();
+        stage.Tap(UiStage.Screen(Middle + new Vector2(25f, 0f)));
+
+        Assert.Equal(["Second", "First"], stage.Clicks);
+    }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sort_order_wins_whatever_order_the_canvases_were_made_in()
+    {
+        using var stage = new UiStage();
+        stage.Canvas.SortOrder = 5;
+        stage.Button("High", Middle, ButtonSize);
+        var low = stage.World.CreateCanvas("Low", sortOrder: 1);
+        stage.Button("Low", Middle, ButtonSize, low.Transform);
+
+        stage.Tap(UiStage.Screen(Middle));
+        low.SortOrder = 9;
+        stage.Tap(UiStage.Screen(Middle));
+
+        Assert.Equal(["High", "Low"], stage.Clicks);
+    }
+
+    [Fact]
+    public void A_touch_on_a_blocking_icon_inside_a_button_presses_the_button()
+    {
+        using var stage = new UiStage();
+        var button = stage.Button("Horn", Middle, ButtonSize);
+        stage.World.CreateImage("Icon", button.Transform, new Vector2(40f, 40f), Sprite.Ellipse);
+
+        stage.Tap(UiStage.Screen(Middle));
+
+        Assert.Equal(["Horn"], stage.Clicks);
+    }
+
+    [Fact]
+    public void Hiding_a_held_button_ends_its_hold_without_a_click()
+    {
+        using var stage = new UiStage();
+        var button = stage.Button("Gas", Middle, ButtonSize);
+        var ended = 0;
+        button.PressEnded += () => ended++;
+
+        stage.Host.Pointer.Press(UiStage.Screen(Middle));
+        stage.Host.Frame();
+        button.GameObject.SetActive(false);
+        var heldAfterHiding = button.IsHeld;
+        button.GameObject.SetActive(true);
+        stage.Host.Frame();
+        stage.Host.Pointer.Release();
+        stage.Host.Frame();
+
+        Assert.False(heldAfterHiding);
+        Assert.Equal(1, ended);
+        Assert.Empty(stage.Clicks);
+    }
+
+    [Fact]
+    public void A_click_handler_that_throws_is_logged_and_the_other_buttons_still_work()
+    {
+        using var stage = new UiStage();
+        var broken = stage.Button("Broken", Middle, ButtonSize);
+        broken.Clicked += () => throw new InvalidOperationException("handler failed");
+        stage.Button("Fine", new Vector2(100f, 100f), ButtonSize);
+
+        stage.Host.Click("Canvas/Broken");
+        stage.Host.Click("Canvas/Fine");
+
+        Assert.Equal(["Broken", "Fine"], stage.Clicks);
+        Assert.True(stage.World.Log.Contains("handler failed"));
+    }
+}
