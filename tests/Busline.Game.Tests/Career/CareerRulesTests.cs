@@ -1,0 +1,67 @@
+using Busline.Engine.Hosting;
+using Busline.Engine.Scene;
+using Busline.Game.Career;
+
+namespace Busline.Game.Tests.Career;
+
+public class CareerRulesTests
+{
+    [Theory]
+    [InlineData(100, 3, 4, "Level Score : 100 * 5 = 500", "Passengers Transferred : 3 * 10 = 30", "Total Crash : 4 * 5 = 20", "Total Score : 500 + 30 - 20 = 510")]
+    [InlineData(2, 0, 9, "Level Score : 2 * 5 = 10", "Passengers Transferred : 0 * 10 = 0", "Total Crash : 9 * 5 = 45", "Total Score : 10 + 0 - 45 = -35")]
+    public void The_success_panel_lines_and_the_total(int seconds, int passengers, int crashes, string level, string picked, string crashed, string total)
+    {
+        var sheet = new LevelScoreSheet(seconds, passengers, crashes);
+
+        Assert.Equal([level, picked, crashed, total], [sheet.LevelScoreLine, sheet.PassengersLine, sheet.CrashesLine, sheet.TotalLine]);
+        Assert.Equal(5 * seconds + 10 * passengers - 5 * crashes, sheet.Total);
+    }
+
+    [Theory]
+    [InlineData(5, 0, 5)]
+    [InlineData(45, 0, 0)]
+    [InlineData(45, 1, 20)]
+    [InlineData(-3, 3, 60)]
+    [InlineData(999, 3, 60)]
+    [InlineData(65, 3, 65)]
+    public void A_stored_level_without_a_level_object_falls_back_to_the_first_of_the_mode(int stored, int mode, int expected)
+    {
+        using var host = new HeadlessHost();
+        var levels = new GameObject?[70];
+        foreach (var index in new[] { 0, 5, 20, 60, 65 }) levels[index] = host.World.CreateObject($"level{index}");
+
+        Assert.Equal(expected, CareerProgress.PlayableLevel(stored, mode, levels));
+    }
+
+    [Theory]
+    [InlineData(19, 20)]
+    [InlineData(0, 1)]
+    [InlineData(69, 70)]
+    public void Completing_a_level_pays_advances_unlocks_and_clears_the_menu_flag(int level, int next)
+    {
+        using var host = new HeadlessHost();
+        var store = host.World.Store;
+        store.SetInt("Coins", 50);
+        store.SetInt("Clevel", level);
+        store.SetInt("ComeFromMainMenu", 1);
+
+        CareerProgress.CompleteLevel(store);
+
+        Assert.Equal((300, next, 1, 0), (store.GetInt("Coins"), store.GetInt("Clevel"), store.GetInt("Locklevel" + next), store.GetInt("ComeFromMainMenu")));
+    }
+
+    [Theory]
+    [InlineData(1, Precipitation.Rain, false, false, true)]
+    [InlineData(2, Precipitation.Rain, true, false, false)]
+    [InlineData(4, Precipitation.Snow, true, false, false)]
+    [InlineData(5, Precipitation.Rain, true, true, false)]
+    [InlineData(6, Precipitation.None, true, false, false)]
+    [InlineData(0, Precipitation.None, false, false, false)]
+    [InlineData(25, Precipitation.None, false, false, false)]
+    public void Weather_by_level(int level, Precipitation fall, bool night, bool storm, bool keepsSceneSky)
+    {
+        var weather = Weather.ForLevel(level);
+
+        Assert.Equal((fall, night, storm, keepsSceneSky), (weather.Precipitation, weather.Night, weather.Storm, weather.KeepsSceneSky));
+    }
+}
