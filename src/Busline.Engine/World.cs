@@ -3,6 +3,7 @@ using Busline.Engine.Audio;
 using Busline.Engine.Input;
 using Busline.Engine.Physics;
 using Busline.Engine.Platform;
+using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Busline.Engine.Storage;
 using Busline.Engine.Timing;
@@ -58,7 +59,12 @@ public sealed class World
         AddStage(FrameStage.Present, Audio.Update);
         Physics = new PhysicsWorld(this);
         AddStage(FrameStage.PhysicsIntegration, Physics.Step);
+        // Last, so its physics-step stage runs after integration.
+        Graphics = new Graphics(this);
     }
+
+    /// <summary>The render scene: renderers, cameras, lights, lines, particles and screenshots.</summary>
+    public Graphics Graphics { get; }
 
     /// <summary>Bodies, colliders, contacts and physics queries.</summary>
     public PhysicsWorld Physics { get; }

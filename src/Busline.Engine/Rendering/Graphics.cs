@@ -1,0 +1,208 @@
+using System.Numerics;
+
+namespace Busline.Engine.Rendering;
+
+/// <summary>
+/// The render scene: every enabled renderer, camera, light, line, particle emitter and contact shadow
+/// registers here, and the back end draws what it holds. Without a back end (the headless host)
+/// nothing is drawn and no drawing work is done; particles still move.
+/// </summary>
+public sealed class Graphics
+{
+    private readonly World world;
+    private readonly List<MeshRenderer> dynamicRenderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<DirectionalLight> lights = new();
+    private readonly List<LineStrip> lines = new();
+    private readonly List<ParticleEmitter> emitters = new();
+    private readonly List<ContactShadow> shadows = new();
+    private readonly List<RenderPose> poses = new();
+    private readonly List<string> pendingScreenshots = new();
+
+    internal Graphics(World world)
+    {
+        this.world = world;
+        // Registered after physics integration, so the poses remembered are those the step ended with.
+        world.AddStage(FrameStage.PhysicsIntegration, AfterPhysicsStep);
+        world.AddStage(FrameStage.Render, Render);
+        world.AddStage(FrameStage.Present, Present);
+    }
+
+    /// <summary>What draws the scene; null draws nothing (the headless host).</summary>
+    public IRenderBackend? Backend { get; set; }
+
+    /// <summary>The width of the window's drawing area in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    /// <summary>The height of the window's drawing area in pixels.</summary>
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Width over height of the screen.</summary>
+    public float AspectRatio => ScreenHeight > 0 ? (float)ScreenWidth / ScreenHeight : 1f;
+
+    /// <summary>
+    /// The height of the ground under a world point, where contact shadows lie; null means the plane
+    /// y = 0. Physics can answer this with a ray cast down.
+    /// </summary>
+    public Func<Vector3, float>? GroundHeightAt { get; set; }
+
+    /// <summary>The side of the square cells static renderers are batched by, in metres; set it before statics are enabled.</summary>
+    public float StaticCellSize
+    {
+        get => StaticBatches.CellSize;
+        set => StaticBatches.CellSize = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), "A cell needs a positive size.");
+    }
+
+    /// <summary>What the back end drew in the last frame.</summary>
+    public RenderStats Stats { get; internal set; }
+
+    /// <summary>The camera that draws the screen: the highest priority of those without a render target, the one enabled last of equals.</summary>
+    public Camera? ActiveCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var camera in cameras)
+            {
+                if (camera.Target is null && (best is null || camera.Priority >= best.Priority)) best = camera;
+            }
+            return best;
+        }
+    }
+
+    /// <summary>The light the world is drawn with: the directional light enabled last, or the default afternoon.</summary>
+    public Lighting Lighting => lights.Count > 0 ? lights[^1].Lighting : Lighting.Default;
+
+    /// <summary>Screenshots asked for this frame, as full paths; they are written when the frame is shown.</summary>
+    public IReadOnlyList<string> PendingScreenshots => pendingScreenshots;
+
+    /// <summary>
+    /// Saves the finished frame, UI included, to a PNG file at <paramref name="path"/> (".png" is added
+    /// when missing; the folder is created) and returns the full path. Without a back end nothing is written.
+    /// </summary>
+    public string CaptureScreenshot(string path)
+    {
+        var fullPath = ScreenshotPath.Prepare(path);
+        pendingScreenshots.Add(fullPath);
+        return fullPath;
+    }
+
+    internal StaticBatches StaticBatches { get; } = new();
+
+    internal List<MeshRenderer> DynamicRenderers => dynamicRenderers;
+
+    internal List<Camera> Cameras => cameras;
+
+    internal List<LineStrip> Lines => lines;
+
+    internal List<ParticleEmitter> Emitters => emitters;
+
+    internal List<ContactShadow> Shadows => shadows;
+
+    internal void Register(MeshRenderer renderer)
+    {
+        if (renderer.IsBatched)
+        {
+            StaticBatches.Add(renderer);
+            return;
+        }
+        dynamicRenderers.Add(renderer);
+        renderer.Pose = Follow(renderer.Transform);
+    }
+
+    internal void Unregister(MeshRenderer renderer)
+    {
+        if (renderer.Cell is not null)
+        {
+            StaticBatches.Remove(renderer);
+            return;
+        }
+        dynamicRenderers.Remove(renderer);
+        Forget(renderer.Pose);
+        renderer.Pose = null;
+    }
+
+    /// <summary>A registered renderer's mesh, material or static flag changed.</summary>
+    internal void RendererChanged(MeshRenderer renderer, bool wasBatched)
+    {
+        if (!wasBatched && !renderer.IsBatched) return;
+        // Leave the old cell (it rebuilds) and join the right place for the new state.
+        if (wasBatched) StaticBatches.Remove(renderer);
+        else Unregister(renderer);
+        Register(renderer);
+    }
+
+    internal void Register(Camera camera)
+    {
+        cameras.Add(camera);
+        camera.Pose = Follow(camera.Transform);
+    }
+
+    internal void Unregister(Camera camera)
+    {
+        cameras.Remove(camera);
+        Forget(camera.Pose);
+        camera.Pose = null;
+    }
+
+    internal void Register(ContactShadow shadow)
+    {
+        shadows.Add(shadow);
+        shadow.Pose = Follow(shadow.Transform);
+    }
+
+    internal void Unregister(ContactShadow shadow)
+    {
+        shadows.Remove(shadow);
+        Forget(shadow.Pose);
+        shadow.Pose = null;
+    }
+
+    internal void Register(DirectionalLight light) => lights.Add(light);
+
+    internal void Unregister(DirectionalLight light) => lights.Remove(light);
+
+    internal void Register(LineStrip line) => lines.Add(line);
+
+    internal void Unregister(LineStrip line) => lines.Remove(line);
+
+    internal void Register(ParticleEmitter emitter) => emitters.Add(emitter);
+
+    internal void Unregister(ParticleEmitter emitter) => emitters.Remove(emitter);
+
+    /// <summary>The height of the ground under a point, for contact shadows.</summary>
+    internal float GroundUnder(Vector3 point) => GroundHeightAt?.Invoke(point) ?? 0f;
+
+    private RenderPose Follow(Scene.Transform transform)
+    {
+        var pose = new RenderPose(transform);
+        poses.Add(pose);
+        return pose;
+    }
+
+    private void Forget(RenderPose? pose)
+    {
+        if (pose is not null) poses.Remove(pose);
+    }
+
+    private void AfterPhysicsStep()
+    {
+        if (Backend is null) return;
+        foreach (var pose in poses) pose.AfterPhysicsStep();
+    }
+
+    private void Render()
+    {
+        if (Backend is null) return;
+        var alpha = world.Clock.PhysicsAlpha;
+        foreach (var pose in poses) pose.Resolve(alpha);
+        Backend.Render(this);
+    }
+
+    private void Present()
+    {
+        Backend?.Present(this);
+        pendingScreenshots.Clear();
+        foreach (var camera in cameras) camera.Target?.ClearCaptures();
+    }
+}

@@ -1,0 +1,74 @@
+using Busline.Engine.Scene;
+
+namespace Busline.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at the object's pose. A static renderer is merged with its static
+/// neighbours into a few large batches, so thousands of them draw in a handful of calls; it must not
+/// move, and changing its mesh or material rebuilds its neighbourhood's batch. Everything else is
+/// drawn where it is each frame, blended between physics steps.
+/// </summary>
+public sealed class MeshRenderer : Behaviour
+{
+    private Mesh? mesh;
+    private Material material = Material.Default;
+    private bool isStatic;
+    [CloneIgnore] internal StaticCell? Cell;
+    [CloneIgnore] internal RenderPose? Pose;
+
+    /// <summary>The shape to draw; nothing is drawn while it is null.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            if (mesh == value) return;
+            var wasBatched = IsBatched;
+            mesh = value;
+            Changed(wasBatched);
+        }
+    }
+
+    /// <summary>How the surface looks.</summary>
+    public Material Material
+    {
+        get => material;
+        set
+        {
+            if (material == value) return;
+            var wasBatched = IsBatched;
+            material = value;
+            Changed(wasBatched);
+        }
+    }
+
+    /// <summary>True for scenery that never moves: it is merged into static batches.</summary>
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            var wasBatched = IsBatched;
+            isStatic = value;
+            Changed(wasBatched);
+        }
+    }
+
+    /// <summary>True while the renderer is drawn as part of a static batch (static and opaque).</summary>
+    public bool IsBatched => isStatic && !material.IsTransparent;
+
+    /// <summary>The box around the mesh in the world, or an empty box without a mesh.</summary>
+    public Bounds WorldBounds => mesh?.Bounds.Transformed(Transform.LocalToWorld) ?? Bounds.Empty;
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => World.Graphics.Register(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => World.Graphics.Unregister(this);
+
+    private void Changed(bool wasBatched)
+    {
+        if (IsActiveAndEnabled) World.Graphics.RendererChanged(this, wasBatched);
+    }
+}

@@ -1,0 +1,47 @@
+namespace Busline.Engine.Rendering;
+
+/// <summary>The static renderers of one square of the ground, merged into one batch that is rebuilt when they change.</summary>
+internal sealed class StaticCell
+{
+    private readonly List<MeshRenderer> members = new();
+
+    /// <summary>The merged geometry, valid while the cell is not dirty.</summary>
+    public MeshBatch Batch { get; } = new();
+
+    /// <summary>True when a member came, went or changed since the last build.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>Counts the builds, so a back end knows when to upload again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The renderers that belong to the cell.</summary>
+    public List<MeshRenderer> Members => members;
+
+    public void Add(MeshRenderer renderer)
+    {
+        members.Add(renderer);
+        IsDirty = true;
+    }
+
+    public void Remove(MeshRenderer renderer)
+    {
+        members.Remove(renderer);
+        IsDirty = true;
+    }
+
+    public void MarkDirty() => IsDirty = true;
+
+    /// <summary>Merges every member again.</summary>
+    public void Rebuild()
+    {
+        Batch.Clear();
+        foreach (var renderer in members)
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var material = renderer.Material;
+            Batch.Append(mesh, renderer.Transform.LocalToWorld, material.Color.WithAlpha(material.EmissionByte));
+        }
+        IsDirty = false;
+        Version++;
+    }
+}
