@@ -54,7 +54,8 @@ public sealed class UserInterface
     /// <summary>The element a touch at a window pixel would press, as last laid out.</summary>
     public Selectable? SelectableAt(Vector2 screenPoint) => PointerRouter.PressTargetFor(hits.TopAt(screenPoint));
 
-    private void ReadPointer()
+    /// <summary>The input step: reads the pointer, lays out, and routes the touch.</summary>
+    internal void ReadPointer()
     {
         Pointer.Update(PointerSource.Position, PointerSource.IsDown);
         Refresh();
@@ -64,7 +65,8 @@ public sealed class UserInterface
         WorldPointer.Update(Pointer.Position, Pointer.IsDown && !router.PressStartedOnUi);
     }
 
-    private void Paint()
+    /// <summary>The overlay step: draws every canvas through the painter.</summary>
+    internal void Paint()
     {
         if (!Painter.Draws) return;
         paintPass.Begin(Painter);
