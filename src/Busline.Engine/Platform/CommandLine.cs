@@ -14,6 +14,8 @@ public sealed class CommandLine
         CommandLineOption.Flag("--fullscreen", "start in full screen", line => line.Fullscreen = true),
         CommandLineOption.WithValue("--scene", "NAME", "start in the named scene", (line, value) => line.Scene = value),
         CommandLineOption.WithValue("--screenshot-dir", "PATH", "folder for screenshots", (line, value) => line.ScreenshotDir = value),
+        CommandLineOption.WithValue("--screenshot-after", "SECONDS[,...]", "take a screenshot after each of these seconds", (line, value) => line.ScreenshotAfter = ParseSecondsList("--screenshot-after", value)),
+        CommandLineOption.WithValue("--quit-after", "SECONDS", "quit after this many seconds", (line, value) => line.QuitAfter = ParseSeconds("--quit-after", value)),
     ];
 
     private CommandLine()
@@ -40,6 +42,12 @@ public sealed class CommandLine
 
     /// <summary>The --screenshot-dir value, or null when none was given.</summary>
     public string? ScreenshotDir { get; private set; }
+
+    /// <summary>The --screenshot-after values: seconds after start at which to take screenshots, in order.</summary>
+    public IReadOnlyList<double> ScreenshotAfter { get; private set; } = [];
+
+    /// <summary>The --quit-after value: seconds after start at which to quit, or null to run until closed.</summary>
+    public double? QuitAfter { get; private set; }
 
     /// <summary>One line per option, for a usage message.</summary>
     public static string Usage => string.Join(Environment.NewLine, Options.Select(option => option.UsageLine));
@@ -97,4 +105,16 @@ public sealed class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int megabytes) && megabytes > 0
             ? megabytes
             : throw new CommandLineException($"Option '--memory-mb' needs a whole number of megabytes above zero, got '{value}'.");
+
+    private static double ParseSeconds(string option, string value) =>
+        double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0
+            ? seconds
+            : throw new CommandLineException($"Option '{option}' needs seconds (a number of at least zero), got '{value}'.");
+
+    private static double[] ParseSecondsList(string option, string value)
+    {
+        var seconds = value.Split(',').Select(part => ParseSeconds(option, part.Trim())).ToArray();
+        Array.Sort(seconds);
+        return seconds;
+    }
 }

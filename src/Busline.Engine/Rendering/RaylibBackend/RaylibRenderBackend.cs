@@ -1,0 +1,291 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Busline.Engine.Rendering;
+
+/// <summary>
+/// Draws the render scene with the graphics library: static cells as merged chunks (one call each,
+/// skipped when out of view), opaque moving objects merged into one streaming batch per frame,
+/// see-through objects one by one from far to near, then shadows, lines and particles in one
+/// see-through batch. Everything is lit by <see cref="LitShader"/>.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    private readonly LitShader shader = new();
+    private Raylib_cs.Material material;
+    private readonly Dictionary<StaticCell, (int Version, List<GpuChunk> Chunks)> cellsOnCard = new();
+    private readonly Dictionary<Mesh, GpuChunk> meshesOnCard = new();
+    private readonly Dictionary<RenderTarget, RenderTexture2D> textures = new();
+    private readonly MeshBatch movingBatch = new();
+    private readonly MeshBatch effectBatch = new();
+    private readonly MeshBatch singleMesh = new();
+    private readonly List<GpuChunk> movingStreams = new();
+    private readonly List<GpuChunk> effectStreams = new();
+    private readonly List<MeshRenderer> seeThrough = new();
+    private readonly Comparison<MeshRenderer> farthestFirst;
+    private Vector3 viewPosition;
+    private int drawCalls, triangles, staticChunks, dynamicObjects, particles;
+
+    /// <summary>Loads the shader; the window must be open.</summary>
+    public RaylibRenderBackend()
+    {
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Pose!.Position, viewPosition).CompareTo(Vector3.DistanceSquared(a.Pose!.Position, viewPosition));
+    }
+
+    /// <summary>True to merge static renderers into batches; false draws every renderer with its own call (to compare).</summary>
+    public bool MergeStatics { get; set; } = true;
+
+    /// <inheritdoc />
+    public void Render(Graphics graphics)
+    {
+        Raylib.BeginDrawing();
+        drawCalls = triangles = staticChunks = dynamicObjects = particles = 0;
+        graphics.StaticBatches.RebuildDirty();
+        foreach (var camera in graphics.Cameras)
+        {
+            if (camera.Target is not { } target) continue;
+            Raylib.BeginTextureMode(TextureFor(target));
+            DrawView(graphics, camera, target.Width, target.Height);
+            Raylib.EndTextureMode();
+        }
+        if (graphics.ActiveCamera is { } active) DrawView(graphics, active, graphics.ScreenWidth, graphics.ScreenHeight);
+        else Raylib.ClearBackground(GlFrame.Color(graphics.Lighting.FogColor));
+        graphics.Stats = new RenderStats(drawCalls, triangles, staticChunks, dynamicObjects, particles);
+    }
+
+    /// <inheritdoc />
+    public void Present(Graphics graphics)
+    {
+        if (graphics.PendingScreenshots.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            foreach (var path in graphics.PendingScreenshots) Save(image, path);
+            Raylib.UnloadImage(image);
+        }
+        foreach (var camera in graphics.Cameras)
+        {
+            if (camera.Target is not { PendingCaptures.Count: > 0 } target) continue;
+            var image = Raylib.LoadImageFromTexture(TextureFor(target).Texture);
+            Raylib.ImageFlipVertical(ref image);
+            foreach (var path in target.PendingCaptures) Save(image, path);
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The texture a render target's camera draws into, for the UI to show; false before its camera first drew.</summary>
+    internal bool TryGetTexture(RenderTarget target, out Texture2D texture)
+    {
+        var found = textures.TryGetValue(target, out var renderTexture);
+        texture = renderTexture.Texture;
+        return found;
+    }
+
+    /// <inheritdoc />
+    public unsafe void Dispose()
+    {
+        foreach (var (_, chunks) in cellsOnCard.Values) DisposeAll(chunks);
+        foreach (var chunk in meshesOnCard.Values) chunk.Dispose();
+        DisposeAll(movingStreams);
+        DisposeAll(effectStreams);
+        foreach (var texture in textures.Values) Raylib.UnloadRenderTexture(texture);
+        cellsOnCard.Clear();
+        meshesOnCard.Clear();
+        textures.Clear();
+        shader.Dispose();
+        Raylib.MemFree(material.Maps);
+        material = default;
+    }
+
+    private void DrawView(Graphics graphics, Camera camera, int width, int height)
+    {
+        var pose = camera.Pose!;
+        var lighting = graphics.Lighting;
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var view = Camera.ViewFrom(pose.Position, pose.Rotation);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(camera.FieldOfView * Rotations.DegToRad, aspect, camera.NearClip, camera.FarClip);
+        var frustum = new Frustum(view * projection);
+        viewPosition = pose.Position;
+
+        Raylib.ClearBackground(GlFrame.Color(lighting.FogColor));
+        DrawSky(lighting, view * projection, pose, camera.FarClip, width, height);
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(new Camera3D(
+            GlFrame.Point(pose.Position),
+            GlFrame.Point(pose.Position + pose.Rotation.Rotate(Vector3.UnitZ)),
+            GlFrame.Point(pose.Rotation.Rotate(Vector3.UnitY)),
+            camera.FieldOfView,
+            CameraProjection.Perspective));
+        shader.SetView(lighting, pose.Position);
+        if (MergeStatics) DrawStaticCells(graphics, frustum);
+        else DrawStaticRenderersOneByOne(graphics, frustum);
+        DrawMovingRenderers(graphics, frustum);
+        DrawSeeThroughRenderers();
+        DrawEffects(graphics, pose);
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSky(in Lighting lighting, in Matrix4x4 viewProjection, RenderPose pose, float farClip, int width, int height)
+    {
+        // The sky fades from overhead to the fog colour at the horizon, wherever the camera's pitch puts it.
+        var forward = pose.Rotation.Rotate(Vector3.UnitZ) with { Y = 0f };
+        if (forward.LengthSquared() < 1e-6f) return;
+        var horizon = Vector4.Transform(new Vector4(pose.Position + Vector3.Normalize(forward) * farClip * 0.5f, 1f), viewProjection);
+        if (horizon.W <= 0f) return;
+        var horizonY = (int)MathF.Min(height, (1f - horizon.Y / horizon.W) * 0.5f * height);
+        if (horizonY <= 0) return;
+        Raylib.DrawRectangleGradientV(0, 0, width, horizonY, GlFrame.Color(lighting.Sky), GlFrame.Color(lighting.FogColor));
+        drawCalls++;
+    }
+
+    private void DrawStaticCells(Graphics graphics, in Frustum frustum)
+    {
+        shader.SetSurface(0f, alphaIsGlow: true);
+        SetColor(Color.White);
+        foreach (var cell in graphics.StaticBatches.Cells)
+        {
+            foreach (var chunk in ChunksOnCard(cell))
+            {
+                if (!frustum.Intersects(chunk.Bounds)) continue;
+                chunk.Draw(material, Matrix4x4.Identity);
+                Count(chunk.TriangleCount);
+                staticChunks++;
+            }
+        }
+    }
+
+    private void DrawStaticRenderersOneByOne(Graphics graphics, in Frustum frustum)
+    {
+        foreach (var cell in graphics.StaticBatches.Cells)
+        {
+            foreach (var renderer in cell.Members)
+            {
+                if (renderer.Mesh is null || !frustum.Intersects(renderer.WorldBounds)) continue;
+                DrawOne(renderer, renderer.Transform.LocalToWorld);
+            }
+        }
+    }
+
+    private void DrawMovingRenderers(Graphics graphics, in Frustum frustum)
+    {
+        movingBatch.Clear();
+        seeThrough.Clear();
+        foreach (var renderer in graphics.DynamicRenderers)
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var matrix = renderer.Pose!.Matrix;
+            if (!frustum.Intersects(mesh.Bounds.Transformed(matrix))) continue;
+            dynamicObjects++;
+            var look = renderer.Material;
+            if (look.IsTransparent) seeThrough.Add(renderer);
+            else if (MergeStatics) movingBatch.Append(mesh, matrix, look.Color.WithAlpha(look.EmissionByte));
+            else DrawOne(renderer, matrix);
+        }
+        shader.SetSurface(0f, alphaIsGlow: true);
+        SetColor(Color.White);
+        DrawStreamed(movingBatch, movingStreams);
+    }
+
+    private void DrawSeeThroughRenderers()
+    {
+        seeThrough.Sort(farthestFirst);
+        foreach (var renderer in seeThrough) DrawOne(renderer, renderer.Pose!.Matrix);
+    }
+
+    private void DrawEffects(Graphics graphics, RenderPose camera)
+    {
+        effectBatch.Clear();
+        foreach (var shadow in graphics.Shadows)
+        {
+            var pose = shadow.Pose!;
+            EffectGeometry.AddShadow(effectBatch, shadow, pose.Position, pose.Rotation, graphics.GroundUnder(pose.Position));
+        }
+        foreach (var line in graphics.Lines) EffectGeometry.AddLine(effectBatch, line, camera.Position);
+        var right = camera.Rotation.Rotate(Vector3.UnitX);
+        var up = camera.Rotation.Rotate(Vector3.UnitY);
+        foreach (var emitter in graphics.Emitters)
+        {
+            EffectGeometry.AddParticles(effectBatch, emitter, right, up);
+            particles += emitter.ParticleCount;
+        }
+        if (effectBatch.ChunkCount == 0) return;
+        shader.SetSurface(1f, alphaIsGlow: false);
+        SetColor(Color.White);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawStreamed(effectBatch, effectStreams);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawOne(MeshRenderer renderer, in Matrix4x4 localToWorld)
+    {
+        var chunk = MeshOnCard(renderer.Mesh!);
+        var look = renderer.Material;
+        shader.SetSurface(look.Emission, alphaIsGlow: false);
+        SetColor(look.Color);
+        chunk.Draw(material, GlFrame.Matrix(localToWorld));
+        Count(chunk.TriangleCount);
+    }
+
+    private void DrawStreamed(MeshBatch batch, List<GpuChunk> streams)
+    {
+        for (var i = 0; i < batch.ChunkCount; i++)
+        {
+            if (i == streams.Count) streams.Add(GpuChunk.Streaming());
+            streams[i].Refill(batch.Chunk(i));
+            streams[i].Draw(material, Matrix4x4.Identity);
+            Count(streams[i].TriangleCount);
+        }
+    }
+
+    private List<GpuChunk> ChunksOnCard(StaticCell cell)
+    {
+        if (cellsOnCard.TryGetValue(cell, out var uploaded) && uploaded.Version == cell.Version) return uploaded.Chunks;
+        var chunks = uploaded.Chunks ?? new List<GpuChunk>();
+        DisposeAll(chunks);
+        for (var i = 0; i < cell.Batch.ChunkCount; i++) chunks.Add(GpuChunk.Fixed(cell.Batch.Chunk(i)));
+        cellsOnCard[cell] = (cell.Version, chunks);
+        return chunks;
+    }
+
+    private GpuChunk MeshOnCard(Mesh mesh)
+    {
+        if (meshesOnCard.TryGetValue(mesh, out var chunk)) return chunk;
+        singleMesh.Clear();
+        singleMesh.Append(mesh, Matrix4x4.Identity, Color.White);
+        chunk = GpuChunk.Fixed(singleMesh.Chunk(0));
+        meshesOnCard[mesh] = chunk;
+        return chunk;
+    }
+
+    private RenderTexture2D TextureFor(RenderTarget target)
+    {
+        if (textures.TryGetValue(target, out var texture)) return texture;
+        texture = Raylib.LoadRenderTexture(target.Width, target.Height);
+        textures[target] = texture;
+        return texture;
+    }
+
+    private unsafe void SetColor(Color color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = GlFrame.Color(color);
+
+    private void Count(int triangleCount)
+    {
+        drawCalls++;
+        triangles += triangleCount;
+    }
+
+    private static void Save(Image image, string path)
+    {
+        if (!Raylib.ExportImage(image, path)) throw new IOException($"Could not write the picture '{path}'.");
+    }
+
+    private static void DisposeAll(List<GpuChunk> chunks)
+    {
+        foreach (var chunk in chunks) chunk.Dispose();
+        chunks.Clear();
+    }
+}
