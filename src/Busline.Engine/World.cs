@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Animation;
 using Busline.Engine.Audio;
 using Busline.Engine.Input;
 using Busline.Engine.Physics;
@@ -54,6 +55,8 @@ public sealed class World
         Scenes = new SceneManager(this);
         Keyboard = new Keyboard();
         AddStage(FrameStage.Input, Keyboard.Poll);
+        Animation = new AnimationSystem(Clock, Lifecycle, Log);
+        AddStage(FrameStage.Animation, Animation.Run);
         UI = new UserInterface(this);
         Audio = new AudioSystem(Clock, Log);
         AddStage(FrameStage.Present, Audio.Update);
@@ -68,6 +71,9 @@ public sealed class World
 
     /// <summary>Bodies, colliders, contacts and physics queries.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>Animators, timelines and tweens, moved on in the animation stage.</summary>
+    public AnimationSystem Animation { get; }
 
     /// <summary>The keyboard as the game reads it this frame.</summary>
     public Keyboard Keyboard { get; }
