@@ -1,4 +1,5 @@
 using Busline.Engine.Physics;
+using Busline.Engine.Rendering;
 
 namespace Tervane;
 
@@ -48,6 +49,12 @@ public struct BoundsG
 
     /// <summary>The kit's box with the same centre and size.</summary>
     public static implicit operator BoundsG(AxisAlignedBox box) => new(box.Center, box.Size);
+
+    /// <summary>The renderer's box with the same centre and size.</summary>
+    public static implicit operator Bounds(BoundsG box) => Bounds.FromCenterSize(box.center, box.size);
+
+    /// <summary>The kit's box with the same centre and size.</summary>
+    public static implicit operator BoundsG(Bounds box) => new(box.Center, box.Size);
 
     /// <summary>"min: (..), max: (..)" in the current culture.</summary>
     public override readonly string ToString() => $"min: {min}, max: {max}";

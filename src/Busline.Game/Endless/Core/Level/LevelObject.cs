@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Physics;
+using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Tervane;
 
@@ -93,9 +94,16 @@ public class LevelObject : Behaviour
         _worldToLocal = Matrix4x4.Invert(localToWorld, out Matrix4x4 worldToLocal) ? worldToLocal : default;
     }
 
-    /// <summary>The object's world box, measured afresh: its collider's box, else a point at its position.</summary>
-    protected BoundsG MeasureBounds() =>
-        GetComponent<Collider>() is { } collider ? collider.Bounds : new BoundsG(Transform.Position, Vector3G.zero);
+    /// <summary>The object's world box, measured afresh: its renderer's box, else its collider's, else a point at its position.</summary>
+    protected BoundsG MeasureBounds()
+    {
+        if (GetComponent<MeshRenderer>() is { } renderer)
+        {
+            return renderer.WorldBounds;
+        }
+
+        return GetComponent<Collider>() is { } collider ? collider.Bounds : new BoundsG(Transform.Position, Vector3G.zero);
+    }
 
     /// <summary>Files the object in the level root's root cell when it has no cell yet; false when there is no quadtree.</summary>
     protected bool EnsureFiled()

@@ -65,6 +65,11 @@ public class BoundsGTests
         Assert.Equal(new System.Numerics.Vector3(4f, 2f, 2f), engine.Size);
         Assert.Equal(box.min, back.min);
         Assert.Equal(box.max, back.max);
+
+        Busline.Engine.Rendering.Bounds drawn = box;
+        BoundsG fromDrawn = drawn;
+        Assert.Equal(engine.Min, drawn.Min);
+        Assert.Equal(box.max, fromDrawn.max);
     }
 
     [Theory]

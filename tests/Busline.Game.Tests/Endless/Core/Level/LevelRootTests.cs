@@ -191,6 +191,19 @@ public class LevelRootTests
     }
 
     [Fact]
+    public void A_drawn_object_is_filed_by_its_renderers_box_before_its_colliders()
+    {
+        using LevelFixture level = new();
+        LevelObject house = level.Add<LevelObject>("house", new Vector3(300f, 0f, 300f), "scenery");
+        house.GameObject.AddComponent<Busline.Engine.Physics.BoxCollider>().Size = new Vector3(1f, 1f, 1f);
+        house.GameObject.AddComponent<Busline.Engine.Rendering.MeshRenderer>().Mesh = Busline.Engine.Rendering.Primitives.Box(new Vector3(40f, 10f, 20f));
+
+        level.Root.Initialize();
+
+        Assert.Equal(new Vector3G(40f, 10f, 20f), house.Bounds.size);
+    }
+
+    [Fact]
     public void Queries_without_an_index_are_empty()
     {
         using LevelFixture level = new();
