@@ -33,21 +33,24 @@ public sealed class ClipSynth
     /// <summary>The frequency nearest the given one that fits a whole number of cycles into this clip, so a tone filling a loop has no seam.</summary>
     public float SeamlessFrequency(float frequency) => MathF.Max(1f, MathF.Round(frequency * Seconds)) / Seconds;
 
-    /// <summary>Adds a tone of one frequency, starting at <paramref name="start"/> seconds and held for <paramref name="held"/> seconds (the rest of the clip when null).</summary>
+    /// <summary>
+    /// Adds a tone of one frequency, starting at <paramref name="start"/> seconds and held for <paramref name="held"/>
+    /// seconds. Without a hold time, a struck note (no sustain) rings out in full and a sustained one lasts to the clip's end.
+    /// </summary>
     public ClipSynth Tone(Waveform wave, float frequency, float amplitude, Adsr envelope, float start = 0f, float? held = null) =>
         Tone(wave, _ => frequency, amplitude, envelope, start, held);
 
     /// <summary>Adds a tone whose frequency slides exponentially from one value to another over the note's whole sound.</summary>
     public ClipSynth Glide(Waveform wave, float from, float to, float amplitude, Adsr envelope, float start = 0f, float? held = null)
     {
-        var duration = envelope.Duration(HeldOrRest(start, held));
+        var duration = envelope.Duration(HoldTime(envelope, start, held));
         return Tone(wave, t => from * MathF.Pow(to / from, Math.Clamp(t / duration, 0f, 1f)), amplitude, envelope, start, held);
     }
 
     /// <summary>Adds a tone whose frequency follows a curve of the seconds since the note began (sirens, vibrato).</summary>
     public ClipSynth Tone(Waveform wave, Func<float, float> frequencyAt, float amplitude, Adsr envelope, float start = 0f, float? held = null)
     {
-        var holdFor = HeldOrRest(start, held);
+        var holdFor = HoldTime(envelope, start, held);
         var phase = 0.0;
         Render(start, envelope.Duration(holdFor), t =>
         {
@@ -59,10 +62,10 @@ public sealed class ClipSynth
         return this;
     }
 
-    /// <summary>Adds white noise (the same for the same seed) under an envelope.</summary>
+    /// <summary>Adds white noise (the same for the same seed) under an envelope, held as a tone is.</summary>
     public ClipSynth Noise(float amplitude, Adsr envelope, float start = 0f, float? held = null, int seed = 1)
     {
-        var holdFor = HeldOrRest(start, held);
+        var holdFor = HoldTime(envelope, start, held);
         var random = new Random(seed);
         Render(start, envelope.Duration(holdFor), t => (float)(random.NextDouble() * 2.0 - 1.0) * amplitude * envelope.LevelAt(t, holdFor));
         return this;
@@ -110,7 +113,8 @@ public sealed class ClipSynth
     /// <summary>A clip of the sound built so far; the builder can go on without changing it.</summary>
     public AudioClip ToClip(string name) => new(name, (float[])samples.Clone());
 
-    private float HeldOrRest(float start, float? held) => held ?? MathF.Max(0f, Seconds - start);
+    private float HoldTime(Adsr envelope, float start, float? held) =>
+        held ?? (envelope.Sustain <= 0f ? envelope.Attack + envelope.Decay : MathF.Max(0f, Seconds - start));
 
     private int ToIndex(float seconds) => (int)Math.Round(seconds * SampleRate);
 

@@ -78,6 +78,15 @@ public class ClipSynthTests
     }
 
     [Fact]
+    public void A_struck_note_rings_out_in_full_across_a_loops_seam()
+    {
+        var samples = new ClipSynth(1f, loop: true).Tone(Waveform.Sine, 500f, 0.5f, Adsr.Struck(0.3f), start: 0.9f).Samples.ToArray();
+
+        Assert.True(Measure.Peak(samples[(Rate / 20)..(Rate / 10)]) > 0.1f);
+        Assert.Equal(0f, Measure.Peak(samples[(Rate / 4)..(Rate * 8 / 10)]));
+    }
+
+    [Fact]
     public void A_tone_at_the_seamless_frequency_joins_its_end_to_its_start()
     {
         var synth = new ClipSynth(1.3f, loop: true);
