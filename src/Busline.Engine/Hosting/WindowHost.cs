@@ -1,4 +1,5 @@
 using Busline.Engine.Rendering;
+using Busline.Engine.UI;
 using Raylib_cs;
 
 namespace Busline.Engine.Hosting;
@@ -63,6 +64,7 @@ public sealed class WindowHost : IDisposable
         backend = new RaylibRenderBackend();
         World.Graphics.Backend = backend;
         World.Keyboard.Source = new RaylibKeySource();
+        RaylibUiBackend.Attach(World);
     }
 
     /// <summary>Runs one frame; false once the world quit or the window was closed.</summary>
