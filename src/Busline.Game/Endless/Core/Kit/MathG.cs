@@ -1,3 +1,5 @@
+using Busline.Engine.UI;
+
 namespace Tervane;
 
 /// <summary>Shared constants and small numeric helpers of the endless kit.</summary>
@@ -33,6 +35,25 @@ public static class MathG
 
         return a.Intersect(b) ? ClipStatus.Overlapping : ClipStatus.Outside;
     }
+
+    /// <summary>Whether rectangle b lies inside, across or outside rectangle a.</summary>
+    public static ClipStatus GetClipStatus(UiBox a, UiBox b)
+    {
+        if (RectContains(a, b))
+        {
+            return ClipStatus.Inside;
+        }
+
+        return RectIntersect(a, b) ? ClipStatus.Overlapping : ClipStatus.Outside;
+    }
+
+    /// <summary>True when r2 lies within r1, edges included.</summary>
+    public static bool RectContains(UiBox r1, UiBox r2) =>
+        r1.Min.X <= r2.Min.X && r1.Min.Y <= r2.Min.Y && r1.Max.X >= r2.Max.X && r1.Max.Y >= r2.Max.Y;
+
+    /// <summary>True when the two rectangles overlap or touch.</summary>
+    public static bool RectIntersect(UiBox r1, UiBox r2) =>
+        r1.Max.X >= r2.Min.X && r1.Max.Y >= r2.Min.Y && r1.Min.X <= r2.Max.X && r1.Min.Y <= r2.Max.Y;
 
     /// <summary>Value, but moved at most posRateLimit up or negRateLimit down from prev.</summary>
     public static float RateLimit(float prev, float value, float posRateLimit, float negRateLimit)

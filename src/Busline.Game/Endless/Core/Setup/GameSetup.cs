@@ -1,5 +1,7 @@
 using Busline.Engine.Audio;
+using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Engine.UI;
 
 /// <summary>
 /// The read-only settings of the endless mode: the garage's cars, the worlds with their lanes, traffic
@@ -154,6 +156,12 @@ public sealed class GameSetup
 
         /// <summary>Missions of the world.</summary>
         public int missionCount = 5;
+
+        /// <summary>Picture of the world's map card.</summary>
+        public Sprite worldIcon = Sprite.None;
+
+        /// <summary>Sky of the world; the scene fills it in.</summary>
+        public Material? skyboxMat;
 
         /// <summary>How traffic uses the lanes.</summary>
         public TrafficDirection trafficDirection = TrafficDirection.OneWay;

@@ -73,6 +73,18 @@ public class BoundsGTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 10f, 10f, MathG.ClipStatus.Inside)] // the same rectangle: edges count as inside
+    [InlineData(2f, 2f, 4f, 4f, MathG.ClipStatus.Inside)]
+    [InlineData(10f, 0f, 5f, 5f, MathG.ClipStatus.Overlapping)] // touching edges meet
+    [InlineData(11f, 0f, 5f, 5f, MathG.ClipStatus.Outside)]
+    public void Clip_status_of_rectangles(float x, float y, float width, float height, MathG.ClipStatus expected)
+    {
+        Busline.Engine.UI.UiBox screen = new(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(10f, 10f));
+
+        Assert.Equal(expected, MathG.GetClipStatus(screen, new Busline.Engine.UI.UiBox(new(x, y), new(width, height))));
+    }
+
+    [Theory]
     [InlineData(0f, 2f, 3f, 1f, 2f)] // within the limits
     [InlineData(0f, 10f, 3f, 1f, 3f)] // rising too fast
     [InlineData(0f, -10f, 3f, 1f, -1f)] // falling too fast
