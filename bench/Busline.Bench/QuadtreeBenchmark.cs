@@ -70,7 +70,8 @@ public static class QuadtreeBenchmark
             all.Add(still);
         }
 
-        host.Step(0.5);
+        // Long enough for the cells' object lists to reach the sizes the moving cars need.
+        host.Step(20.0);
         BoundsG[] areas = new BoundsG[QueriesPerFrame];
         for (int i = 0; i < areas.Length; i++)
         {
@@ -84,11 +85,14 @@ public static class QuadtreeBenchmark
         double scanTicks = 0;
         double frameTicks = 0;
         long allocatedInQueries = 0;
+        long allocatedInFrames = 0;
         for (int frame = 0; frame < Frames; frame++)
         {
+            long frameAllocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long frameStart = Stopwatch.GetTimestamp();
             host.Frame();
             frameTicks += Stopwatch.GetTimestamp() - frameStart;
+            allocatedInFrames += GC.GetAllocatedBytesForCurrentThread() - frameAllocatedBefore;
 
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long queryStart = Stopwatch.GetTimestamp();
@@ -118,7 +122,8 @@ public static class QuadtreeBenchmark
             $"quadtree: {StillObjects + MovingObjects} objects, {MovingObjects} moving; " +
             $"{queries / querySeconds:N0} area queries per wall second " +
             $"(scan over all objects: {queries / scanSeconds:N0}), " +
-            $"{frameTicks / Stopwatch.Frequency / Frames * 1000.0:0.###} ms per frame re-filing the movers, " +
+            $"{frameTicks / Stopwatch.Frequency / Frames * 1000.0:0.###} ms per frame re-filing the movers " +
+            $"({(double)allocatedInFrames / Frames:0.##} bytes allocated per frame), " +
             $"{(double)allocatedInQueries / queries:0.##} bytes allocated per query" +
             (found == 0 ? string.Empty : $", MISMATCH against the scan: {found}"));
     }

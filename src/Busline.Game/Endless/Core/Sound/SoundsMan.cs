@@ -161,6 +161,7 @@ public sealed class SoundsMan : Behaviour
     [CloneIgnore] private AudioSource? endingTimeSource;
     [CloneIgnore] private AudioSource? oldMusic;
     [CloneIgnore] private AudioClip? musicClip;
+    [CloneIgnore] private GameObject? playerEngineSound;
     [CloneIgnore] private bool musicOn = true;
     [CloneIgnore] private bool soundsOn = true;
     [CloneIgnore] private float musicVol = 1f;
@@ -527,7 +528,8 @@ public sealed class SoundsMan : Behaviour
         float volume = isMusicDownActive ? MathF.Max(startVolume - change, finalVolume) : MathF.Min(startVolume + change, finalVolume);
         fadeReachedTarget = volume == finalVolume;
         BgSource.Volume = volume;
-        World.FindWithTag("Player")?.SendMessage("UpdatePlayerEngineVolume", volume);
+        playerEngineSound ??= World.FindWithTag("Player");
+        playerEngineSound?.SendMessage("UpdatePlayerEngineVolume", volume);
     }
 
     /// <summary>
