@@ -11,6 +11,7 @@ internal sealed class HitList : IUiVisitor
 {
     private readonly List<(Component Target, UiBox Box, Matrix3x2 FromScreen, UiBox Clip)> entries = new();
 
+    /// <summary>Forgets the last frame's rectangles.</summary>
     public void Clear() => entries.Clear();
 
     public void Enter(GameObject gameObject, in UiPlacement placement)

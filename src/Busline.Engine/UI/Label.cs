@@ -7,12 +7,17 @@ namespace Busline.Engine.UI;
 public sealed class Label : UiGraphic
 {
     [CloneIgnore] private readonly TextLines lines = new();
+    private string text = "";
 
     /// <summary>A label starts white, centred and wrapping, and lets the pointer through.</summary>
     public Label() => BlocksPointer = false;
 
     /// <summary>The text shown; line breaks start new lines.</summary>
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
 
     /// <summary>The font size in design units (scaled with the canvas, rasterised at the final pixel size).</summary>
     public float FontSize { get; set; } = 24f;

@@ -29,6 +29,7 @@ internal sealed class PointerRouter
         return hit is null ? null : NearestAbove<Selectable>(hit.GameObject);
     }
 
+    /// <summary>Acts on this frame's touch, given what lies under the pointer now.</summary>
     public void Route(Pointer pointer, Component? hit)
     {
         if (pointer.WentDown) Down(pointer.Position, hit);

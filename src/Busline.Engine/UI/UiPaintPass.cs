@@ -14,6 +14,7 @@ internal sealed class UiPaintPass : IUiVisitor
     /// <summary>Scratch points for radial fills, in window pixels.</summary>
     public Vector2[] FanPoints { get; } = new Vector2[RadialFill.MaxPoints];
 
+    /// <summary>Starts a pass with no clip.</summary>
     public void Begin(IUiPainter painter)
     {
         Painter = painter;
@@ -35,6 +36,7 @@ internal sealed class UiPaintPass : IUiVisitor
         }
     }
 
+    /// <summary>Lifts any clip the pass left set.</summary>
     public void End()
     {
         if (clip != UiBox.Everything) Painter.SetClip(UiBox.Everything);

@@ -10,6 +10,7 @@ namespace Busline.Engine.UI;
 /// </summary>
 internal static class UiWalker
 {
+    /// <summary>Places and visits every visible UI object of every enabled root canvas.</summary>
     public static void Walk(CanvasList canvases, Vector2 screenSize, IUiVisitor visitor)
     {
         canvases.Sort();
