@@ -36,10 +36,23 @@ internal static class UiReachability
         if (!selectable.Interactable) return $"'{path}' is not interactable";
         var center = ScreenCenter(gameObject);
         if (world.UI.SelectableAt(center) == selectable) return null;
+        if (ClippingView(gameObject, center) is { } view) return $"'{path}' is scrolled out of '{ObjectPath.Of(view.GameObject)}'";
         var top = world.UI.TopTargetAt(center);
         return top is null
-            ? $"'{path}' does not take the pointer at {center} (clipped by a scroll view?)"
+            ? $"'{path}' does not take the pointer at {center}"
             : $"'{path}' is covered by '{ObjectPath.Of(top.GameObject)}'";
+    }
+
+    /// <summary>The scroll view above the object whose rectangle leaves the point outside, or null.</summary>
+    private static ScrollView? ClippingView(GameObject gameObject, Vector2 screenPoint)
+    {
+        for (var t = gameObject.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } view
+                && view.GetComponent<UiRect>() is { } rect
+                && !rect.ScreenBounds.Contains(screenPoint)) return view;
+        }
+        return null;
     }
 
     private static GameObject TopInactive(GameObject gameObject)

@@ -76,6 +76,22 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_button_scrolled_out_of_the_view_but_still_on_screen_takes_no_touch()
+    {
+        var (stage, view) = MakeCarousel();
+        using var _ = stage;
+        stage.Button("Level3", new Vector2(500f, 100f), new Vector2(80f, 80f), view.Content!.Transform);
+
+        // Its middle at x 940 is right of the view, which ends at 840.
+        var error = Assert.Throws<InvalidOperationException>(() => stage.Host.Click("Canvas/Levels/Content/Level3"));
+        stage.Tap(UiStage.Screen(new Vector2(940f, 360f)));
+
+        Assert.Equal("Cannot click 'Canvas/Levels/Content/Level3': 'Canvas/Levels/Content/Level3' is scrolled out of 'Canvas/Levels'.", error.Message);
+        Assert.Empty(stage.Clicks);
+        Assert.False(stage.World.UI.PointerOverUi);
+    }
+
+    [Fact]
     public void Scrolling_from_code_moves_the_content_and_reports_the_position()
     {
         var (stage, view) = MakeCarousel();
