@@ -168,6 +168,30 @@ public sealed class MixTests : IDisposable
         Assert.True(device.Peak > 0.95f, $"peak {device.Peak}");
     }
 
+    [Theory]
+    [InlineData(0.6f, 0.6f, 0.99281f)]
+    [InlineData(0.6f, 0.9f, 0.99964f)]
+    [InlineData(0.5f, 0.4f, 0.89242f)]
+    public void Loud_sums_are_bent_smoothly_below_full_scale_instead_of_flattened(float first, float second, float heard)
+    {
+        rig.Source(AudioRig.Constant(2f, first)).Play();
+        rig.Source(AudioRig.Constant(2f, second)).Play();
+
+        Assert.Equal(heard, SettledLevel().Left, Tolerance);
+    }
+
+    [Fact]
+    public void A_clip_ending_inside_a_frame_is_followed_by_silence()
+    {
+        var clip = new AudioClip("frame and a half", Enumerable.Repeat(0.5f, AudioRig.FrameSamples * 3 / 2).ToArray());
+        rig.Source(clip).Play();
+        rig.Frames(2);
+
+        var left = device.Channel(0);
+        Assert.All(left[..clip.SampleCount], sample => Assert.Equal(0.5f, sample));
+        Assert.All(left[clip.SampleCount..], sample => Assert.Equal(0f, sample));
+    }
+
     [Fact]
     public void Quiet_sounds_pass_the_limiter_unchanged()
     {

@@ -125,6 +125,19 @@ public sealed class PlaybackTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    [Fact]
+    public void One_shots_play_at_the_sources_pitch_too()
+    {
+        var source = rig.Source();
+        source.Pitch = 2f;
+        source.PlayOneShot(AudioRig.FramesLong(20));
+
+        rig.Frames(9);
+        Assert.True(source.IsPlaying);
+        rig.Frames(1);
+        Assert.False(source.IsPlaying);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(9f, AudioSource.MaximumPitch)]
