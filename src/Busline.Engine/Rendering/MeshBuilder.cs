@@ -20,18 +20,26 @@ internal sealed class MeshBuilder
     /// <summary>Adds a triangle facing the way its vertex normals point; a triangle without area is left out.</summary>
     public void Triangle(int a, int b, int c)
     {
-        var facing = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+        var facing = Facing(a, b, c);
         if (facing.LengthSquared() < 1e-14f) return;
-        var along = normals[a] + normals[b] + normals[c];
-        if (Vector3.Dot(facing, along) < 0f) (b, c) = (c, b);
+        if (Vector3.Dot(facing, normals[a] + normals[b] + normals[c]) < 0f) (b, c) = (c, b);
         triangles.Add(a);
         triangles.Add(b);
         triangles.Add(c);
     }
 
-    /// <summary>Adds a quad given by its corners in order around its edge.</summary>
+    /// <summary>Adds a quad given by its corners in order around its edge, split along the diagonal that keeps a bent quad convex.</summary>
     public void Quad(int a, int b, int c, int d)
     {
+        var facing = Facing(a, b, c);
+        if (Vector3.Dot(facing, normals[a] + normals[b] + normals[c]) < 0f) facing = -facing;
+        if (Vector3.Dot(positions[d] - positions[a], facing) > 0f)
+        {
+            // d stands out in front of abc: the other diagonal bends the quad outwards instead.
+            Triangle(a, b, d);
+            Triangle(b, c, d);
+            return;
+        }
         Triangle(a, b, c);
         Triangle(a, c, d);
     }
@@ -82,6 +90,8 @@ internal sealed class MeshBuilder
             }
         }
     }
+
+    private Vector3 Facing(int a, int b, int c) => Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
 
     /// <summary>The finished mesh.</summary>
     public Mesh Build(string name) => new(name, positions.ToArray(), normals.ToArray(), triangles.ToArray());
