@@ -7,8 +7,8 @@ using Busline.Engine.Tests.Storage;
 namespace Busline.Engine.Tests.Audio;
 
 /// <summary>
-/// The real back end against a real sound server: CI runs a PulseAudio null sink, records its monitor
-/// while a clip plays, and measures the recording with sox. Elsewhere, without a server, the test
+/// The real back end against a real sound server: CI runs a PulseAudio null sink; the test records
+/// what this process plays into it while a clip plays, and measures the recording with sox. Elsewhere, without a server, the test
 /// says so and stops; with CI=true a missing server fails it.
 /// </summary>
 public sealed class SoundDeviceTests
@@ -20,7 +20,7 @@ public sealed class SoundDeviceTests
     private static bool SoundServerAnswers() => ExternalTool.Run("pactl", "info") is (0, _);
 
     [Fact]
-    public void A_clip_played_through_the_sound_card_is_heard_on_the_null_sinks_monitor()
+    public void A_clip_played_through_the_sound_card_is_heard_on_the_sound_server()
     {
         if (!SoundServerAnswers())
         {
@@ -28,15 +28,17 @@ public sealed class SoundDeviceTests
             Console.WriteLine("No sound server answers `pactl info`; the sound-card test does not run here.");
             return;
         }
-        using var folder = new TempFolder();
-        var recording = folder.Combine("monitor.raw");
-        using var recorder = ExternalTool.Start("parec", "-d", "@DEFAULT_MONITOR@", "--raw", $"--format={RecordFormat}", "--rate=44100", "--channels=2", recording);
-        Assert.NotNull(recorder);
-
         using var host = new HeadlessHost();
         var device = RaylibAudioDevice.TryOpen();
         Assert.NotNull(device);
         host.World.Audio.UseDevice(device);
+        // Record only this process's stream, so other programs playing on the same server cannot pass or spoil the test.
+        var stream = OurStreamOnTheServer();
+        Assert.True(stream is not null, "The sound server lists no stream of this process.");
+        using var folder = new TempFolder();
+        var recording = folder.Combine("stream.raw");
+        using var recorder = ExternalTool.Start("parec", $"--monitor-stream={stream}", "--raw", $"--format={RecordFormat}", "--rate=44100", "--channels=2", recording);
+        Assert.NotNull(recorder);
         var source = host.World.CreateObject("tone").AddComponent<AudioSource>();
         source.Clip = new ClipSynth(1f, loop: true).Tone(Waveform.Sine, 220f, 0.5f, Adsr.Flat).ToClip("220 Hz");
         source.Loop = true;
@@ -84,6 +86,19 @@ public sealed class SoundDeviceTests
             world.RunFrame((now - last).TotalSeconds);
             last = now;
         }
+    }
+
+    /// <summary>The server's index of the playback stream this process opened, from `pactl list sink-inputs`.</summary>
+    private static string? OurStreamOnTheServer()
+    {
+        var listing = ExternalTool.Run("pactl", "list", "sink-inputs");
+        if (listing is not (0, var text)) return null;
+        var ours = $"application.process.id = \"{Environment.ProcessId}\"";
+        foreach (var block in text.Split("Sink Input #")[1..])
+        {
+            if (block.Contains(ours, StringComparison.Ordinal)) return block[..block.IndexOfAny(['\n', '\r'])].Trim();
+        }
+        return null;
     }
 
     private static double Figure(string stat, string name)
