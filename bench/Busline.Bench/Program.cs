@@ -4,6 +4,8 @@ using Busline.Bench;
 var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["core"] = CoreLoopBenchmark.Run,
+    ["store"] = StoreBenchmark.Run,
+    ["quadtree"] = QuadtreeBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
