@@ -35,11 +35,18 @@ public class SteadyFrameTests
         var ui = stage.World.UI;
         for (var i = 0; i < 5; i++) Step(ui);
 
+        // The runtime may allocate while it recompiles hot methods; a real per-frame allocation shows in every window.
+        var windows = new List<long>();
+        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++) windows.Add(AllocatedOver100Frames(ui));
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per 100 frames: {string.Join(", ", windows)}");
+    }
+
+    private static long AllocatedOver100Frames(UserInterface ui)
+    {
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 100; i++) Step(ui);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void Step(UserInterface ui)
