@@ -36,7 +36,7 @@ public abstract class Selectable : Behaviour
     [field: CloneIgnore] public bool IsPressed { get; private set; }
 
     /// <summary>The real time the current press began.</summary>
-    [field: CloneIgnore] protected double PressStartedAt { get; private set; }
+    [field: CloneIgnore] private protected double PressStartedAt { get; private set; }
 
     /// <summary>The tint for the current state.</summary>
     public Rgba CurrentTint => !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
