@@ -1,0 +1,84 @@
+namespace Busline.Game.Tests.Smoke;
+
+public class WindowSmokeTest : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "busline-smoke-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_window_shows_a_lit_moving_scene_not_a_blank_frame()
+    {
+        var shots = Path.Combine(folder, "shots");
+        var (exitCode, output) = GameProcess.Run(
+            TimeSpan.FromMinutes(2),
+            "--screenshot-dir", shots, "--screenshot-after", "1.5,3", "--quit-after", "3.5", "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
+        var files = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Order().ToArray() : [];
+        Assert.True(files.Length == 2, $"Expected two screenshots in {shots}, found {files.Length}:{Environment.NewLine}{output}");
+        var images = files.Select(PngImage.Read).ToArray();
+        foreach (var (image, file) in images.Zip(files))
+        {
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) >= 200, $"{file} has only {DistinctColours(image)} distinct colours: a blank frame?");
+            var tiles = TileBrightness(image);
+            Assert.True(tiles.Max() - tiles.Min() >= 40, $"{file} is about equally bright everywhere ({tiles.Min()}..{tiles.Max()}): no scene?");
+            Assert.True(tiles.Distinct().Count() >= 12, $"{file} has large uniform regions: {tiles.Distinct().Count()} distinct tiles of {tiles.Length}.");
+        }
+        Assert.True(ChangedPixels(images[0], images[1]) > 0.05, "The two screenshots are nearly the same: is the scene moving?");
+    }
+
+    /// <summary>Colours counted at 5 bits per channel, so noise does not count.</summary>
+    private static int DistinctColours(PngImage image)
+    {
+        var seen = new HashSet<int>();
+        for (var y = 0; y < image.Height; y += 2)
+        {
+            for (var x = 0; x < image.Width; x += 2)
+            {
+                var (r, g, b) = image.Pixel(x, y);
+                seen.Add((r >> 3) << 10 | (g >> 3) << 5 | (b >> 3));
+            }
+        }
+        return seen.Count;
+    }
+
+    /// <summary>The mean brightness of each tile of an 8 x 6 grid, rounded to steps of 4.</summary>
+    private static int[] TileBrightness(PngImage image)
+    {
+        const int columns = 8, rows = 6;
+        var tiles = new int[columns * rows];
+        var tileWidth = image.Width / columns;
+        var tileHeight = image.Height / rows;
+        for (var t = 0; t < tiles.Length; t++)
+        {
+            long sum = 0;
+            for (var y = t / columns * tileHeight; y < (t / columns + 1) * tileHeight; y += 2)
+            {
+                for (var x = t % columns * tileWidth; x < (t % columns + 1) * tileWidth; x += 2)
+                {
+                    var (r, g, b) = image.Pixel(x, y);
+                    sum += (r * 299 + g * 587 + b * 114) / 1000;
+                }
+            }
+            tiles[t] = (int)(sum / (tileWidth / 2 * (tileHeight / 2))) / 4 * 4;
+        }
+        return tiles;
+    }
+
+    /// <summary>The share of pixels that differ clearly between two images of one size.</summary>
+    private static double ChangedPixels(PngImage first, PngImage second)
+    {
+        var changed = 0;
+        for (var i = 0; i < first.Rgba.Length; i += 4)
+        {
+            var difference = Math.Abs(first.Rgba[i] - second.Rgba[i]) + Math.Abs(first.Rgba[i + 1] - second.Rgba[i + 1]) + Math.Abs(first.Rgba[i + 2] - second.Rgba[i + 2]);
+            if (difference > 24) changed++;
+        }
+        return changed / (double)(first.Rgba.Length / 4);
+    }
+}
