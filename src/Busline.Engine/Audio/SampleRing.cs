@@ -9,9 +9,6 @@ internal sealed class SampleRing(int capacity)
     /// <summary>Samples waiting to be read.</summary>
     public int Count { get; private set; }
 
-    /// <summary>How many samples fit.</summary>
-    public int Capacity => buffer.Length;
-
     /// <summary>Queues samples (the caller makes room first).</summary>
     public void Write(ReadOnlySpan<float> samples)
     {
