@@ -35,6 +35,7 @@ public sealed class RaylibKeySource : IKeySource
         >= Key.Digit0 and <= Key.Digit9 => KeyboardKey.Zero + (key - Key.Digit0),
         Key.F1 => KeyboardKey.F1,
         Key.F2 => KeyboardKey.F2,
+        Key.F9 => KeyboardKey.F9,
         Key.F12 => KeyboardKey.F12,
         // Letters share their names with the library's keys.
         _ => Enum.Parse<KeyboardKey>(key.ToString()),
