@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
+using Busline.Engine.Physics;
 using Busline.Engine.Scene;
 
 namespace Busline.Engine.Tests.Packages;
@@ -327,6 +328,39 @@ public class WaypointFollowerTests
 
         Assert.NotSame(first.Events, second.Events);
         Assert.Equal(0, second.Events[0].ListenerCount);
+    }
+
+    [Fact]
+    public void An_object_moved_by_a_follower_enters_and_leaves_a_trigger_on_its_way()
+    {
+        var zone = host.World.CreateObject("zone");
+        zone.Transform.Position = new Vector3(15, 0, 0);
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(2, 2, 2);
+        var log = zone.AddComponent<TriggerLog>();
+        log.Heard = heard;
+        var follower = MakeFollower(LShape(), speed: 10);
+        follower.GameObject.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        follower.StartMove();
+
+        host.Step(1.2);
+        Assert.Empty(heard);
+
+        host.Step(0.3);
+        Assert.Equal(["enter walker"], heard);
+
+        host.Step(1);
+        Assert.Equal(["enter walker", "exit walker"], heard);
+    }
+
+    private sealed class TriggerLog : Behaviour
+    {
+        public List<string> Heard = new();
+
+        protected internal override void OnTriggerEntered(Collider other) => Heard.Add("enter " + other.Name);
+
+        protected internal override void OnTriggerExited(Collider other) => Heard.Add("exit " + other.Name);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
