@@ -309,6 +309,29 @@ public class VehicleControllerTests
     }
 
     [Fact]
+    public void Wheel_models_spin_with_the_road_the_front_ones_steer_and_all_ride_on_their_springs()
+    {
+        var car = rig.AddCar();
+        var wheels = new Busline.Engine.Scene.Transform[4];
+        for (var i = 0; i < 4; i++)
+        {
+            wheels[i] = rig.World.CreateObject($"wheel{i}", car.Transform).Transform;
+            wheels[i].LocalPosition = new Vector3(i % 2 == 0 ? -0.8f : 0.8f, -0.5f, i < 2 ? 1.3f : -1.3f);
+        }
+        car.WheelModels = wheels;
+        rig.SpeedUpTo(car, 20);
+
+        rig.Drive(car, new DriverCommand(0.2f, 0, 1, false), 0.5);
+
+        Assert.Equal(car.SteerAngle, wheels[0].LocalEulerAngles.Y, 0.5f);
+        Assert.Equal(0f, wheels[2].LocalEulerAngles.Y, 0.5f);
+        Assert.NotEqual(0f, wheels[3].LocalEulerAngles.X);
+        Assert.Equal(-1.3f, wheels[3].LocalPosition.Z);
+        // At rest the springs carry the car's weight: compression g / stiffness (about 0.1) above full droop.
+        Assert.InRange(wheels[2].LocalPosition.Y, car.WheelMountHeight - car.SuspensionTravel + 0.05f, car.WheelMountHeight - car.SuspensionTravel + 0.2f);
+    }
+
+    [Fact]
     public void The_player_vehicle_is_the_last_player_vehicle_enabled()
     {
         var package = VehiclePackage.Of(rig.World);

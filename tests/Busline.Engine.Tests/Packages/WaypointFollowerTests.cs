@@ -354,6 +354,20 @@ public class WaypointFollowerTests
         Assert.Equal(["enter walker", "exit walker"], heard);
     }
 
+    [Fact]
+    public void A_rigid_body_riding_a_path_gathers_no_speed_of_its_own()
+    {
+        var follower = MakeFollower(MakePath("high", new(0, 10, 0), new(0, 10, 30)), speed: 10);
+        follower.GameObject.AddComponent<BoxCollider>();
+        var body = follower.GameObject.AddComponent<RigidBody>();
+        body.Drag = 0.05f;
+        follower.StartMove();
+
+        host.Step(2);
+        Assert.Equal(10f, follower.Transform.Position.Y, 0.01f);
+        Assert.True(body.Velocity.Length() < 0.3f, $"the body gathered {body.Velocity}");
+    }
+
     private sealed class TriggerLog : Behaviour
     {
         public List<string> Heard = new();

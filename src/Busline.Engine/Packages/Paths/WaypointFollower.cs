@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Physics;
 using Busline.Engine.Scene;
 
 namespace Busline.Engine.Packages;
@@ -6,6 +7,8 @@ namespace Busline.Engine.Packages;
 /// <summary>
 /// Moves its object along a waypoint path at a speed, facing the way it travels, and raises the event of
 /// each waypoint it reaches. Events are raised in frame updates only, never inside <see cref="StartMove"/>.
+/// A rigid body on the object is carried: its velocity is cleared wherever the follower places it, so that
+/// gravity gathers nothing while it rides the path.
 /// </summary>
 public sealed class WaypointFollower : Behaviour
 {
@@ -14,6 +17,7 @@ public sealed class WaypointFollower : Behaviour
     [CloneIgnore] private float along;
     [CloneIgnore] private int reachedPoint;
     [CloneIgnore] private int moveNumber;
+    [CloneIgnore] private RigidBody? body;
 
     /// <summary>The path to follow.</summary>
     public WaypointPath? Path { get; set; }
@@ -53,6 +57,7 @@ public sealed class WaypointFollower : Behaviour
         }
         while (Events.Count < path.Count) Events.Add(new WaypointEvent());
         route.Build(path, Reverse, MoveToPath ? Transform.Position : null, PathType);
+        body = GetComponent<RigidBody>();
         segment = 0;
         along = 0f;
         reachedPoint = -1;
@@ -108,6 +113,11 @@ public sealed class WaypointFollower : Behaviour
     private void Place(Vector3 position)
     {
         Transform.Position = position;
+        if (body.IsAlive())
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
         if (!FacesTravel) return;
         var direction = route.DirectionOn(segment);
         if (direction != Vector3.Zero) Transform.Rotation = Rotations.LookRotation(direction);

@@ -34,7 +34,6 @@ public sealed class VehicleController : Behaviour
     [CloneIgnore] private bool registeredAsPlayer;
     [CloneIgnore] private float steerAngle;
     [CloneIgnore] private float wheelTurn;
-    [CloneIgnore] private Vector3[] wheelRestPositions = [];
     private bool isPlayer = true;
 
     /// <summary>The top speed in km/h; the engine pushes no further.</summary>
@@ -186,8 +185,6 @@ public sealed class VehicleController : Behaviour
     {
         body = GetComponent<RigidBody>();
         if (body is null) Log.Error($"VehicleController on '{Name}' needs a RigidBody on the same object.");
-        wheelRestPositions = new Vector3[WheelModels.Length];
-        for (var i = 0; i < WheelModels.Length; i++) wheelRestPositions[i] = WheelModels[i]?.LocalPosition ?? Vector3.Zero;
     }
 
     protected internal override void OnEnabled() => UpdatePlayerRegistration();
@@ -241,8 +238,9 @@ public sealed class VehicleController : Behaviour
         for (var i = 0; i < WheelModels.Length && i < VehicleWheels.Count; i++)
         {
             if (WheelModels[i] is not { } model) continue;
-            var rest = wheelRestPositions.Length > i ? wheelRestPositions[i] : model.LocalPosition;
-            model.LocalPosition = new Vector3(rest.X, wheels.LocalMount(i).Y - SuspensionTravel + wheels.Compression(i), rest.Z);
+            // The wheel keeps its place along and across the vehicle and rides up and down on its spring.
+            var place = model.LocalPosition;
+            model.LocalPosition = new Vector3(place.X, wheels.LocalMount(i).Y - SuspensionTravel + wheels.Compression(i), place.Z);
             model.LocalRotation = Rotations.FromEuler(wheelTurn, i < 2 ? steerAngle : 0f, 0f);
         }
     }
