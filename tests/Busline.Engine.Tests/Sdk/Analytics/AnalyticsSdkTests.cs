@@ -1,0 +1,139 @@
+using System.Text.Json;
+using Busline.Engine.Hosting;
+using Busline.Engine.Sdk.Analytics;
+
+namespace Busline.Engine.Tests.Sdk.Analytics;
+
+public class AnalyticsSdkTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private AnalyticsSdk Sdk => AnalyticsSdk.Of(host.World);
+
+    private void WriteDataFile(string name, string text)
+    {
+        Directory.CreateDirectory(host.World.Platform.DataFolder.Root);
+        File.WriteAllText(host.World.Platform.DataFolder.Resolve(name), text);
+    }
+
+    private List<(string Time, string Name)> Journal()
+    {
+        Assert.True(Sdk.Flush(Patience), "The journal did not catch up.");
+        if (!File.Exists(Sdk.JournalPath)) return [];
+        return File.ReadAllLines(Sdk.JournalPath).Select(line =>
+        {
+            using var json = JsonDocument.Parse(line);
+            return (json.RootElement.GetProperty("time").GetString()!, json.RootElement.GetProperty("name").GetString()!);
+        }).ToList();
+    }
+
+    [Fact]
+    public void Events_are_written_in_order_as_json_lines_in_the_data_folder()
+    {
+        Sdk.LogEvent("User_In_MainMenu");
+        Sdk.LogEvent("Main_Menu_Play");
+        Sdk.LogEvent("Selected_Level_0");
+
+        var journal = Journal();
+
+        Assert.Equal(["User_In_MainMenu", "Main_Menu_Play", "Selected_Level_0"], journal.Select(e => e.Name));
+        Assert.StartsWith(host.World.Platform.DataFolder.Root, Sdk.JournalPath);
+        Assert.All(journal, e => Assert.True(DateTimeOffset.TryParse(e.Time, out _), $"'{e.Time}' is not a time."));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("1st_Level")]
+    [InlineData("_Level")]
+    [InlineData("Level started")]
+    [InlineData("Selectd_Mode_-1")]
+    [InlineData("BG_Music_Change_Night/Drive")]
+    [InlineData("Mode_completed_3Level_completed_123456789")]
+    public void A_name_the_sdk_refuses_throws_and_records_nothing(string name)
+    {
+        var error = Assert.Throws<ArgumentException>(() => Sdk.LogEvent(name));
+
+        Assert.Contains(name, error.Message);
+        Assert.Empty(Journal());
+    }
+
+    [Fact]
+    public void A_name_of_exactly_forty_characters_is_taken()
+    {
+        var name = "Mode_completed_3Level_completed_12345678";
+        Assert.Equal(AnalyticsSdk.MaximumNameLength, name.Length);
+
+        Sdk.LogEvent(name);
+
+        Assert.Equal([name], Journal().Select(e => e.Name));
+    }
+
+    [Fact]
+    public void While_collection_is_off_events_are_dropped()
+    {
+        Sdk.LogEvent("Exit_No");
+        Sdk.SetAnalyticsCollectionEnabled(false);
+        Sdk.LogEvent("Exit_Yes");
+        Sdk.SetAnalyticsCollectionEnabled(true);
+        Sdk.LogEvent("Main_Menu_Play");
+
+        Assert.Equal(["Exit_No", "Main_Menu_Play"], Journal().Select(e => e.Name));
+    }
+
+    [Theory]
+    [InlineData(null, DependencyStatus.Available)]
+    [InlineData("""{ "dependencyStatus": "UnavailableMissing" }""", DependencyStatus.UnavailableMissing)]
+    [InlineData("""{ "dependencyStatus": "UnavailableUpdating", }""", DependencyStatus.UnavailableUpdating)]
+    public async Task The_dependency_check_answers_on_a_worker_thread_with_the_configured_status(string? settingsFile, DependencyStatus expected)
+    {
+        if (settingsFile is not null) WriteDataFile(AnalyticsSettings.FileName, settingsFile);
+        var answeredOnPool = false;
+
+        var status = await Sdk.CheckAndFixDependenciesAsync()
+            .ContinueWith(check => { answeredOnPool = Thread.CurrentThread.IsThreadPoolThread; return check.Result; }, TaskContinuationOptions.ExecuteSynchronously);
+
+        Assert.Equal(expected, status);
+        Assert.True(answeredOnPool);
+    }
+
+    [Fact]
+    public void Settings_come_from_the_data_folder_and_default_to_a_public_endpoint()
+    {
+        var folder = host.World.Platform.DataFolder;
+        Assert.Equal(new AnalyticsSettings(), AnalyticsSettings.Load(folder, host.World.Log));
+        Assert.StartsWith("http://", new AnalyticsSettings().ProbeAddress);
+
+        new AnalyticsSettings { ProbeAddress = "http://127.0.0.1:9/", ProbeTimeoutSeconds = 0.5 }.Save(folder);
+        var loaded = AnalyticsSettings.Load(folder, host.World.Log);
+
+        Assert.Equal("http://127.0.0.1:9/", loaded.ProbeAddress);
+        Assert.Equal(TimeSpan.FromSeconds(0.5), loaded.ProbeTimeout);
+    }
+
+    [Fact]
+    public void A_broken_settings_file_is_reported_and_the_defaults_are_used()
+    {
+        var folder = host.World.Platform.DataFolder;
+        WriteDataFile(AnalyticsSettings.FileName, "{ probeAddress: ");
+
+        var loaded = AnalyticsSettings.Load(folder, host.World.Log);
+
+        Assert.Equal(new AnalyticsSettings(), loaded);
+        Assert.Contains(host.ConsoleLines, line => line.Contains("Analytics settings") && line.Contains("using the defaults"));
+    }
+
+    [Fact]
+    public void A_journal_that_cannot_be_written_loses_the_event_with_a_console_line_and_the_game_goes_on()
+    {
+        // A file where the journal's folder should be.
+        WriteDataFile("analytics", "in the way");
+
+        Sdk.LogEvent("Exit_No");
+
+        Assert.True(Sdk.Flush(Patience));
+        Assert.Contains(host.ConsoleLines, line => line.Contains("cannot be written") && line.Contains("an event is lost"));
+    }
+}
