@@ -25,6 +25,9 @@ public sealed class PlatformServices
     /// <summary>The graphics quality level, 0 (low device) to 3.</summary>
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>Texture resolution, filtering and vertical sync, and the graphics memory.</summary>
+    public GraphicsSettings GraphicsSettings { get; } = new();
+
     /// <summary>Whether the network can be reached.</summary>
     public Reachability Network { get; }
 
