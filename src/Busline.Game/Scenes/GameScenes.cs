@@ -1,0 +1,13 @@
+using Busline.Engine.Scene;
+
+namespace Busline.Game.Scenes;
+
+/// <summary>The game's scenes in build order.</summary>
+public static class GameScenes
+{
+    /// <summary>Registers every scene of the game with the scene manager, in build order.</summary>
+    public static void RegisterAll(SceneManager scenes)
+    {
+        scenes.Register(CityScene.Name, CityScene.Build);
+    }
+}
