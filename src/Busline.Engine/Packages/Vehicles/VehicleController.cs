@@ -234,7 +234,7 @@ public sealed class VehicleController : Behaviour
     protected internal override void OnLateFrame()
     {
         if (WheelModels.Length == 0) return;
-        wheelTurn += Speed / MathF.Max(WheelRadius, 0.01f) * Time.DeltaTime * Rotations.RadToDeg;
+        wheelTurn = Rotations.Wrap360(wheelTurn + Speed / MathF.Max(WheelRadius, 0.01f) * Time.DeltaTime * Rotations.RadToDeg);
         for (var i = 0; i < WheelModels.Length && i < VehicleWheels.Count; i++)
         {
             if (WheelModels[i] is not { } model) continue;
@@ -270,17 +270,28 @@ public sealed class VehicleController : Behaviour
         var stopPedal = Direction > 0 ? command.Brake : command.Throttle;
         var traction = handling.Grip * Gravity * wheels.GroundedShare;
         var speed = forwardSpeed;
-        if (EngineRunning && !Gearbox.IsShifting && drivePedal > 0f && body!.InverseMass > 0f)
+        if (EngineRunning && !Gearbox.IsShifting && drivePedal > 0f)
         {
-            var limit = (Direction > 0 ? TopSpeedPerSecond : ReverseTopSpeed / KmhPerMetrePerSecond);
-            var pull = MathF.Min(EngineTorque * MaxEngineRpm * (MathF.PI / 30f) / (TopSpeedPerSecond * Gearbox.GearTopShare(Gearbox.Gear)) * body.InverseMass, traction);
+            var limit = Direction > 0 ? TopSpeedPerSecond : ReverseTopSpeed / KmhPerMetrePerSecond;
             var along = speed * Direction;
-            if (along < limit) speed = MathF.Min(along + pull * drivePedal * seconds, limit) * Direction;
+            // The engine pushes up to the limit and no further; above it (downhill) it does not push.
+            if (along < limit) speed = MathF.Min(along + MathF.Min(EnginePull(), traction) * drivePedal * seconds, limit) * Direction;
         }
-        var braking = stopPedal * BrakeTorque / WheelRadius * (body!.InverseMass) + (command.Handbrake ? HandbrakeDeceleration * handling.Grip * Gravity : 0f);
+        var braking = stopPedal * BrakeTorque / WheelRadius * body!.InverseMass + (command.Handbrake ? HandbrakeDeceleration * handling.Grip * Gravity : 0f);
         var slowing = MathF.Min(braking, traction) + RollingResistance + AirDrag * speed * speed
             + (EngineRunning && drivePedal <= 0f ? EngineBraking : 0f);
         return MoveTowards(speed, 0f, slowing * seconds);
+    }
+
+    /// <summary>
+    /// The engine's pull in m/s² in the engaged gear: torque times the gear's ratio over the wheel radius, per
+    /// unit of mass. Each gear's ratio brings the engine to its highest rpm at the top of the gear, so the
+    /// wheel radius cancels out and the pull is torque × top angular speed ÷ (gear top speed × mass).
+    /// </summary>
+    private float EnginePull()
+    {
+        var topAngularSpeed = MaxEngineRpm * MathF.PI / 30f;
+        return EngineTorque * topAngularSpeed / (TopSpeedPerSecond * Gearbox.GearTopShare(Gearbox.Gear)) * body!.InverseMass;
     }
 
     private float YawRate(float forwardSpeed, HandlingProfile handling)
