@@ -20,6 +20,7 @@ internal sealed class RoadRouteSearch
 
     public RoadRouteSearch(RoadGraph graph) => this.graph = graph;
 
+    /// <summary>Finds the shortest way from the start's road point to the goal's and writes its corners; false when there is none.</summary>
     public bool Run(Vector3 startPoint, Vector3 goalPoint, NavigationPath path)
     {
         Reset();

@@ -28,6 +28,7 @@ internal sealed class TrafficLanes
         for (var node = 0; node < junctions.Length; node++) junctions[node] = CountNeighbours(node) > 2;
     }
 
+    /// <summary>The roads the lanes belong to.</summary>
     public RoadGraph Graph { get; }
 
     /// <summary>How far right of the centre line the cars drive.</summary>
@@ -36,6 +37,7 @@ internal sealed class TrafficLanes
     /// <summary>True while the lanes match the graph (a graph that grew needs new lanes).</summary>
     public bool Fits(RoadGraph graph) => graph == Graph && graph.LaneCount == carsOn.Length && graph.NodeCount == junctionHolders.Length;
 
+    /// <summary>Puts a car on a lane.</summary>
     public void Enter(TrafficCar car, int lane) => carsOn[lane].Add(car);
 
     /// <summary>Takes a car off its lane and out of the junction it holds.</summary>
@@ -128,6 +130,7 @@ internal sealed class TrafficLanes
         return neighbours.Count;
     }
 
+    /// <summary>Where the car stands on its lanes and which way it faces.</summary>
     public (Vector3 Position, Vector3 Heading) PoseOf(TrafficCar car) =>
         TrafficTrack.PoseOn(Graph, car.PreviousLane, car.Lane, car.NextLane, car.Distance, Offset);
 

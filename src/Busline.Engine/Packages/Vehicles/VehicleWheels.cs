@@ -11,6 +11,7 @@ namespace Busline.Engine.Packages;
 /// </summary>
 internal sealed class VehicleWheels
 {
+    /// <summary>How many wheels a vehicle has.</summary>
     public const int Count = 4;
 
     private readonly Vector3[] mounts = new Vector3[Count];
