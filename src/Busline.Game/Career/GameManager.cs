@@ -314,7 +314,7 @@ public sealed class GameManager : Behaviour
         if (Tier >= 2)
         {
             currentLevel = allLevels[currentLevelindex]!;
-            playerTargetTraffic?.Transform.Parent?.GameObject.SetActive(true);
+            StartTraffic();
             foreach (var level in lowDeviceAllLevels)
             {
                 if (level is { ActiveSelf: false }) Destroy(level);
@@ -337,6 +337,17 @@ public sealed class GameManager : Behaviour
         {
             if (level is { ActiveSelf: false }) Destroy(level);
         }
+    }
+
+    /// <summary>The traffic follows the active bus; on the top tier every kind of car is rarer.</summary>
+    private void StartTraffic()
+    {
+        if (playerTargetTraffic?.GetComponent<TrafficPlayerTarget>() is not { } target) return;
+        target.Target = activeBus.Transform;
+        var root = playerTargetTraffic.Transform.Parent?.GameObject;
+        root?.SetActive(true);
+        if (Tier != 3 || root?.GetComponentInChildren<TrafficSystem>(includeInactive: true) is not { } traffic) return;
+        foreach (var kind in traffic.VehicleKinds) kind.SpawnPercentage = 5f;
     }
 
     private void ApplySky(Lighting sky)
