@@ -6,6 +6,7 @@ using Busline.Engine.Physics;
 using Busline.Engine.Platform;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Engine.Sdk.Ads;
 using Busline.Engine.Storage;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
@@ -60,6 +61,7 @@ public sealed class World
         UI = new UserInterface(this);
         Audio = new AudioSystem(Clock, Log);
         AddStage(FrameStage.Present, Audio.Update);
+        Ads = new AdNetwork(this);
         Physics = new PhysicsWorld(this);
         AddStage(FrameStage.PhysicsIntegration, Physics.Step);
         // Last, so its physics-step stage runs after integration.
@@ -87,15 +89,19 @@ public sealed class World
     /// <summary>Sound: master volume, the listener and the device the mix plays on (silent until the window host opens one).</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>The simulated ad network: ad objects, their answers on its own thread, and the main-thread queue drained each frame.</summary>
+    public AdNetwork Ads { get; }
+
     /// <summary>Device, quality, network, display and data-folder services.</summary>
     public PlatformServices Platform { get; }
 
     /// <summary>The preference store in the data folder, opened on first use.</summary>
     public PreferenceStore Store => store ??= new PreferenceStore(Platform.DataFolder.Root, Log.Warning);
 
-    /// <summary>Closes the preference store (everything written is already on disk).</summary>
+    /// <summary>Closes the preference store (everything written is already on disk) and stops the ad network's thread.</summary>
     public void Shutdown()
     {
+        Ads.Dispose();
         store?.Dispose();
         store = null;
     }

@@ -81,7 +81,9 @@ internal static class BoxBoxContacts
         }
         var bestEdge = float.NegativeInfinity;
         var edgeNormal = Vector3.Zero;
-        for (var i = 0; i < 3; i++)
+        // Boxes turned alike (cars in lanes, blocks on a grid) have no edge crossing that is not a face normal.
+        var aligned = IsAligned(absolute);
+        for (var i = 0; i < 3 && !aligned; i++)
         {
             for (var j = 0; j < 3; j++)
             {
@@ -118,6 +120,17 @@ internal static class BoxBoxContacts
             normal = edgeNormal;
         }
         if (Vector3.Dot(normal, offset) < 0f) normal = -normal;
+        return true;
+    }
+
+    /// <summary>True when each axis of A runs along an axis of B.</summary>
+    private static bool IsAligned(ReadOnlySpan<float> absoluteDots)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var row = absoluteDots.Slice(i * 3, 3);
+            if (MathF.Max(row[0], MathF.Max(row[1], row[2])) < 1f - 1e-5f) return false;
+        }
         return true;
     }
 

@@ -26,6 +26,7 @@ public abstract class Collider : Behaviour
     [CloneIgnore] internal GridSpan Span;
     [CloneIgnore] internal int QueryStamp;
     [CloneIgnore] internal long MovedStep = -1;
+    [CloneIgnore] internal long JoinedStep = -1;
     [CloneIgnore] internal SolverBody? Motion;
 
     private protected Collider()

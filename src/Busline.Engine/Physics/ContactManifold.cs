@@ -27,6 +27,8 @@ internal sealed class ContactManifold
     public int Count;
     public long Step = -1;
     public ulong Key;
+    /// <summary>True when either side can turn; otherwise one point carries the whole contact.</summary>
+    public bool Turns;
     /// <summary>A's velocity minus B's at the first point, before the solver acted.</summary>
     public Vector3 RelativeVelocity;
 
@@ -55,6 +57,9 @@ internal sealed class ContactManifold
         Tangent1 = Geometry.Perpendicular(Normal);
         Tangent2 = Vector3.Cross(Normal, Tangent1);
         Friction = (ColliderA.Friction + ColliderB.Friction) * 0.5f;
+        Turns = BodyA.CanTurn || BodyB.CanTurn;
+        // Bodies that cannot turn feel the same push from the deepest point alone as from all of them.
+        if (!Turns) set.KeepDeepest();
         Count = Math.Min(set.Count, Capacity);
         var toLocalA = Quaternion.Conjugate(BodyA.Rotation);
         for (var i = 0; i < Count; i++)

@@ -104,7 +104,7 @@ internal sealed class ContactPairs
         pair.IsTrigger && pair.BodyA is null && pair.BodyB is null && Resting(pair.ColliderA, step) && Resting(pair.ColliderB, step);
 
     private static bool Resting(Collider collider, long step) =>
-        collider.Registry is not null && collider.Body is null && collider.MovedStep != step && !collider.ShapeDirty;
+        collider.Registry is not null && collider.Body is null && collider.MovedStep != step;
 
     /// <summary>Fills both sides' collision reports from a manifold, normals pointing into each receiver.</summary>
     private static void Describe(ContactPair pair, ContactManifold manifold)

@@ -40,6 +40,16 @@ internal sealed class ContactSet
         return deepest;
     }
 
+    /// <summary>Keeps only the deepest point.</summary>
+    public void KeepDeepest()
+    {
+        if (Count <= 1) return;
+        var deepest = IndexOfDeepest();
+        Points[0] = Points[deepest];
+        Separations[0] = Separations[deepest];
+        Count = 1;
+    }
+
     /// <summary>Keeps the four points that span the contact best: the deepest, the farthest from it, and the two that widen the area most.</summary>
     public void ReduceToFour()
     {

@@ -13,8 +13,10 @@ internal sealed class ContactSolver
     private const float AllowedOverlap = 0.005f;
     private const float PushShare = 0.2f;
     private const float FastestPush = 5f;
+    // A pass that finds no point's velocity off by more than this ends the passes early.
+    private const float SettledVelocity = 1e-4f;
 
-    /// <summary>Velocity passes per step.</summary>
+    /// <summary>Velocity passes per step at most.</summary>
     public int VelocityIterations { get; set; } = 8;
 
     /// <summary>Overlap-push passes per step.</summary>
@@ -25,7 +27,9 @@ internal sealed class ContactSolver
         foreach (var manifold in manifolds) Prepare(manifold);
         for (var i = 0; i < VelocityIterations; i++)
         {
-            foreach (var manifold in manifolds) SolveVelocity(manifold, dt);
+            var largest = 0f;
+            foreach (var manifold in manifolds) largest = MathF.Max(largest, SolveVelocity(manifold, dt));
+            if (largest < SettledVelocity) break;
         }
         for (var i = 0; i < PushIterations; i++)
         {
@@ -64,29 +68,37 @@ internal sealed class ContactSolver
         return k > 1e-12f ? 1f / k : 0f;
     }
 
-    private static void SolveVelocity(ContactManifold m, float dt)
+    /// <summary>One pass over a manifold's points: friction, then the normal; returns the largest velocity error it corrected.</summary>
+    private static float SolveVelocity(ContactManifold m, float dt)
     {
-        var a = m.BodyA;
-        var b = m.BodyB;
+        // The two bodies' velocities stay in locals for the whole pass and are written back once.
+        var state = new PairVelocities(m.BodyA, m.BodyB, m.Turns);
+        var largest = 0f;
         for (var i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
             var limit = m.Friction * p.NormalImpulse;
-            var slide = Relative(a, b, p.ArmA, p.ArmB);
-            var change = Accumulate(ref p.FrictionImpulse1, -p.FrictionMass1 * Vector3.Dot(slide, m.Tangent1), -limit, limit);
-            Apply(a, b, m.Tangent1 * change, p.Friction1TurnA * change, p.Friction1TurnB * change);
-            slide = Relative(a, b, p.ArmA, p.ArmB);
-            change = Accumulate(ref p.FrictionImpulse2, -p.FrictionMass2 * Vector3.Dot(slide, m.Tangent2), -limit, limit);
-            Apply(a, b, m.Tangent2 * change, p.Friction2TurnA * change, p.Friction2TurnB * change);
+            var slide = state.Relative(p);
+            var slide1 = Vector3.Dot(slide, m.Tangent1);
+            var slide2 = Vector3.Dot(slide, m.Tangent2);
+            var change1 = Accumulate(ref p.FrictionImpulse1, -p.FrictionMass1 * slide1, -limit, limit);
+            var change2 = Accumulate(ref p.FrictionImpulse2, -p.FrictionMass2 * slide2, -limit, limit);
+            state.Apply(m.Tangent1 * change1 + m.Tangent2 * change2,
+                p.Friction1TurnA * change1 + p.Friction2TurnA * change2, p.Friction1TurnB * change1 + p.Friction2TurnB * change2);
+            // Sliding at the friction limit is settled too: only corrections the limits allowed count.
+            if (MathF.Abs(p.FrictionImpulse1) < limit) largest = MathF.Max(largest, MathF.Abs(slide1));
+            if (MathF.Abs(p.FrictionImpulse2) < limit) largest = MathF.Max(largest, MathF.Abs(slide2));
         }
         for (var i = 0; i < m.Count; i++)
         {
             ref var p = ref m.Points[i];
-            var closing = Vector3.Dot(Relative(a, b, p.ArmA, p.ArmB), m.Normal);
-            var allowed = p.Separation > 0f ? -p.Separation / dt : 0f;
-            var change = Accumulate(ref p.NormalImpulse, p.NormalMass * (allowed - closing), 0f, float.PositiveInfinity);
-            Apply(a, b, m.Normal * change, p.NormalTurnA * change, p.NormalTurnB * change);
+            var error = (p.Separation > 0f ? -p.Separation / dt : 0f) - Vector3.Dot(state.Relative(p), m.Normal);
+            var change = Accumulate(ref p.NormalImpulse, p.NormalMass * error, 0f, float.PositiveInfinity);
+            state.Apply(m.Normal * change, p.NormalTurnA * change, p.NormalTurnB * change);
+            if (p.NormalImpulse > 0f) largest = MathF.Max(largest, MathF.Abs(error));
         }
+        state.Store(m.BodyA, m.BodyB);
+        return largest;
     }
 
     private static void SolvePush(ContactManifold m, float dt)
@@ -107,10 +119,6 @@ internal sealed class ContactSolver
             b.PushAngularVelocity += p.NormalTurnB * change;
         }
     }
-
-    /// <summary>B's point velocity minus A's.</summary>
-    private static Vector3 Relative(SolverBody a, SolverBody b, Vector3 armA, Vector3 armB) =>
-        b.Velocity + Vector3.Cross(b.AngularVelocity, armB) - a.Velocity - Vector3.Cross(a.AngularVelocity, armA);
 
     /// <summary>Adds to an accumulated impulse within limits and returns the change actually made.</summary>
     private static float Accumulate(ref float total, float change, float low, float high)

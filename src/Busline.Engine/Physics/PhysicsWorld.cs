@@ -140,6 +140,7 @@ public sealed class PhysicsWorld
         if (collider.PhysicsId == 0) collider.PhysicsId = ++lastId;
         collider.ShapeDirty = true;
         collider.RefreshShape();
+        collider.JoinedStep = StepCount + 1;
         Attach(collider, FindBody(collider));
     }
 
@@ -159,9 +160,13 @@ public sealed class PhysicsWorld
         foreach (var collider in statics)
         {
             var before = collider.Shape.Center;
-            if (!collider.RefreshShape())
+            var changed = collider.RefreshShape();
+            // A collider placed or sized after it joined, before any step saw it, has not moved: it starts there.
+            var fresh = collider.JoinedStep == step;
+            if (!changed || fresh)
             {
                 collider.Motion?.MakeFixed(Vector3.Zero);
+                if (changed) grid.Place(collider, collider.Shape.Bounds);
                 continue;
             }
             collider.MovedStep = step;
@@ -196,7 +201,11 @@ public sealed class PhysicsWorld
     private void FinishBody(RigidBody body)
     {
         BodyIntegrator.IntegratePose(body, Clock.PhysicsStep);
-        foreach (var collider in body.Colliders) collider.RefreshShape();
+        foreach (var collider in body.Colliders)
+        {
+            // Contacts may have sent the body outside the bounds its velocity promised: queries must still find it.
+            if (collider.RefreshShape()) grid.Place(collider, collider.GridBounds.Union(collider.Shape.Bounds));
+        }
     }
 
     private void FindContacts(long step, float dt)

@@ -36,13 +36,13 @@ internal sealed class SolverBody
     /// <summary>The centre of mass in world space this step.</summary>
     public Vector3 CenterOfMass;
 
-    /// <summary>True when impulses cannot move it at all.</summary>
-    public bool IsImmovable => InverseMassAxes == Vector3.Zero && InverseInertiaLocal == Vector3.Zero;
+    /// <summary>True when impulses can turn it.</summary>
+    public bool CanTurn => InverseInertiaLocal != Vector3.Zero && FreeRotationAxes != Vector3.Zero;
 
     /// <summary>The angular velocity change an angular impulse causes (world axes in, world axes out).</summary>
     public Vector3 ApplyInverseInertia(Vector3 angularImpulse)
     {
-        if (InverseInertiaLocal == Vector3.Zero) return Vector3.Zero;
+        if (!CanTurn) return Vector3.Zero;
         var free = angularImpulse * FreeRotationAxes;
         var local = Vector3.Transform(free, Quaternion.Conjugate(Rotation)) * InverseInertiaLocal;
         return Vector3.Transform(local, Rotation) * FreeRotationAxes;

@@ -152,7 +152,7 @@ internal sealed class SpatialGrid
         var key = Key(x, z);
         if (cells.TryGetValue(key, out var cell)) return cell;
         if (!create) return null;
-        cell = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(4);
+        cell = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(8);
         cells.Add(key, cell);
         return cell;
     }

@@ -1,3 +1,4 @@
+using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Ads;
 
 namespace Busline.Engine.Tests.Sdk;

@@ -45,8 +45,9 @@ internal sealed class AdRig : IDisposable
     /// <summary>Loads the ad and runs frames until its answer arrived (the latency plus a frame).</summary>
     public T Loaded<T>(T ad) where T : NetworkAd
     {
+        var before = Events.Count;
         ad.Load();
-        Host.RunUntil(() => Events.Count > 0 && (Events[^1] == "Loaded" || Events[^1].StartsWith("FailedToLoad", StringComparison.Ordinal)), 5.0, "the load's answer");
+        Host.RunUntil(() => Events.Count > before, 5.0, "the load's answer");
         return ad;
     }
 
