@@ -11,8 +11,6 @@ internal sealed class ContactPair
     public readonly Collision ForB = new();
     public ulong Key;
     public bool IsTrigger;
-    public int IdA;
-    public int IdB;
     public RigidBody? BodyA;
     public RigidBody? BodyB;
     /// <summary>A's collider that touched first this step.</summary>

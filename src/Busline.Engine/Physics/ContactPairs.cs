@@ -18,9 +18,6 @@ internal sealed class ContactPairs
     /// <summary>The callbacks of the step just finished, exits first, then entries, then stays.</summary>
     public List<ContactEvent> Events => events;
 
-    /// <summary>How many pairs are in contact.</summary>
-    public int Count => live.Count;
-
     /// <summary>Notes that two colliders overlap (a trigger) or touch (a solid manifold) in this step.</summary>
     public void Touch(Collider first, Collider second, ContactManifold? manifold, long step)
     {
@@ -36,8 +33,6 @@ internal sealed class ContactPairs
             pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
             pair.Key = key;
             pair.IsTrigger = isTrigger;
-            pair.IdA = idA;
-            pair.IdB = idB;
             pair.BodyA = a.Body;
             pair.BodyB = b.Body;
             pair.EnteredStep = -1;

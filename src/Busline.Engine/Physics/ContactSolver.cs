@@ -13,14 +13,13 @@ internal sealed class ContactSolver
     private const float AllowedOverlap = 0.005f;
     private const float PushShare = 0.2f;
     private const float FastestPush = 5f;
+    private const int PushIterations = 3;
     // A pass that finds no point's velocity off by more than this ends the passes early.
     private const float SettledVelocity = 1e-4f;
 
     /// <summary>Velocity passes per step at most.</summary>
     public int VelocityIterations { get; set; } = 8;
 
-    /// <summary>Overlap-push passes per step.</summary>
-    public int PushIterations { get; set; } = 3;
 
     public void Solve(List<ContactManifold> manifolds, float dt)
     {

@@ -22,7 +22,7 @@ public sealed class PhysicsWorld
     private readonly ManifoldCache manifolds = new();
     private readonly ContactSet contactSet = new();
     private readonly ContactSolver solver = new();
-    private readonly TriggerTests triggers = new();
+    private readonly TriggerOverlap triggerOverlap = new();
     private readonly ContactPairs pairs = new();
     private readonly ContactDispatcher dispatcher;
     private readonly PhysicsQueries queries;
@@ -93,7 +93,7 @@ public sealed class PhysicsWorld
         }
         foreach (var candidate in triggerCandidates)
         {
-            if (triggers.Overlap(candidate.A, candidate.B, dt)) pairs.Touch(candidate.A, candidate.B, null, step);
+            if (triggerOverlap.Overlap(candidate.A, candidate.B, dt)) pairs.Touch(candidate.A, candidate.B, null, step);
         }
         manifolds.EndStep(step);
         pairs.Finish(step);
@@ -161,6 +161,11 @@ public sealed class PhysicsWorld
         {
             var before = collider.Shape.Center;
             var changed = collider.RefreshShape();
+            if (changed && FindBody(collider) is not null)
+            {
+                changingOwner.Add(collider);
+                continue;
+            }
             // A collider placed or sized after it joined, before any step saw it, has not moved: it starts there.
             var fresh = collider.JoinedStep == step;
             if (!changed || fresh)
@@ -175,9 +180,8 @@ public sealed class PhysicsWorld
             collider.Motion ??= new SolverBody();
             collider.Motion.MakeFixed((collider.Shape.Center - before) / dt);
             collider.Motion.CenterOfMass = collider.Shape.Center;
-            if (FindBody(collider) is not null) changingOwner.Add(collider);
         }
-        // A static collider moved under a body (by a change of parent) joins that body.
+        // A static collider put under a body (a change of parent) moves with that body from now on.
         foreach (var collider in changingOwner) Reattach(collider);
         changingOwner.Clear();
     }

@@ -29,7 +29,6 @@ public sealed class RigidBody : Component
     [CloneIgnore] internal bool MassPropertiesDirty = true;
     [CloneIgnore] internal Vector3 LocalCenterOfMass;
     [CloneIgnore] internal Vector3 LocalInertia = Vector3.One;
-    [CloneIgnore] internal Matrix4x4 WrittenPose;
     [CloneIgnore] internal Vector3 StepStartPosition;
     [CloneIgnore] internal Quaternion StepStartRotation = Quaternion.Identity;
     [CloneIgnore] internal Vector3 PendingPerMass;

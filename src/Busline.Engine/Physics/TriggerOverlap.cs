@@ -7,7 +7,7 @@ namespace Busline.Engine.Physics;
 /// its own thickness relative to the other is also tried at points along the way, so a fast body does not
 /// skip through a thin trigger unnoticed.
 /// </summary>
-internal sealed class TriggerTests
+internal sealed class TriggerOverlap
 {
     private const int MostSamples = 16;
 
