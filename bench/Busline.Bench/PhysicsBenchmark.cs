@@ -17,7 +17,8 @@ namespace Busline.Bench;
 /// </summary>
 public static class PhysicsBenchmark
 {
-    // Long enough for the contact and grid pools to reach the most the scene ever needs at once.
+    // Long enough for the contact and grid pools to grow to about the most the scene needs at once; what
+    // allocation is left afterwards is a pool growing to a rare new peak, and it dies out in longer runs.
     private const int WarmUpSteps = 20_000;
     private const double MeasureSeconds = 1.5;
     private const float LaneWidth = 3.5f;
