@@ -1,0 +1,65 @@
+using System.Numerics;
+using Busline.Engine.Hosting;
+using Busline.Engine.Packages;
+using Busline.Engine.Scene;
+
+namespace Busline.Game.Tests.Career;
+
+/// <summary>A test driver: holds the on-screen pedals and turns the steering wheel along the road to a goal.</summary>
+public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
+{
+    private const float CruiseSpeed = 9f;
+    private const float CornerRadius = 5f;
+
+    /// <summary>Drives along the road network towards the goal until the condition holds.</summary>
+    public void DriveTo(Vector3 goal, Func<bool> arrived, double timeoutSeconds, string what)
+    {
+        var world = host.World;
+        var input = VehiclePackage.Of(world).Input;
+        var route = Route(goal);
+        var next = 0;
+        var deadline = world.Clock.RealTime + timeoutSeconds;
+        while (!arrived())
+        {
+            if (world.Clock.RealTime > deadline)
+            {
+                input.Release();
+                throw new TimeoutException($"The autopilot did not reach {what} within {timeoutSeconds} s; the bus is at {bus.Transform.Position}.");
+            }
+            var position = Flat(bus.Transform.Position);
+            while (next < route.Count - 1 && Vector3.Distance(position, route[next]) < CornerRadius) next++;
+            Steer(input, route[next] - position, Vector3.Distance(position, route[^1]));
+            host.Frame();
+        }
+        input.Release();
+        input.BrakeHeld = true;
+        host.Step(0.5);
+        input.Release();
+    }
+
+    private List<Vector3> Route(Vector3 goal)
+    {
+        var corners = new List<Vector3>();
+        var network = host.World.FindObjectOfType<RoadNetwork>();
+        var path = new NavigationPath();
+        if (network is not null && network.Graph.FindPath(bus.Transform.Position, goal, path))
+        {
+            foreach (var corner in path.Corners) corners.Add(Flat(corner));
+        }
+        corners.Add(Flat(goal));
+        return corners;
+    }
+
+    private void Steer(DrivingInput input, Vector3 toCorner, float toGoal)
+    {
+        var forward = Flat(bus.Transform.Forward);
+        var heading = MathF.Atan2(forward.Z * toCorner.X - forward.X * toCorner.Z, forward.X * toCorner.X + forward.Z * toCorner.Z);
+        input.SteeringWheel = Math.Clamp(heading / 0.6f, -1f, 1f);
+        var speed = bus.GetComponent<VehicleController>()!.Speed;
+        var wanted = Math.Min(CruiseSpeed, 2f + toGoal * 0.4f) * (MathF.Abs(heading) > 0.8f ? 0.5f : 1f);
+        input.GasHeld = speed < wanted;
+        input.BrakeHeld = speed > wanted + 2f;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

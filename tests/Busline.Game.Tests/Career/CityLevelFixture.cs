@@ -1,0 +1,37 @@
+using Busline.Engine.Hosting;
+using Busline.Game.Career;
+using Busline.Game.Scenes;
+
+namespace Busline.Game.Tests.Career;
+
+/// <summary>The city scene started headless at a stored level, as the menu leaves the store.</summary>
+public sealed class CityLevelFixture : IDisposable
+{
+    public CityLevelFixture(int level, int mode = 0, int quality = 3, bool fromMenu = true, int seed = 1, int selectedBus = 0)
+    {
+        Host = new HeadlessHost(seed);
+        var store = Host.World.Store;
+        store.SetInt("Mode", mode);
+        store.SetInt("Clevel", level);
+        store.SetInt("ComeFromMainMenu", fromMenu ? 1 : 0);
+        store.SetInt(mode == 0 ? "SelectedBus1" : "SelectedBus", selectedBus);
+        store.SetInt("CarControls", 1);
+        store.SetInt("ControlSet", 1);
+        store.SetInt("Coins", 50);
+        store.SetFloat("Sound", 1f);
+        Host.World.Platform.Quality.Level = quality;
+        GameScenes.RegisterAll(Host.World.Scenes);
+        Host.World.Scenes.Load(CityScene.Name);
+        Host.Step(0.1);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GameManager Manager => GameManager.ins!;
+
+    public void Dispose()
+    {
+        GameManager.ins = null;
+        Host.Dispose();
+    }
+}
