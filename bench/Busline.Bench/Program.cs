@@ -6,6 +6,8 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["core"] = CoreLoopBenchmark.Run,
     ["store"] = StoreBenchmark.Run,
     ["quadtree"] = QuadtreeBenchmark.Run,
+    ["physics"] = PhysicsBenchmark.Run,
+    ["city"] = CityBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;
