@@ -49,23 +49,15 @@ internal sealed class MeshBatch
     {
         var triangles = mesh.Triangles;
         var chunk = Room(mesh.VertexCount, triangles.Length);
-        Matrix4x4.Invert(localToWorld, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var placement = new Placement(localToWorld);
         var positions = mesh.Positions;
         var normals = mesh.Normals;
         var first = chunk.VertexCount;
-        for (var i = 0; i < positions.Length; i++)
-        {
-            var normal = Vector3.TransformNormal(normals[i], normalMatrix);
-            var length = normal.Length();
-            chunk.AddVertex(Vector3.Transform(positions[i], localToWorld), length > 0f ? normal / length : normal, color);
-        }
-        // A mirroring matrix turns triangles inside out: wind them the other way.
-        var mirrored = localToWorld.GetDeterminant() < 0f;
+        for (var i = 0; i < positions.Length; i++) chunk.AddVertex(placement.Position(positions[i]), placement.Normal(normals[i]), color);
         for (var i = 0; i < triangles.Length; i += 3)
         {
-            if (mirrored) chunk.AddTriangle(first + triangles[i], first + triangles[i + 2], first + triangles[i + 1]);
-            else chunk.AddTriangle(first + triangles[i], first + triangles[i + 1], first + triangles[i + 2]);
+            var (a, b, c) = placement.Corners(triangles, i);
+            chunk.AddTriangle(first + a, first + b, first + c);
         }
     }
 }

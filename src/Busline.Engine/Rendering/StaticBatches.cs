@@ -9,7 +9,7 @@ internal sealed class StaticBatches
     private readonly Dictionary<(int X, int Z), StaticCell> cells = new();
 
     /// <summary>The side of a cell in metres.</summary>
-    public float CellSize { get; set; } = 64f;
+    public float CellSize { get; set; } = 200f;
 
     /// <summary>Every cell that ever held a renderer.</summary>
     public Dictionary<(int X, int Z), StaticCell>.ValueCollection Cells => cells.Values;

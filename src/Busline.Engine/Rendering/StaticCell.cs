@@ -1,12 +1,12 @@
 namespace Busline.Engine.Rendering;
 
-/// <summary>The static renderers of one square of the ground, merged into one batch that is rebuilt when they change.</summary>
+/// <summary>The static renderers of one square of the ground, merged into batches by facing that are rebuilt when they change.</summary>
 internal sealed class StaticCell
 {
     private readonly List<MeshRenderer> members = new();
 
-    /// <summary>The merged geometry, valid while the cell is not dirty.</summary>
-    public MeshBatch Batch { get; } = new();
+    /// <summary>The merged geometry by facing, valid while the cell is not dirty.</summary>
+    public FacingBatches Batches { get; } = new();
 
     /// <summary>True when a member came, went or changed since the last build.</summary>
     public bool IsDirty { get; private set; }
@@ -34,12 +34,12 @@ internal sealed class StaticCell
     /// <summary>Merges every member again.</summary>
     public void Rebuild()
     {
-        Batch.Clear();
+        Batches.Clear();
         foreach (var renderer in members)
         {
             if (renderer.Mesh is not { } mesh) continue;
             var material = renderer.Material;
-            Batch.Append(mesh, renderer.Transform.LocalToWorld, material.Color.WithAlpha(material.EmissionByte));
+            Batches.Append(mesh, renderer.Transform.LocalToWorld, material.Color.WithAlpha(material.EmissionByte));
         }
         IsDirty = false;
         Version++;

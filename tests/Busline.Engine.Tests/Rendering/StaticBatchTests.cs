@@ -27,10 +27,11 @@ public class StaticBatchTests : IDisposable
         Batches.RebuildDirty();
 
         var cells = Batches.Cells.Where(cell => cell.Members.Count > 0).ToArray();
-        var chunks = cells.Sum(cell => cell.Batch.ChunkCount);
+        var chunks = cells.Sum(cell => cell.Batches.ChunkCount);
         Assert.Equal(16, cells.Length);
-        Assert.Equal(cells.Length, chunks);
-        Assert.Equal(5000 * 12, cells.Sum(cell => cell.Batch.TriangleCount));
+        Assert.Equal(cells.Length * 6, chunks);
+        Assert.All(cells, cell => Assert.Equal(0, cell.Batches[Facing.Mixed].ChunkCount));
+        Assert.Equal(5000 * 12, cells.Sum(cell => cell.Batches.TriangleCount));
         Assert.Empty(scene.Graphics.DynamicRenderers);
     }
 
@@ -42,10 +43,12 @@ public class StaticBatchTests : IDisposable
 
         Batches.RebuildDirty();
 
-        var chunk = Assert.Single(Batches.Cells, cell => cell.Members.Count > 0).Batch.Chunk(0);
-        Assert.Equal(new Bounds(new Vector3(9f, -2f, -1f), new Vector3(11f, 2f, 1f)), chunk.Bounds);
-        Assert.All(chunk.Vertices.ToArray(), vertex => Assert.Equal(new Color(250, 200, 40, 255), vertex.Color));
-        Assert.All(chunk.Vertices.ToArray(), vertex => Assert.Equal(1f, vertex.Normal.Length(), 4));
+        var batches = Assert.Single(Batches.Cells, cell => cell.Members.Count > 0).Batches;
+        var vertices = FacingBatches.Facings.ToArray().Where(f => batches[f].ChunkCount > 0).SelectMany(f => batches[f].Chunk(0).Vertices.ToArray()).ToArray();
+        Assert.Equal(24, vertices.Length);
+        Assert.Equal(new Bounds(new Vector3(9f, -2f, -1f), new Vector3(11f, 2f, 1f)), vertices.Aggregate(Bounds.Empty, (b, v) => b.Encapsulate(v.Position)));
+        Assert.All(vertices, vertex => Assert.Equal(new Color(250, 200, 40, 255), vertex.Color));
+        Assert.All(vertices, vertex => Assert.Equal(1f, vertex.Normal.Length(), 4));
     }
 
     [Fact]
@@ -77,7 +80,7 @@ public class StaticBatchTests : IDisposable
         Assert.Equal(1, Batches.RebuildDirty());
         Assert.Equal(hereVersion + 1, here.Cell!.Version);
         Assert.Equal(farVersion, far.Cell!.Version);
-        Assert.Equal(new Color(10, 20, 30, 0), here.Cell.Batch.Chunk(0).Vertices[0].Color);
+        Assert.Equal(new Color(10, 20, 30, 0), here.Cell.Batches[Facing.Up].Chunk(0).Vertices[0].Color);
 
         here.Enabled = false;
         Assert.Equal(1, Batches.RebuildDirty());
@@ -133,5 +136,48 @@ public class StaticBatchTests : IDisposable
 
         batch.Clear();
         Assert.Equal(0, batch.ChunkCount);
+    }
+
+    [Fact]
+    public void Triangles_are_grouped_by_the_axis_they_face()
+    {
+        var batches = new FacingBatches();
+
+        batches.Append(RenderScene.UnitBox, Matrix4x4.Identity, Color.White);
+        batches.Append(RenderScene.UnitBox, Matrix4x4.CreateFromQuaternion(Rotations.FromEuler(0f, 45f, 0f)), Color.White);
+        batches.Append(RenderScene.UnitBox, Matrix4x4.CreateScale(-1f, 1f, 1f), Color.White);
+
+        foreach (var facing in FacingBatches.Facings)
+        {
+            var expected = facing switch
+            {
+                Facing.Up or Facing.Down => 6,
+                Facing.Mixed => 8,
+                _ => 4,
+            };
+            Assert.True(batches[facing].TriangleCount == expected, $"{facing}: {batches[facing].TriangleCount} triangles");
+        }
+        var right = batches[Facing.Right].Chunk(0);
+        Assert.All(right.Vertices.ToArray(), v => Assert.Equal(0.5f, v.Position.X, 5));
+        Assert.Equal(8, right.VertexCount);
+    }
+
+    [Theory]
+    [InlineData("Right", -5f, 5f, 5f, false)]
+    [InlineData("Right", 3f, 5f, 5f, true)]
+    [InlineData("Left", 15f, 5f, 5f, false)]
+    [InlineData("Left", 9f, 5f, 5f, true)]
+    [InlineData("Up", 5f, -1f, 5f, false)]
+    [InlineData("Up", 5f, 20f, 5f, true)]
+    [InlineData("Down", 5f, 20f, 5f, false)]
+    [InlineData("Forward", 5f, 5f, -3f, false)]
+    [InlineData("Back", 5f, 5f, 12f, false)]
+    [InlineData("Back", 5f, 5f, -3f, true)]
+    [InlineData("Mixed", -50f, -50f, -50f, true)]
+    public void A_group_is_skipped_only_when_the_eye_is_behind_all_its_faces(string facing, float x, float y, float z, bool mayFace)
+    {
+        var bounds = new Bounds(Vector3.Zero, new Vector3(10f));
+
+        Assert.Equal(mayFace, FacingBatches.MayFace(Enum.Parse<Facing>(facing), bounds, new Vector3(x, y, z)));
     }
 }

@@ -4,16 +4,16 @@ using Raylib_cs;
 namespace Busline.Engine.Rendering;
 
 /// <summary>
-/// Draws the render scene with the graphics library: static cells as merged chunks (one call each,
-/// skipped when out of view), opaque moving objects merged into one streaming batch per frame,
-/// see-through objects one by one from far to near, then shadows, lines and particles in one
-/// see-through batch. Everything is lit by <see cref="LitShader"/>.
+/// Draws the render scene with the graphics library: static cells as merged chunks by facing (one
+/// call each, nearest first, skipped when out of view or turned away), opaque moving objects merged
+/// into one streaming batch per frame, see-through objects one by one from far to near, then
+/// shadows, lines and particles in one see-through batch. Everything is lit by <see cref="LitShader"/>.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly LitShader shader = new();
     private Raylib_cs.Material material;
-    private readonly Dictionary<StaticCell, (int Version, List<GpuChunk> Chunks)> cellsOnCard = new();
+    private readonly Dictionary<StaticCell, (int Version, List<(Facing Facing, GpuChunk Chunk)> Chunks)> cellsOnCard = new();
     private readonly Dictionary<Mesh, GpuChunk> meshesOnCard = new();
     private readonly Dictionary<RenderTarget, RenderTexture2D> textures = new();
     private readonly MeshBatch movingBatch = new();
@@ -22,6 +22,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<GpuChunk> movingStreams = new();
     private readonly List<GpuChunk> effectStreams = new();
     private readonly List<MeshRenderer> seeThrough = new();
+    private readonly List<(float Distance, GpuChunk Chunk)> visibleChunks = new();
+    private static readonly Comparison<(float Distance, GpuChunk Chunk)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly Comparison<MeshRenderer> farthestFirst;
     private Vector3 viewPosition;
     private int drawCalls, triangles, staticChunks, dynamicObjects, particles;
@@ -87,7 +89,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <inheritdoc />
     public unsafe void Dispose()
     {
-        foreach (var (_, chunks) in cellsOnCard.Values) DisposeAll(chunks);
+        foreach (var (_, chunks) in cellsOnCard.Values)
+        {
+            foreach (var (_, chunk) in chunks) chunk.Dispose();
+        }
         foreach (var chunk in meshesOnCard.Values) chunk.Dispose();
         DisposeAll(movingStreams);
         DisposeAll(effectStreams);
@@ -143,19 +148,28 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawStaticCells(Graphics graphics, in Frustum frustum)
     {
-        shader.SetSurface(0f, alphaIsGlow: true);
-        SetColor(Color.White);
+        // Near chunks first: the depth test then skips most of the shading hidden behind them.
+        visibleChunks.Clear();
         foreach (var cell in graphics.StaticBatches.Cells)
         {
-            foreach (var chunk in ChunksOnCard(cell))
+            foreach (var (facing, chunk) in ChunksOnCard(cell))
             {
-                if (!frustum.Intersects(chunk.Bounds)) continue;
-                chunk.Draw(material, Matrix4x4.Identity);
-                Count(chunk.TriangleCount);
-                staticChunks++;
+                if (!frustum.Intersects(chunk.Bounds) || !FacingBatches.MayFace(facing, chunk.Bounds, viewPosition)) continue;
+                visibleChunks.Add((DistanceTo(chunk.Bounds), chunk));
             }
         }
+        visibleChunks.Sort(NearestFirst);
+        shader.SetSurface(0f, alphaIsGlow: true);
+        SetColor(Color.White);
+        foreach (var (_, chunk) in visibleChunks)
+        {
+            chunk.Draw(material, Matrix4x4.Identity);
+            Count(chunk.TriangleCount);
+            staticChunks++;
+        }
     }
+
+    private float DistanceTo(in Bounds bounds) => Vector3.Distance(Vector3.Clamp(viewPosition, bounds.Min, bounds.Max), viewPosition);
 
     private void DrawStaticRenderersOneByOne(Graphics graphics, in Frustum frustum)
     {
@@ -242,12 +256,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
     }
 
-    private List<GpuChunk> ChunksOnCard(StaticCell cell)
+    private List<(Facing Facing, GpuChunk Chunk)> ChunksOnCard(StaticCell cell)
     {
         if (cellsOnCard.TryGetValue(cell, out var uploaded) && uploaded.Version == cell.Version) return uploaded.Chunks;
-        var chunks = uploaded.Chunks ?? new List<GpuChunk>();
-        DisposeAll(chunks);
-        for (var i = 0; i < cell.Batch.ChunkCount; i++) chunks.Add(GpuChunk.Fixed(cell.Batch.Chunk(i)));
+        var chunks = uploaded.Chunks ?? new List<(Facing, GpuChunk)>();
+        foreach (var (_, chunk) in chunks) chunk.Dispose();
+        chunks.Clear();
+        foreach (var facing in FacingBatches.Facings)
+        {
+            var group = cell.Batches[facing];
+            for (var i = 0; i < group.ChunkCount; i++) chunks.Add((facing, GpuChunk.Fixed(group.Chunk(i))));
+        }
         cellsOnCard[cell] = (cell.Version, chunks);
         return chunks;
     }
