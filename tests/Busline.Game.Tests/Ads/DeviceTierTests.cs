@@ -1,0 +1,65 @@
+using Busline.Engine.Platform;
+using Busline.Engine.Sdk.Ads;
+
+namespace Busline.Game.Tests.Ads;
+
+public class DeviceTierTests
+{
+    private const string AllFirstLoads = "Interstitial Banner Banner AppOpen";
+
+    /// <summary>Memory size -> quality level, "isLowDevice", the formats the first loads ask for, and whether the manager removes itself.</summary>
+    [Theory]
+    [InlineData(999, 0, true, "", true)]
+    [InlineData(1000, 3, false, "AppOpen", false)]
+    [InlineData(1001, 3, false, "AppOpen", false)]
+    [InlineData(1002, 1, false, "AppOpen", false)]
+    [InlineData(1024, 1, false, "AppOpen", false)]
+    [InlineData(1025, 1, false, AllFirstLoads, false)]
+    [InlineData(2000, 3, false, AllFirstLoads, false)]
+    [InlineData(2001, 3, false, AllFirstLoads, false)]
+    [InlineData(2002, 2, false, AllFirstLoads, false)]
+    [InlineData(2999, 2, false, AllFirstLoads, false)]
+    [InlineData(3000, 3, false, AllFirstLoads, false)]
+    [InlineData(8000, 3, false, AllFirstLoads, false)]
+    public void The_memory_size_sets_the_device_tier_and_which_ads_are_asked_for(int memoryMb, int quality, bool lowDevice, string requested, bool removed)
+    {
+        using var rig = new AdsRig("--memory-mb", memoryMb.ToString()).Started();
+
+        Assert.Equal(quality, rig.World.Platform.Quality.Level);
+        Assert.Equal(lowDevice, rig.World.Store.HasKey("isLowDevice"));
+        if (lowDevice) Assert.Equal(1, rig.World.Store.GetInt("isLowDevice"));
+        Assert.Equal(requested, string.Join(" ", rig.Network.Requests.Select(request => request.Format)));
+        Assert.Equal(removed, rig.Manager is null);
+        Assert.Equal(!removed, rig.Network.IsStarted);
+        Assert.Equal(ScreenSleepMode.NeverSleep, rig.World.Platform.Display.ScreenSleep);
+        Assert.Equal(60, rig.World.Platform.Display.TargetFrameRate);
+        Assert.Contains(memoryMb <= 1024
+            ? "ZQ >> System Memory is less than or equal to 1024, Not Showing Ads"
+            : "ZQ >> System Memory is greater than 1024, Showing Ads", rig.Host.ConsoleLines);
+    }
+
+    [Fact]
+    public void A_device_of_999_MB_or_less_has_no_ad_service_after_the_first_frame()
+    {
+        using var rig = new AdsRig("--memory-mb", "512").Start();
+
+        rig.Host.Frame();
+
+        Assert.Null(rig.World.FindObjectOfType<Busline.Game.Ads.MediationHandler>(includeInactive: true));
+        Assert.DoesNotContain(rig.Host.ConsoleLines, line => line.Contains("Admob_Initializing", StringComparison.Ordinal));
+        Assert.Empty(rig.Network.Requests);
+    }
+
+    [Fact]
+    public void A_device_served_no_other_ads_still_loads_and_shows_app_open_ads()
+    {
+        using var rig = new AdsRig("--memory-mb", "1024").Started();
+
+        Assert.NotNull(rig.Ads.App_Open1);
+        rig.Ads.ShowAppOpenAd();
+        rig.Host.Frame();
+
+        Assert.True(rig.Network.IsShowingFullScreen);
+        Assert.Equal([AdFormat.AppOpen], rig.Network.Requests.Select(request => request.Format));
+    }
+}
