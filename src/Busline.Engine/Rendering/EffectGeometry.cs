@@ -81,10 +81,11 @@ internal static class EffectGeometry
         {
             var color = emitter.ColorOf(particle);
             if (color.A == 0) continue;
-            var radius = emitter.SizeOf(particle) * 0.5f;
+            // The rim fades out, so the disc reaches a little past the size to look as big.
+            var radius = emitter.SizeOf(particle) * 0.65f;
             var chunk = batch.Room(1 + ParticleSides, 3 * ParticleSides);
             var middle = chunk.AddVertex(particle.Position, Vector3.UnitY, color);
-            var rim = color.WithAlpha((byte)(color.A * 3 / 5));
+            var rim = color.WithAlpha(0);
             for (var i = 0; i < ParticleSides; i++)
             {
                 var (sin, cos) = MathF.SinCos(MathF.Tau * i / ParticleSides);

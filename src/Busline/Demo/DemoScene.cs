@@ -8,8 +8,8 @@ namespace Busline.Demo;
 /// <summary>
 /// The engine's test scene until the game has its own: a few city blocks of low-poly buildings, trees
 /// and roads under a fogged afternoon sky, a bus driving round a block, spinning coins, a ramp, a bus
-/// stop with people, exhaust and a fountain of particles, and a route line, seen by a slowly
-/// circling camera.
+/// stop with people, exhaust and a fountain of particles, and a route line, seen by a camera
+/// chasing the bus.
 /// </summary>
 public static class DemoScene
 {
@@ -39,9 +39,9 @@ public static class DemoScene
 
     private static readonly Material Grass = new(Color.FromHex("#7fae5a"));
     private static readonly Material Asphalt = new(Color.FromHex("#4a4d55"));
-    private static readonly Material Pavement = new(Color.FromHex("#b9b6ae"));
+    private static readonly Material Pavement = new(Color.FromHex("#a19d95"));
     private static readonly Material Marking = new(Color.FromHex("#f4f1e6"), 0.2f);
-    private static readonly Material Glass = new(Color.FromHex("#3d5a78"), 0.08f);
+    private static readonly Material Glass = new(Color.FromHex("#5a7fa6"), 0.06f);
     private static readonly Material Roof = new(Color.FromHex("#6f6a66"));
     private static readonly Material Bark = new(Color.FromHex("#7a5535"));
     private static readonly Material[] Leaves = [new(Color.FromHex("#4f9a48")), new(Color.FromHex("#3f8a50")), new(Color.FromHex("#6aa84a"))];
@@ -49,6 +49,7 @@ public static class DemoScene
     private static readonly Material BusGlass = new(Color.FromHex("#26323f"), 0.05f);
     private static readonly Material Tyre = new(Color.FromHex("#22252a"));
     private static readonly Material Headlight = new(Color.FromHex("#fff6c8"), 0.9f);
+    private static readonly Material TailLight = new(Color.FromHex("#e02a1a"), 0.7f);
     private static readonly Material Sign = new(Color.FromHex("#ff8a2a"), 0.8f);
     private static readonly Material Gold = new(Color.FromHex("#ffcf3a"), 0.35f);
     private static readonly Material RampPaint = new(Color.FromHex("#e86a3a"));
@@ -62,7 +63,6 @@ public static class DemoScene
     public static void Build(World world)
     {
         AddSun(world);
-        AddCamera(world);
         AddGround(world);
         var random = world.Random;
         for (var bx = 0; bx < BlocksPerSide; bx++)
@@ -74,7 +74,7 @@ public static class DemoScene
                 else AddBlock(world, random, center);
             }
         }
-        AddBus(world);
+        AddCamera(world, AddBus(world));
         AddCoins(world);
         AddRamp(world);
         AddBusStop(world);
@@ -93,27 +93,27 @@ public static class DemoScene
         light.FogEnd = 240f;
     }
 
-    private static void AddCamera(World world)
+    private static void AddCamera(World world, Transform bus)
     {
         var rig = world.CreateObject("Camera");
         rig.AddComponent<Camera>().FieldOfView = 55f;
-        var orbit = rig.AddComponent<DemoOrbit>();
-        orbit.Center = new Vector3(0f, 2f, 0f);
+        rig.AddComponent<DemoChase>().Target = bus;
     }
 
     private static void AddGround(World world)
     {
-        Part(world, null, "Ground", Cube, Grass, new Vector3(0f, -0.5f, 0f), new Vector3(600f, 1f, 600f));
+        // The road surface is the plane y = 0, where contact shadows lie; grass sits just below it.
+        Part(world, null, "Ground", Cube, Grass, new Vector3(0f, -0.55f, 0f), new Vector3(600f, 1f, 600f));
         var span = BlocksPerSide * BlockPitch;
         for (var i = 0; i <= BlocksPerSide; i++)
         {
             var offset = (i - BlocksPerSide / 2f) * BlockPitch;
-            Part(world, null, "Road", Cube, Asphalt, new Vector3(offset, 0.02f, 0f), new Vector3(RoadWidth, 0.04f, span + RoadWidth));
-            Part(world, null, "Road", Cube, Asphalt, new Vector3(0f, 0.025f, offset), new Vector3(span + RoadWidth, 0.04f, RoadWidth));
+            Part(world, null, "Road", Cube, Asphalt, new Vector3(offset, -0.025f, 0f), new Vector3(RoadWidth, 0.05f, span + RoadWidth));
+            Part(world, null, "Road", Cube, Asphalt, new Vector3(0f, -0.02f, offset), new Vector3(span + RoadWidth, 0.04f, RoadWidth));
             for (var d = -span / 2f; d < span / 2f; d += 6f)
             {
-                Part(world, null, "Marking", Cube, Marking, new Vector3(offset, 0.05f, d + 1.5f), new Vector3(0.18f, 0.02f, 2.5f));
-                Part(world, null, "Marking", Cube, Marking, new Vector3(d + 1.5f, 0.055f, offset), new Vector3(2.5f, 0.02f, 0.18f));
+                Part(world, null, "Marking", Cube, Marking, new Vector3(offset, 0f, d + 1.5f), new Vector3(0.18f, 0.02f, 2.5f));
+                Part(world, null, "Marking", Cube, Marking, new Vector3(d + 1.5f, 0.002f, offset), new Vector3(2.5f, 0.02f, 0.18f));
             }
         }
     }
@@ -141,7 +141,7 @@ public static class DemoScene
         Part(world, null, "Building", Cube, wall, at + new Vector3(0f, height / 2f, 0f), footprint with { Y = height });
         for (var f = 0; f < floors; f++)
         {
-            Part(world, null, "Windows", Cube, Glass, at + new Vector3(0f, f * floorHeight + 1.7f, 0f), new Vector3(footprint.X + 0.12f, 1.2f, footprint.Z + 0.12f));
+            Part(world, null, "Windows", Cube, Glass, at + new Vector3(0f, f * floorHeight + 1.7f, 0f), new Vector3(footprint.X + 0.12f, 1.1f, footprint.Z + 0.12f));
         }
         Part(world, null, "Roof", Cube, Roof, at + new Vector3(0f, height + 0.2f, 0f), new Vector3(footprint.X + 0.4f, 0.4f, footprint.Z + 0.4f));
     }
@@ -170,13 +170,13 @@ public static class DemoScene
         jets.Gravity = new Vector3(0f, -9.81f, 0f);
         jets.MinLifetime = 1.4f;
         jets.MaxLifetime = 1.7f;
-        jets.StartSize = 0.25f;
-        jets.EndSize = 0.12f;
+        jets.StartSize = 0.45f;
+        jets.EndSize = 0.2f;
         jets.StartColor = Color.FromHex("#e8f6ffe0");
         jets.EndColor = Color.FromHex("#9fd4ff40");
     }
 
-    private static void AddBus(World world)
+    private static Transform AddBus(World world)
     {
         var half = BlockPitch / 2f;
         var bus = world.CreateObject("Bus");
@@ -192,10 +192,12 @@ public static class DemoScene
         Part(world, t, "Windows", Cube, BusGlass, new Vector3(0f, 2.35f, 0.3f), new Vector3(2.56f, 0.95f, 8.4f), dynamic: true);
         Part(world, t, "Windscreen", Cube, BusGlass, new Vector3(0f, 2.1f, 4.98f), new Vector3(2.2f, 1.4f, 0.1f), dynamic: true);
         Part(world, t, "Sign", Cube, Sign, new Vector3(0f, 2.95f, 5.0f), new Vector3(1.6f, 0.3f, 0.08f), dynamic: true);
+        Part(world, t, "RearWindow", Cube, BusGlass, new Vector3(0f, 2.3f, -4.98f), new Vector3(2f, 0.9f, 0.1f), dynamic: true);
         Part(world, t, "Bumper", Cube, Tyre, new Vector3(0f, 0.65f, 5.02f), new Vector3(2.4f, 0.3f, 0.2f), dynamic: true);
         foreach (var x in new[] { -0.75f, 0.75f })
         {
             Part(world, t, "Headlight", Cube, Headlight, new Vector3(x, 0.95f, 5.02f), new Vector3(0.4f, 0.2f, 0.06f), dynamic: true);
+            Part(world, t, "TailLight", Cube, TailLight, new Vector3(x * 1.3f, 1.0f, -5.02f), new Vector3(0.3f, 0.3f, 0.06f), dynamic: true);
         }
         foreach (var (x, z) in new[] { (-1.2f, 3.3f), (1.2f, 3.3f), (-1.2f, -3.2f), (1.2f, -3.2f) })
         {
@@ -222,20 +224,21 @@ public static class DemoScene
         smoke.MaxLifetime = 2f;
 
         var route = world.CreateObject("Route").AddComponent<LineStrip>();
-        route.Points = [.. circuit.Corners.Select(c => c + new Vector3(0f, 0.09f, 0f))];
+        route.Points = [.. circuit.Corners.Select(c => c + new Vector3(0f, 0.04f, 0f))];
         route.Loop = true;
         route.Flat = true;
         route.Width = 0.5f;
         route.Color = Color.FromHex("#3ee07ad0");
+        return t;
     }
 
     private static void AddCoins(World world)
     {
-        var road = BlockPitch;
+        // A row of coins in the other lane of the bus's first street.
         for (var i = 0; i < 8; i++)
         {
             var coin = world.CreateObject("Coin");
-            coin.Transform.Position = new Vector3(road, 1.1f, -half() + 4f + i * 3.2f);
+            coin.Transform.Position = new Vector3(-BlockPitch / 2f + 2.4f, 1.1f, -12f + i * 3.2f);
             var face = Part(world, coin.Transform, "Face", Coin, Gold, Vector3.Zero, Vector3.One, dynamic: true);
             face.Transform.LocalRotation = Rotations.FromEuler(90f, 0f, 0f);
             coin.AddComponent<DemoSpin>().DegreesPerSecond = 140f;
@@ -243,13 +246,11 @@ public static class DemoScene
             shadow.Size = new Vector2(0.9f, 0.9f);
             shadow.Opacity = 0.35f;
         }
-
-        static float half() => BlockPitch / 2f;
     }
 
     private static void AddRamp(World world)
     {
-        var ramp = Part(world, null, "Ramp", Ramp, RampPaint, new Vector3(-BlockPitch, 0.8f, -BlockPitch / 2f + 10f), Vector3.One);
+        var ramp = Part(world, null, "Ramp", Ramp, RampPaint, new Vector3(BlockPitch / 2f + 2.4f, 0.8f, 6f), new Vector3(0.8f, 1f, 1f));
         ramp.Transform.Rotation = Rotations.FromEuler(0f, 180f, 0f);
     }
 
