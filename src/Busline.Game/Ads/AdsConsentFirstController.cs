@@ -1,5 +1,6 @@
 using System.Collections;
 using Busline.Engine.Assets;
+using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
@@ -9,7 +10,8 @@ namespace Busline.Game.Ads;
 /// <summary>
 /// The consent and splash screen. On the first run it shows the consent panel (not ticked / ticked);
 /// once the player accepts, and on every later run at once, it shows the splash, waits 9.5 s and opens
-/// the main menu. The choice is stored as "ConsentAd"; it decides only whether the panel is shown.
+/// the main menu, asking the ad service for an app-open ad. The choice is stored as "ConsentAd"; it
+/// decides only whether the panel is shown.
 /// </summary>
 public sealed class AdsConsentFirstController : Behaviour
 {
@@ -37,6 +39,9 @@ public sealed class AdsConsentFirstController : Behaviour
     /// <summary>The address of the splash picture and then of consent picture 2.</summary>
     public string imagePath2 = "";
 
+    /// <summary>The ad service, found when the component starts (none when the game runs without one).</summary>
+    public MediationHandler? mediation;
+
     private bool HasConsent => World.Store.GetInt("ConsentAd") != 0;
 
     /// <inheritdoc />
@@ -55,6 +60,7 @@ public sealed class AdsConsentFirstController : Behaviour
             Consent2Load();
         }
         World.Clock.TimeScale = 1f;
+        mediation = World.FindObjectOfType<MediationHandler>();
     }
 
     /// <summary>Ticked state.</summary>
@@ -145,5 +151,6 @@ public sealed class AdsConsentFirstController : Behaviour
         yield return Wait.Seconds(3.0f);
         yield return Wait.Seconds(6.5f);
         World.Scenes.Load(MenuScene);
+        if (mediation.IsAlive() && World.Platform.Network.Current != NetworkReachability.NotReachable) mediation.ShowAppOpenAd();
     }
 }

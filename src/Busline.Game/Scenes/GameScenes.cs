@@ -8,6 +8,9 @@ public static class GameScenes
     /// <summary>Registers every scene of the game with the scene manager, in build order.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        scenes.Register(StartupScene.Name, StartupScene.Build);
+        scenes.Register(ConsentScene.Name, ConsentScene.Build);
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(CityScene.Name, CityScene.Build);
     }
 }

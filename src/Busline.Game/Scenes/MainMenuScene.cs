@@ -1,0 +1,67 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Audio;
+using Busline.Engine.UI;
+using Busline.Game.Career;
+using Busline.Game.Content;
+
+namespace Busline.Game.Scenes;
+
+/// <summary>
+/// "MainMenuScene": the career menu over the 3-D showroom. The menu controller's fields are filled here
+/// from the builders of its panels, the showroom, the overlays and the menu's tables.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>The scene's name in the build list (build index 2).</summary>
+    public const string Name = "MainMenuScene";
+
+    /// <summary>Memory, in thousands of MB, that counts as one point of the device score.</summary>
+    public const float MinimumMemory = 1f;
+
+    /// <summary>Builds the scene into the world.</summary>
+    public static void Build(World world)
+    {
+        var menu = world.CreateObject("MainMenu").AddComponent<MainMenu>();
+        var showroom = ShowroomBuilder.Build(world);
+        (menu.garage, menu.gameCamera, menu.selectionPartical) = (showroom.Garage, showroom.Camera, showroom.Particles);
+        (menu.busParent, menu.myBus, menu.busSpawnPosition, menu.busPrices) = (showroom.BusParent, showroom.Buses, showroom.Spot, MenuTables.SecondFleetPrices);
+        (menu.busParent1, menu.myBus1, menu.busSpawnPosition1, menu.busPrices1) = (showroom.BusParent1, showroom.Buses1, showroom.Spot1, MenuTables.FirstFleetPrices);
+
+        var canvas = world.CreateCanvas("Menu Canvas");
+        MenuTitleBuilder.Build(world, canvas.Transform, menu);
+        MenuSelectionBuilder.Build(world, canvas.Transform, menu);
+        MenuShowroomPanelBuilder.Build(world, menu);
+        MenuOverlayBuilder.Build(world, menu);
+        (menu.rateUsLink, menu.moreAppsLink, menu.privacyLink) = (MenuLinks.RateUs, MenuLinks.MoreGames, MenuLinks.Privacy);
+        AddSounds(world, menu);
+
+        var device = world.CreateObject("Render Settings").AddComponent<RenderSettingsManager>();
+        device.minimumMemory = MinimumMemory;
+        device.performancePopup = MenuOverlayBuilder.PerformanceNotice(world);
+        AddPhotoViewer(world);
+    }
+
+    private static void AddSounds(World world, MainMenu menu)
+    {
+        var audio = world.CreateObject("Audio").Transform;
+        var music = world.CreateObject("Menu Music", audio).AddComponent<AudioSource>();
+        music.Clip = SoundLibrary.MenuMusic;
+        music.Loop = true;
+        music.PlayOnEnable = true;
+        menu.bgSound = music;
+        menu.buttonClick = world.CreateObject("Button Click", audio).AddComponent<AudioSource>();
+        menu.buttonAudio = [SoundLibrary.Click];
+        menu.modeButtonAudio = SoundLibrary.CoinChime;
+        menu.busChangeButtonAudio = SoundLibrary.BusDoors;
+    }
+
+    /// <summary>With --debug, T shows the photo "screenshotmygame.png" from the data folder.</summary>
+    private static void AddPhotoViewer(World world)
+    {
+        var canvas = world.CreateCanvas("Photo Canvas", sortOrder: 20);
+        var photo = world.CreateImage("Photo", canvas.Transform, new Vector2(640f, 360f));
+        photo.GameObject.SetActive(false);
+        world.CreateObject("Photo Viewer").AddComponent<ScreenShot>().finalScreenShot = photo.GameObject;
+    }
+}

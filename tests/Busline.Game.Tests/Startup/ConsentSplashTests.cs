@@ -1,0 +1,177 @@
+using Busline.Engine.Hosting;
+using Busline.Engine.UI;
+using Busline.Game.Ads;
+using Busline.Game.Scenes;
+
+namespace Busline.Game.Tests.Startup;
+
+public class ConsentSplashTests : IDisposable
+{
+    private const string Splash = "Canvas/User Splash";
+    private const string NotTicked = "Canvas/Consent Not Ticked";
+    private const string Ticked = "Canvas/Consent Ticked";
+
+    private readonly GameSession game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private void OpenMain(string gameId, int consent)
+    {
+        game.Store.SetString("GameId", gameId);
+        game.Store.SetInt("ConsentAd", consent);
+        game.Open(ConsentScene.Name);
+    }
+
+    private bool PictureShown(string path) =>
+        game.Host.IsShown(path) && ObjectPath.Find(game.World, path)!.GetComponent<Image>()!.Sprite.Shape == SpriteShape.Texture;
+
+    [Fact]
+    public void With_consent_stored_the_splash_shows_and_the_menu_loads_9_5_s_after_start_without_the_consent_panel()
+    {
+        OpenMain(StartupScene.GameIdentifier, consent: 1);
+        var panelEverShown = false;
+        game.Settle(() => PictureShown(Splash), "the splash picture");
+        while (game.World.Clock.Time < 9.4)
+        {
+            panelEverShown |= game.Host.IsShown(NotTicked) || game.Host.IsShown(Ticked);
+            game.Host.Frame();
+        }
+        var sceneBefore = game.Scene;
+        game.Host.Step(0.2);
+
+        Assert.False(panelEverShown);
+        Assert.Equal(ConsentScene.Name, sceneBefore);
+        Assert.Equal(MainMenuScene.Name, game.Scene);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Leaving_the_splash_asks_the_ad_service_for_an_app_open_ad_only_with_a_network(bool offline, bool asked)
+    {
+        using var start = new GameSession(offline ? ["--offline"] : []);
+        start.Store.SetInt("FirstLoad", 1);
+        start.Store.SetInt("ConsentAd", 1);
+
+        start.Open(StartupScene.Name);
+        start.Host.RunUntil(() => start.Scene == MainMenuScene.Name, 20.0, "the menu");
+
+        var appOpenLines = start.Host.ConsoleLines.Where(line => line is "Showing app open ad." or "App open ad is not ready yet.");
+        Assert.Equal(asked ? 1 : 0, appOpenLines.Count());
+    }
+
+    [Fact]
+    public void On_the_first_run_the_player_ticks_accepts_and_the_menu_follows_9_5_s_later()
+    {
+        OpenMain(StartupScene.GameIdentifier, consent: 0);
+        game.Settle(() => PictureShown(NotTicked), "the consent panel");
+        game.Settle(() => ObjectPath.Find(game.World, Ticked)!.GetComponent<Image>()!.Enabled, "consent picture 2");
+        Assert.False(game.Host.IsShown(Splash));
+        Assert.Contains($"{NotTicked}/OK", game.Host.VisibleButtons());
+        Assert.DoesNotContain($"{NotTicked}/OK", game.Host.ClickableButtons());
+
+        game.Host.Click($"{NotTicked}/Tick");
+        Assert.True(PictureShown(Ticked));
+        Assert.False(game.Host.IsShown(NotTicked));
+        game.Host.Click($"{Ticked}/Untick");
+        Assert.True(PictureShown(NotTicked));
+        game.Host.Click($"{NotTicked}/Tick");
+        game.Host.Click($"{Ticked}/OK");
+        var acceptedAt = game.World.Clock.Time;
+
+        Assert.Equal(1, game.Store.GetInt("ConsentAd"));
+        Assert.True(PictureShown(Splash));
+        Assert.False(game.Host.IsShown(Ticked) || game.Host.IsShown(NotTicked));
+        game.Host.RunUntil(() => game.Scene == MainMenuScene.Name, 10.0, "the menu");
+        Assert.InRange(game.World.Clock.Time - acceptedAt, 9.45, 9.55);
+    }
+
+    [Fact]
+    public void Without_consent_picture_1_the_panel_is_not_shown_and_the_splash_stays_hidden()
+    {
+        OpenMain("Missing", consent: 0);
+        game.Settle(() => game.Host.ConsoleLines.Count(line => line.StartsWith("filenotfound")) == 3, "three failed loads");
+        game.Host.Step(12);
+
+        Assert.False(game.Host.IsShown(NotTicked));
+        Assert.False(game.Host.IsShown(Splash));
+        Assert.Equal(ConsentScene.Name, game.Scene);
+        Assert.Contains(game.Host.ConsoleLines, line => line.StartsWith("filenotfound") && line.Contains("MissingConsentS1.jpg"));
+    }
+
+    [Fact]
+    public void Without_a_game_id_the_pictures_are_looked_for_without_a_prefix()
+    {
+        var path = ConsentImages.PathOf("", ConsentImages.Splash, out _);
+
+        Assert.NotNull(path);
+        Assert.StartsWith("file:///", path);
+        Assert.EndsWith("/streaming/UserSplash.jpg", path);
+    }
+
+    [Theory]
+    [InlineData("../Busline")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("/etc/")]
+    [InlineData("Bus line")]
+    [InlineData("Bus.line")]
+    [InlineData("Buslíne")]
+    public void A_stored_game_id_that_is_not_letters_digits_underscore_and_dash_loads_nothing(string gameId)
+    {
+        Assert.Null(ConsentImages.PathOf(gameId, ConsentImages.Consent1, out var refusal));
+        Assert.Contains("may hold only letters, digits", refusal);
+
+        OpenMain(gameId, consent: 1);
+        game.Settle(() => game.Host.ConsoleLines.Any(line => line.StartsWith("filenotfound")), "the refused load");
+
+        Assert.Contains(game.Host.ConsoleLines, line => line.StartsWith("Consent picture refused"));
+        Assert.False(PictureShown(Splash));
+    }
+
+    [Theory]
+    [InlineData("Busline_2")]
+    [InlineData("bus-line")]
+    [InlineData("")]
+    public void Identifiers_of_letters_digits_underscore_and_dash_stay_inside_the_streaming_folder(string gameId)
+    {
+        var path = ConsentImages.PathOf(gameId, ConsentImages.Consent2, out _);
+
+        Assert.NotNull(path);
+        Assert.EndsWith("/streaming/" + gameId + "ConsentS2.jpg", path);
+    }
+
+    [Fact]
+    public void Withdrawing_and_consenting_from_elsewhere_change_only_the_stored_choice()
+    {
+        OpenMain(StartupScene.GameIdentifier, consent: 0);
+        game.Settle(() => PictureShown(NotTicked), "the consent panel");
+        var controller = game.World.FindObjectOfType<AdsConsentFirstController>()!;
+
+        controller.On_consentokMainbutton();
+        var afterConsent = game.Store.GetInt("ConsentAd");
+        controller.On_withdraw();
+        game.Host.Step(12);
+
+        Assert.Equal(1, afterConsent);
+        Assert.Equal(0, game.Store.GetInt("ConsentAd"));
+        Assert.True(PictureShown(NotTicked));
+        Assert.Equal(ConsentScene.Name, game.Scene);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("ftp://busline.example.com/")]
+    public void The_links_open_only_http_and_https_addresses(string address)
+    {
+        OpenMain(StartupScene.GameIdentifier, consent: 0);
+        var controller = game.World.FindObjectOfType<AdsConsentFirstController>()!;
+        controller.PrivacyLink = address;
+
+        controller.PrivacyOpen();
+
+        Assert.Contains(game.Host.ConsoleLines, line => line.StartsWith("Refused to open") && line.Contains("only well-formed absolute http and https"));
+    }
+}
