@@ -17,6 +17,7 @@ public sealed class Graphics
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ContactShadow> shadows = new();
     private readonly List<RenderPose> poses = new();
+    private readonly Dictionary<Scene.Transform, RenderPose> asked = new();
     private readonly List<string> pendingScreenshots = new();
 
     internal Graphics(World world)
@@ -72,6 +73,22 @@ public sealed class Graphics
 
     /// <summary>The light the world is drawn with: the directional light enabled last, or the default afternoon.</summary>
     public Lighting Lighting => lights.Count > 0 ? lights[^1].Lighting : Lighting.Default;
+
+    /// <summary>
+    /// Where an object is drawn this frame: between its last two physics steps when physics moves it,
+    /// else where it is. A camera that follows a physics-driven object from a frame callback must place
+    /// itself by this pose, or the object shakes on screen by up to one step.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation) DrawnPose(Scene.Transform transform)
+    {
+        if (!asked.TryGetValue(transform, out var pose))
+        {
+            pose = Follow(transform);
+            asked[transform] = pose;
+        }
+        pose.Resolve(world.Clock.PhysicsAlpha);
+        return (pose.Position, pose.Rotation);
+    }
 
     /// <summary>Screenshots asked for this frame, as full paths; they are written when the frame is shown.</summary>
     public IReadOnlyList<string> PendingScreenshots => pendingScreenshots;
@@ -191,6 +208,17 @@ public sealed class Graphics
         foreach (var pose in poses) pose.AfterPhysicsStep();
     }
 
+    /// <summary>Stops following objects that were asked about and have since been destroyed.</summary>
+    private void ForgetDestroyed()
+    {
+        foreach (var (transform, pose) in asked)
+        {
+            if (!transform.GameObject.IsDestroyed) continue;
+            asked.Remove(transform);
+            Forget(pose);
+        }
+    }
+
     private void Render()
     {
         if (Backend is null) return;
@@ -202,6 +230,7 @@ public sealed class Graphics
     private void Present()
     {
         Backend?.Present(this);
+        if (asked.Count > 0) ForgetDestroyed();
         pendingScreenshots.Clear();
         foreach (var camera in cameras) camera.Target?.ClearCaptures();
     }

@@ -23,9 +23,11 @@ public sealed class DemoChase : Behaviour
     protected override void OnLateFrame()
     {
         if (Target is null) return;
-        var wanted = Target.TransformPoint(Offset);
+        // Follow the bus where it is drawn, between physics steps, so it does not shake on screen.
+        var (position, rotation) = World.Graphics.DrawnPose(Target);
+        var wanted = position + rotation.Rotate(Offset);
         var catchUp = 1f - MathF.Exp(-Sharpness * Time.DeltaTime);
         Transform.Position = Time.FrameCount <= 1 ? wanted : Vector3.Lerp(Transform.Position, wanted, catchUp);
-        Transform.LookAt(Target.TransformPoint(LookAt));
+        Transform.LookAt(position + rotation.Rotate(LookAt));
     }
 }

@@ -57,6 +57,43 @@ public class RenderPoseTests : IDisposable
         Assert.NotEqual(camera.Transform.Position, camera.Pose!.Position);
     }
 
+    /// <summary>Keeps its object a fixed offset from another one's drawn pose.</summary>
+    private sealed class Follower : Behaviour
+    {
+        public Transform? Target;
+
+        protected internal override void OnLateFrame() =>
+            Transform.Position = World.Graphics.DrawnPose(Target!).Position + new Vector3(0f, 5f, -10f);
+    }
+
+    [Fact]
+    public void A_camera_placed_by_the_drawn_pose_sees_a_physics_driven_object_steady()
+    {
+        var mover = scene.World.CreateObject("Car");
+        mover.AddComponent<StepMover>();
+        var body = scene.Renderer(Vector3.Zero);
+        body.Transform.SetParent(mover.Transform, keepWorldPose: false);
+        var camera = scene.Camera();
+        camera.GameObject.AddComponent<Follower>().Target = mover.Transform;
+        var offsets = new List<Vector3>();
+        scene.Record().OnRender = _ => offsets.Add(camera.Pose!.Position - body.Pose!.Position);
+
+        scene.Host.Step(0.5);
+
+        Assert.All(offsets.Skip(2), offset => Assert.True(Vector3.Distance(new Vector3(0f, 5f, -10f), offset) < 1e-4f, $"offset {offset}"));
+    }
+
+    [Fact]
+    public void Without_a_back_end_the_drawn_pose_is_the_actual_pose()
+    {
+        var mover = scene.Renderer(Vector3.Zero);
+        mover.GameObject.AddComponent<StepMover>();
+
+        scene.Host.Step(0.3);
+
+        Assert.Equal(mover.Transform.Position, scene.Graphics.DrawnPose(mover.Transform).Position);
+    }
+
     [Fact]
     public void Without_a_back_end_nothing_is_drawn()
     {
