@@ -21,6 +21,10 @@ public sealed class FirebaseHandler : Behaviour
     public bool NetworkService;
 
     [CloneIgnore] private HttpProbe? probe;
+    [CloneIgnore] private int probesInFlight;
+
+    /// <summary>How many probes have been started and not yet finished.</summary>
+    public int ProbesInFlight => probesInFlight;
 
     private AnalyticsSdk Sdk => AnalyticsSdk.Of(World);
 
@@ -113,7 +117,9 @@ public sealed class FirebaseHandler : Behaviour
     private IEnumerator Probe()
     {
         var request = probe!.Send(Sdk.Settings.ProbeAddress);
+        probesInFlight++;
         yield return Wait.Until(() => request.IsDone);
+        probesInFlight--;
         var outcome = request.Outcome;
         NetworkService = !outcome.IsNetworkError && !outcome.IsProtocolError && outcome.ResponseCode == 200;
     }

@@ -4,9 +4,9 @@ namespace Busline.Engine.Sdk.Analytics;
 
 /// <summary>
 /// The analytics SDK as the game sees it on a desktop: a dependency check that answers on a worker
-/// thread, a collection switch, and named events recorded as JSON lines in the data folder by the
-/// journal's own thread. Event names follow the usual SDK rule: a letter, then letters, digits and
-/// underscores, at most 40 in all. One SDK per world.
+/// thread, a collection switch (off until the game turns it on), and named events recorded as JSON
+/// lines in the data folder by the journal's own thread. Event names follow the usual SDK rule: a
+/// letter, then letters, digits and underscores, at most 40 in all. One SDK per world.
 /// </summary>
 public sealed class AnalyticsSdk
 {
@@ -19,7 +19,7 @@ public sealed class AnalyticsSdk
     private static readonly ConditionalWeakTable<World, AnalyticsSdk> Sdks = new();
 
     private readonly EventJournal journal;
-    private volatile bool collectionEnabled = true;
+    private volatile bool collectionEnabled;
 
     private AnalyticsSdk(World world)
     {
@@ -36,7 +36,7 @@ public sealed class AnalyticsSdk
     /// <summary>The full path of the journal file.</summary>
     public string JournalPath => journal.FilePath;
 
-    /// <summary>True while events are recorded (the SDK starts with collection on).</summary>
+    /// <summary>True while events are recorded; false until the game switches collection on.</summary>
     public bool IsCollectionEnabled => collectionEnabled;
 
     /// <summary>Checks what the SDK needs; the task completes on a worker thread with the configured status.</summary>
@@ -49,7 +49,10 @@ public sealed class AnalyticsSdk
     /// <summary>Switches recording on or off; safe from any thread.</summary>
     public void SetAnalyticsCollectionEnabled(bool enabled) => collectionEnabled = enabled;
 
-    /// <summary>Records an event without parameters; throws <see cref="ArgumentException"/> for a name the SDK refuses.</summary>
+    /// <summary>
+    /// Records an event without parameters while collection is on (drops it otherwise); throws
+    /// <see cref="ArgumentException"/> for a name the SDK refuses.
+    /// </summary>
     public void LogEvent(string name)
     {
         if (!IsValidName(name))

@@ -9,6 +9,8 @@ public class AnalyticsSdkTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly HeadlessHost host = new();
 
+    public AnalyticsSdkTests() => Sdk.SetAnalyticsCollectionEnabled(true);
+
     public void Dispose() => host.Dispose();
 
     private AnalyticsSdk Sdk => AnalyticsSdk.Of(host.World);
@@ -72,8 +74,15 @@ public class AnalyticsSdkTests : IDisposable
     }
 
     [Fact]
-    public void While_collection_is_off_events_are_dropped()
+    public void Collection_starts_off_and_while_it_is_off_events_are_dropped()
     {
+        using var fresh = new HeadlessHost();
+        var sdk = AnalyticsSdk.Of(fresh.World);
+        sdk.LogEvent("User_In_MainMenu");
+        Assert.True(sdk.Flush(Patience));
+        Assert.False(sdk.IsCollectionEnabled);
+        Assert.False(File.Exists(sdk.JournalPath));
+
         Sdk.LogEvent("Exit_No");
         Sdk.SetAnalyticsCollectionEnabled(false);
         Sdk.LogEvent("Exit_Yes");
@@ -90,6 +99,7 @@ public class AnalyticsSdkTests : IDisposable
     public async Task The_dependency_check_answers_on_a_worker_thread_with_the_configured_status(string? settingsFile, DependencyStatus expected)
     {
         if (settingsFile is not null) WriteDataFile(AnalyticsSettings.FileName, settingsFile);
+        Sdk.Settings = AnalyticsSettings.Load(host.World.Platform.DataFolder, host.World.Log);
         var answeredOnPool = false;
 
         var status = await Sdk.CheckAndFixDependenciesAsync()
