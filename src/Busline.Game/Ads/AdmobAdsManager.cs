@@ -144,11 +144,15 @@ public sealed partial class AdmobAdsManager : MediationHandler
     {
         if (!adapterName.Contains(MainAdapterName, StringComparison.Ordinal)) return;
         Logging.Log(World, "ZQ >> Admob consent is send");
-        foreach (var tier in FloorTiers<FullScreenAd>.All)
+        // A second main adapter finds the objects made: new ones would orphan the first loads in flight.
+        if (!isAdmobInitialized)
         {
-            InterstitialTiers.Replace(tier, NewInterstitial(tier));
-            RewardedTiers.Replace(tier, NewRewarded(tier));
-            VideoTiers.Replace(tier, NewVideo(tier));
+            foreach (var tier in FloorTiers<FullScreenAd>.All)
+            {
+                InterstitialTiers[tier] = NewInterstitial(tier);
+                RewardedTiers[tier] = NewRewarded(tier);
+                VideoTiers[tier] = NewVideo(tier);
+            }
         }
         // Only now: every load and show tests this flag and then uses the objects.
         isAdmobInitialized = true;
