@@ -183,7 +183,8 @@ public sealed class AudioSource : Behaviour
 
     private bool CanPlay()
     {
-        if (IsActiveAndEnabled) return true;
+        // A source switched on in the same activation pass counts, even before its own enable ran.
+        if (Enabled && !IsDestroyed && GameObject.ActiveInHierarchy) return true;
         Log.Warning($"{this}: cannot play a disabled audio source.");
         return false;
     }

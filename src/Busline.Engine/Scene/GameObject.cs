@@ -189,19 +189,42 @@ public sealed class GameObject : IDestroyable
     {
         var shouldBeActive = ActiveSelf && !IsDestroyed && (Transform.Parent?.GameObject.activeInHierarchy ?? RootScene!.IsLive);
         if (shouldBeActive == activeInHierarchy) return;
-        activeInHierarchy = shouldBeActive;
         if (shouldBeActive)
         {
-            // Callbacks may add components or switch this object off again: re-check on every step.
-            for (var i = 0; i < components.Count && activeInHierarchy; i++) components[i].Activate();
+            // The whole subtree counts as active before any callback runs, so a component may use
+            // its children's components while it is being created, whatever the order.
+            MarkSubtreeActive();
+            ActivateSubtree();
+            return;
         }
-        else
-        {
-            World.Sequences.StopObject(this);
-            for (var i = 0; i < components.Count && !activeInHierarchy; i++) components[i].Deactivate();
-        }
+        activeInHierarchy = false;
+        World.Sequences.StopObject(this);
+        for (var i = 0; i < components.Count && !activeInHierarchy; i++) components[i].Deactivate();
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++) children[i].GameObject.RefreshActivation();
+    }
+
+    private void MarkSubtreeActive()
+    {
+        activeInHierarchy = true;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf && !child.IsDestroyed && !child.activeInHierarchy) child.MarkSubtreeActive();
+        }
+    }
+
+    private void ActivateSubtree()
+    {
+        // Callbacks may add components or switch objects off again: re-check on every step.
+        for (var i = 0; i < components.Count && activeInHierarchy; i++) components[i].Activate();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count && activeInHierarchy; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.activeInHierarchy) child.ActivateSubtree();
+        }
     }
 
     internal void MarkDestroyed()

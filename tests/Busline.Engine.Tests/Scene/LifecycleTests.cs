@@ -141,6 +141,32 @@ public class LifecycleTests
         Assert.InRange(steps, 99, 101);
     }
 
+    [Fact]
+    public void While_a_subtree_activates_every_object_in_it_is_already_active_when_the_first_callback_runs()
+    {
+        var parent = Add("p", active: false);
+        var child = Add("c", parent.GameObject);
+        var childSeenActive = false;
+        parent.OnCallback = (_, c) => { if (c == "Created") childSeenActive = child.GameObject.ActiveInHierarchy; };
+
+        parent.GameObject.SetActive(true);
+
+        Assert.True(childSeenActive);
+        Assert.Equal(["p:Created", "p:Enabled", "c:Created", "c:Enabled"], journal);
+    }
+
+    [Fact]
+    public void A_child_switched_off_by_its_parents_creation_is_never_created()
+    {
+        var parent = Add("p", active: false);
+        var child = Add("c", parent.GameObject);
+        parent.OnCallback = (_, c) => { if (c == "Created") child.GameObject.SetActive(false); };
+
+        parent.GameObject.SetActive(true);
+
+        Assert.Equal(["p:Created", "p:Enabled"], journal);
+    }
+
     private static class Holder
     {
         public static Recorder? Instance;
