@@ -16,6 +16,8 @@ public static class MarkerModel
     public const float Radius = 2.6f;
 
     private const int Segments = 24;
+    private const float ColumnHeight = 5f;
+    private const float ArrowHeight = 6.5f;
 
     private static readonly AnimatorController Bobbing = BuildBobbing();
 
@@ -30,11 +32,11 @@ public static class MarkerModel
             var turn = Rotations.FromEuler(0f, angle, 0f);
             world.AddPart(ring, "Segment", Shapes.Box, Palette.MarkerGlow, turn.Rotate(new Vector3(0f, 0f, Radius)), new Vector3(segmentLength, 0.08f, 0.3f), rotation: turn);
         }
-        world.AddPart(root, "Column", Shapes.Cylinder, Palette.MarkerColumn, new Vector3(0f, 1.5f, 0f), new Vector3(2f * Radius, 3f, 2f * Radius));
-        var arrow = world.AddPivot(root, "Arrow", new Vector3(0f, 4f, 0f));
-        world.AddPart(arrow, "Shaft", Shapes.Box, Palette.MarkerGlow, new Vector3(0f, 0.55f, 0f), new Vector3(0.3f, 0.8f, 0.3f));
+        world.AddPart(root, "Column", Shapes.Cylinder, Palette.MarkerColumn, new Vector3(0f, ColumnHeight / 2f, 0f), new Vector3(2f * Radius, ColumnHeight, 2f * Radius));
+        var arrow = world.AddPivot(root, "Arrow", new Vector3(0f, ArrowHeight, 0f));
+        world.AddPart(arrow, "Shaft", Shapes.Box, Palette.MarkerGlow, new Vector3(0f, 0.8f, 0f), new Vector3(0.5f, 1.2f, 0.5f));
         var down = Rotations.FromEuler(0f, 0f, 45f);
-        world.AddPart(arrow, "Head", Shapes.Box, Palette.MarkerGlow, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.3f), rotation: down);
+        world.AddPart(arrow, "Head", Shapes.Box, Palette.MarkerGlow, Vector3.Zero, new Vector3(1f, 1f, 0.5f), rotation: down);
         root.GameObject.AddComponent<Animator>().Controller = Bobbing;
     }
 
@@ -44,7 +46,7 @@ public static class MarkerModel
         for (var step = 0; step <= 4; step++)
         {
             var time = step * 0.5f;
-            var height = step % 2 == 0 ? 4f : 4.5f;
+            var height = step % 2 == 0 ? ArrowHeight : ArrowHeight + 0.6f;
             clip.KeyPose("Arrow", time, new Vector3(0f, height, 0f), Rotations.FromEuler(0f, 90f * step, 0f), Ease.InOutSine);
         }
         return new AnimatorController().AddState("Bob", clip);

@@ -12,10 +12,10 @@ public static class Palette
     public static readonly Material Asphalt = new(Color.FromHex("#4b4e56"));
 
     /// <summary>Sidewalk paving.</summary>
-    public static readonly Material Pavement = new(Color.FromHex("#bdb9b0"));
+    public static readonly Material Pavement = new(Color.FromHex("#a7a39a"));
 
     /// <summary>The kerb stones at the sidewalk's edge.</summary>
-    public static readonly Material Kerb = new(Color.FromHex("#d9d6cf"));
+    public static readonly Material Kerb = new(Color.FromHex("#c9c6bf"));
 
     /// <summary>White road paint: lane lines, stop lines and crossings.</summary>
     public static readonly Material RoadPaint = new(Color.FromHex("#f2f0e8"), 0.15f);

@@ -18,9 +18,9 @@ public static class BusCameraBuilder
         camera.FieldOfView = 55f;
         camera.FarClip = 600f;
         var chase = rig.AddComponent<VehicleChaseCamera>();
-        chase.Distance = 13f;
-        chase.Height = 5.2f;
-        chase.PitchAngle = 13f;
+        chase.Distance = 14.5f;
+        chase.Height = 4.4f;
+        chase.PitchAngle = 9f;
         chase.MinFieldOfView = 55f;
         chase.MaxFieldOfView = 65f;
         chase.TurnSharpness = 3f;

@@ -39,11 +39,11 @@ public static class BusPaths
     /// <summary>From the chase camera's place behind the bus round to the door side, ending ahead of the front door.</summary>
     private static readonly Vector3[] FlyBy =
     [
-        new(0f, 5.2f, -13f), new(4.2f, 4.6f, -10.5f), new(6.4f, 3.8f, -3.5f), new(6.4f, 3.1f, 3.5f), new(5.0f, 2.6f, 9.5f),
+        new(0f, 4.4f, -14.5f), new(4.2f, 4.2f, -11.5f), new(6.4f, 4.6f, -3.5f), new(6.2f, 4.3f, 3.5f), new(4.6f, 3.6f, 10.5f),
     ];
 
     /// <summary>From the fly-by's end back along the door side while the passengers leave.</summary>
-    private static readonly Vector3[] PassengerView = [new(5.4f, 2.8f, 8.5f), new(6.4f, 3.2f, 4f), new(6.4f, 3.6f, -1f)];
+    private static readonly Vector3[] PassengerView = [new(5.0f, 3.7f, 9.5f), new(6.4f, 4.0f, 5f), new(6.4f, 4.4f, 0f)];
 
     /// <summary>Adds every path under the bus and fills the component's path fields.</summary>
     public static void AddTo(World world, BusComponents bus)

@@ -45,6 +45,8 @@ public static class CityScene
         var hud = HudBuilder.Build(world);
         var levels = Levels(world, "Levels", detailed: true);
         var lowLevels = Levels(world, "Low Device Levels", detailed: false);
+        // Built before the controller, so its sources are live when it starts the music.
+        var audio = world.CreateObject("Audio").Transform;
         var manager = world.CreateObject("GameManager");
         manager.AddComponent<AudioSource>();
         var controller = manager.AddComponent<GameManager>();
@@ -71,7 +73,7 @@ public static class CityScene
         controller.rainPrefab = CityEffectsBuilder.Rain(world);
         controller.snowPrefab = CityEffectsBuilder.Snow(world);
         controller.celebrationPartical = CityEffectsBuilder.Celebration(world, camera.Transform);
-        AddSounds(world, manager, controller);
+        AddSounds(world, audio, controller);
     }
 
     private static DirectionalLight Sun(World world)
@@ -129,12 +131,12 @@ public static class CityScene
         return banner;
     }
 
-    private static void AddSounds(World world, GameObject manager, GameManager controller)
+    private static void AddSounds(World world, Transform audio, GameManager controller)
     {
-        var music = world.CreateObject("BG Sound", manager.Transform).AddComponent<AudioSource>();
+        var music = world.CreateObject("BG Sound", audio).AddComponent<AudioSource>();
         music.Loop = true;
         controller.bgSound = music;
-        controller.buttonSound = world.CreateObject("Button Sound", manager.Transform).AddComponent<AudioSource>();
+        controller.buttonSound = world.CreateObject("Button Sound", audio).AddComponent<AudioSource>();
         controller.bgAudioClips = [SoundLibrary.MenuMusic, SoundLibrary.DrivingMusic];
         controller.thrillBgClip = SoundLibrary.DrivingMusic;
         controller.coinSound = SoundLibrary.CoinChime;

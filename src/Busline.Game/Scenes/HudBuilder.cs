@@ -68,7 +68,7 @@ public static class HudBuilder
     private static GameObject Gauges(World world, Transform root)
     {
         var gauges = world.CreateImage("Gauges", root, new Vector2(220f, 90f), Sprite.Rounded(16f));
-        gauges.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0f), new Vector2(220f, 90f), new Vector2(0f, 18f));
+        gauges.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 40f));
         gauges.Color = BarColour;
         world.CreateLabel("Speed", gauges.Transform, "0", new Vector2(200f, 56f), 44f).GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 10f);
         world.CreateLabel("Unit", gauges.Transform, "km/h", new Vector2(200f, 24f), 18f).GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -28f);

@@ -5,12 +5,12 @@ namespace Busline.Game.Scenes;
 /// <summary>
 /// Where the passengers stand and walk around a stop, as (metres in from the kerb, metres ahead along
 /// the lane) from the stop's marker. A bus halts with its front at the marker, so its front door is
-/// about 2 m behind it; the shelter stands 3 m behind it.
+/// about 2 m behind it; the shelter stands by the bus's rear half, clear of the camera's fly-by.
 /// </summary>
 public static class StopPeople
 {
     /// <summary>How far behind the marker the shelter's middle stands.</summary>
-    public const float ShelterBehind = 3f;
+    public const float ShelterBehind = 8f;
 
     /// <summary>How far in from the kerb the shelter's middle stands.</summary>
     public const float ShelterFromKerb = 1.6f;

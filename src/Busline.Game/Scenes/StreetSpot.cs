@@ -63,6 +63,9 @@ public readonly record struct StreetSpot(RoadAxis Axis, int Line, int Block, flo
     /// <summary>The same lane a distance further along.</summary>
     public StreetSpot Ahead(float metres) => this with { Metres = Metres + metres };
 
+    /// <inheritdoc />
+    public override string ToString() => $"{RoadName} block {Block}, {Metres} m, {(Ascending ? "ascending" : "descending")}";
+
     /// <summary>The same lane at its stop line before the junction ahead.</summary>
     public StreetSpot AtStopLine => this with { Metres = CityLayout.BlockPitch - CityLayout.StopLineDistance - BusModel.Length / 2f };
 }
