@@ -1,5 +1,8 @@
 using Busline.Engine.Platform;
 using Busline.Engine.Sdk.Ads;
+using Busline.Game.Ads;
+using Busline.Game.Scenes;
+using Busline.Game.Tests.Startup;
 
 namespace Busline.Game.Tests.Ads;
 
@@ -7,7 +10,10 @@ public class DeviceTierTests
 {
     private const string AllFirstLoads = "Interstitial Banner Banner AppOpen";
 
-    /// <summary>Memory size -> quality level, "isLowDevice", the formats the first loads ask for, and whether the manager removes itself.</summary>
+    /// <summary>
+    /// Memory size -> quality level, "isLowDevice", the formats the first loads ask for, and whether the
+    /// manager removes itself; the game started from its first scene as a player starts it.
+    /// </summary>
     [Theory]
     [InlineData(999, 0, true, "", true)]
     [InlineData(1000, 3, false, "AppOpen", false)]
@@ -23,19 +29,24 @@ public class DeviceTierTests
     [InlineData(8000, 3, false, AllFirstLoads, false)]
     public void The_memory_size_sets_the_device_tier_and_which_ads_are_asked_for(int memoryMb, int quality, bool lowDevice, string requested, bool removed)
     {
-        using var rig = new AdsRig("--memory-mb", memoryMb.ToString()).Started();
+        using var game = new GameSession("--memory-mb", memoryMb.ToString());
+        var world = game.World;
+        world.Ads.Settings.LatencySeconds = AdsRig.Latency;
 
-        Assert.Equal(quality, rig.World.Platform.Quality.Level);
-        Assert.Equal(lowDevice, rig.World.Store.HasKey("isLowDevice"));
-        if (lowDevice) Assert.Equal(1, rig.World.Store.GetInt("isLowDevice"));
-        Assert.Equal(requested, string.Join(" ", rig.Network.Requests.Select(request => request.Format)));
-        Assert.Equal(removed, rig.Manager is null);
-        Assert.Equal(!removed, rig.Network.IsStarted);
-        Assert.Equal(ScreenSleepMode.NeverSleep, rig.World.Platform.Display.ScreenSleep);
-        Assert.Equal(60, rig.World.Platform.Display.TargetFrameRate);
+        game.Open(StartupScene.Name);
+        game.Host.Step(2.0);
+
+        Assert.Equal(quality, world.Platform.Quality.Level);
+        Assert.Equal(lowDevice, world.Store.HasKey("isLowDevice"));
+        if (lowDevice) Assert.Equal(1, world.Store.GetInt("isLowDevice"));
+        Assert.Equal(requested, string.Join(" ", world.Ads.Requests.Select(request => request.Format)));
+        Assert.Equal(removed, world.FindObjectOfType<MediationHandler>(includeInactive: true) is null);
+        Assert.Equal(!removed, world.Ads.IsStarted);
+        Assert.Equal(ScreenSleepMode.NeverSleep, world.Platform.Display.ScreenSleep);
+        Assert.Equal(60, world.Platform.Display.TargetFrameRate);
         Assert.Contains(memoryMb <= 1024
             ? "ZQ >> System Memory is less than or equal to 1024, Not Showing Ads"
-            : "ZQ >> System Memory is greater than 1024, Showing Ads", rig.Host.ConsoleLines);
+            : "ZQ >> System Memory is greater than 1024, Showing Ads", game.Host.ConsoleLines);
     }
 
     [Fact]
@@ -45,7 +56,7 @@ public class DeviceTierTests
 
         rig.Host.Frame();
 
-        Assert.Null(rig.World.FindObjectOfType<Busline.Game.Ads.MediationHandler>(includeInactive: true));
+        Assert.Null(rig.World.FindObjectOfType<MediationHandler>(includeInactive: true));
         Assert.DoesNotContain(rig.Host.ConsoleLines, line => line.Contains("Admob_Initializing", StringComparison.Ordinal));
         Assert.Empty(rig.Network.Requests);
     }
