@@ -1,3 +1,4 @@
+using Busline.Engine.Audio;
 using Busline.Engine.Rendering;
 using Busline.Engine.UI;
 using Raylib_cs;
@@ -6,8 +7,8 @@ namespace Busline.Engine.Hosting;
 
 /// <summary>
 /// Runs a world in a desktop window: real frame times, the keyboard, the window's focus and minimising
-/// as application focus and pause, and the render back end. Closing the window pauses the world, asks
-/// it to quit, raises <see cref="Closing"/>, then closes.
+/// as application focus and pause, the render back end, the UI painter and the sound device. Closing
+/// the window pauses the world, asks it to quit, raises <see cref="Closing"/>, then closes.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -49,7 +50,7 @@ public sealed class WindowHost : IDisposable
         Close();
     }
 
-    /// <summary>Opens the window and connects the keyboard and the render back end.</summary>
+    /// <summary>Opens the window and connects the keyboard, the render back end, the UI and the sound device (silent when none opens).</summary>
     public void Open()
     {
         if (IsOpen) return;
@@ -65,6 +66,7 @@ public sealed class WindowHost : IDisposable
         World.Graphics.Backend = backend;
         World.Keyboard.Source = new RaylibKeySource();
         RaylibUiBackend.Attach(World);
+        World.Audio.UseDevice(RaylibAudioDevice.TryOpen());
     }
 
     /// <summary>Runs one frame; false once the world quit or the window was closed.</summary>
@@ -88,12 +90,13 @@ public sealed class WindowHost : IDisposable
         return !quitRequested;
     }
 
-    /// <summary>Pauses the world, raises <see cref="Closing"/>, releases the back end and closes the window.</summary>
+    /// <summary>Pauses the world, raises <see cref="Closing"/>, closes the sound device, releases the back end and closes the window.</summary>
     public void Close()
     {
         if (!IsOpen) return;
         World.SetPaused(true);
         Closing?.Invoke();
+        World.Audio.CloseDevice();
         World.Graphics.Backend = null;
         backend?.Dispose();
         backend = null;
