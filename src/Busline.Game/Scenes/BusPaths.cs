@@ -36,14 +36,14 @@ public static class BusPaths
         [new(0.5f, Floor, Middle), new(1.6f, Road + 0.1f, Middle), new(3.0f, Sidewalk, Middle - 0.8f)],
     ];
 
-    /// <summary>From the chase camera's place behind the bus round to the door side, ending ahead of the front door.</summary>
+    /// <summary>From the chase camera's place behind the bus round to the door side above the shelters, ending ahead of the front door.</summary>
     private static readonly Vector3[] FlyBy =
     [
-        new(0f, 4.4f, -14.5f), new(4.2f, 4.2f, -11.5f), new(6.4f, 4.6f, -3.5f), new(6.2f, 4.3f, 3.5f), new(4.6f, 3.6f, 10.5f),
+        new(0f, 4.4f, -14.5f), new(4.5f, 5.2f, -11f), new(6.4f, 5.6f, -3.5f), new(6.2f, 5.2f, 3.5f), new(4.6f, 4.2f, 11f),
     ];
 
     /// <summary>From the fly-by's end back along the door side while the passengers leave.</summary>
-    private static readonly Vector3[] PassengerView = [new(5.0f, 3.7f, 9.5f), new(6.4f, 4.0f, 5f), new(6.4f, 4.4f, 0f)];
+    private static readonly Vector3[] PassengerView = [new(4.8f, 4.3f, 10f), new(6.2f, 4.6f, 5f), new(6.4f, 5f, 0f)];
 
     /// <summary>Adds every path under the bus and fills the component's path fields.</summary>
     public static void AddTo(World world, BusComponents bus)

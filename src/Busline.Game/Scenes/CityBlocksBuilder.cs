@@ -21,6 +21,9 @@ public static class CityBlocksBuilder
     /// <summary>Where along each block side street trees stand, in metres from the lower junction.</summary>
     private static readonly float[] TreeSpots = [12f, 30f];
 
+    /// <summary>How far from a stop's shelter no street tree stands.</summary>
+    private const float StopClearance = 18f;
+
     /// <summary>The fixed seed of the city's look, so every load shows the same city.</summary>
     private const int LookSeed = 1937;
 
@@ -83,7 +86,7 @@ public static class CityBlocksBuilder
         }
     }
 
-    /// <summary>Two trees on the sidewalk of every block side that faces a road.</summary>
+    /// <summary>Two trees on the sidewalk of every block side that faces a road, none by the bus stops.</summary>
     private static void AddStreetTrees(World world, Transform map, RandomSource random)
     {
         for (var line = 0; line < CityLayout.Lines; line++)
@@ -97,12 +100,17 @@ public static class CityBlocksBuilder
                     {
                         var along = spot.Ascending ? metres : CityLayout.BlockPitch - metres;
                         var at = spot.OnSidewalk(0.9f, along);
+                        if (NearStop(at)) continue;
                         TreeModel.Build(world, map, at, random.Range(4.5f, 7f), Palette.Leaves[random.Range(0, Palette.Leaves.Length)]);
                     }
                 }
             }
         }
     }
+
+    /// <summary>True near a bus stop, whose sidewalk stays clear for the waiting passengers and the camera's fly-by.</summary>
+    private static bool NearStop(Vector3 at) =>
+        CityStops.All.Any(stop => Vector3.Distance(at, stop.Spot.OnSidewalk(0.9f, -StopPeople.ShelterBehind)) < StopClearance);
 
     /// <summary>True when the sidewalk on a spot's right belongs to a block (not the grass beyond the edge roads).</summary>
     private static bool FacesBlock(StreetSpot spot)

@@ -12,17 +12,25 @@ namespace Busline.Game.Tests.Scenes;
 
 public class CitySceneTests
 {
-    [Fact]
-    public void The_city_builds_headless_and_plays_its_first_level()
+    [Theory]
+    [InlineData(0, 0, 3)]
+    [InlineData(21, 1, 2)]
+    [InlineData(63, 3, 1)]
+    [InlineData(7, 0, 0)]
+    public void The_city_builds_headless_and_plays_the_stored_level_in_every_mode_and_tier(int level, int mode, int tier)
     {
-        using var city = new CitySceneFixture();
+        using var city = new CitySceneFixture(level, mode, tier);
+        var manager = city.Manager;
 
         Assert.Equal(CityScene.Name, city.Host.World.Scenes.Active.Name);
-        Assert.True(city.Manager.activeBus.ActiveInHierarchy);
-        Assert.Contains(city.Manager.activeBus, city.Manager.busesNew);
-        Assert.True(city.Manager.currentLevel.ActiveInHierarchy);
-        Assert.IsType<Level9>(city.Manager.currentLevel.GetComponent<StopLevel>());
-        Assert.True(city.Manager.collider.ActiveInHierarchy);
+        Assert.True(manager.activeBus.ActiveInHierarchy);
+        Assert.Contains(manager.activeBus, mode == 0 ? manager.busesNew : manager.buses);
+        Assert.Same(tier == 0 ? manager.lowDeviceAllLevels[level] : manager.allLevels[level], manager.currentLevel);
+        Assert.True(manager.currentLevel.ActiveInHierarchy);
+        Assert.IsType(CareerLevelTable.Rows.Single(row => row.Index == level).LevelClass, manager.currentLevel.GetComponent<StopLevel>());
+        Assert.True(manager.collider.ActiveInHierarchy);
+        var start = manager.currentLevel.GetComponent<StopLevel>()!.startingPoint;
+        Assert.True(System.Numerics.Vector3.Distance(start.Position, manager.activeBus.Transform.Position) < 0.5f);
         Assert.DoesNotContain(city.Host.ConsoleLines, line => line.Contains("warning", StringComparison.OrdinalIgnoreCase) || line.Contains("cannot", StringComparison.OrdinalIgnoreCase));
     }
 
