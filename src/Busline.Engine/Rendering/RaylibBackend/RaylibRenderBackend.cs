@@ -13,14 +13,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     private readonly LitShader shader = new();
     private Raylib_cs.Material material;
-    private readonly Dictionary<StaticCell, (int Version, List<(Facing Facing, GpuChunk Chunk)> Chunks)> cellsOnCard = new();
-    private readonly Dictionary<Mesh, GpuChunk> meshesOnCard = new();
-    private readonly Dictionary<RenderTarget, RenderTexture2D> textures = new();
+    private readonly CardResources card = new();
     private readonly MeshBatch movingBatch = new();
     private readonly MeshBatch effectBatch = new();
-    private readonly MeshBatch singleMesh = new();
-    private readonly List<GpuChunk> movingStreams = new();
-    private readonly List<GpuChunk> effectStreams = new();
     private readonly List<MeshRenderer> seeThrough = new();
     private readonly List<(float Distance, GpuChunk Chunk)> visibleChunks = new();
     private static readonly Comparison<(float Distance, GpuChunk Chunk)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
@@ -48,7 +43,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (var camera in graphics.Cameras)
         {
             if (camera.Target is not { } target) continue;
-            Raylib.BeginTextureMode(TextureFor(target));
+            Raylib.BeginTextureMode(card.TextureOf(target));
             DrawView(graphics, camera, target.Width, target.Height);
             Raylib.EndTextureMode();
         }
@@ -70,7 +65,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (var camera in graphics.Cameras)
         {
             if (camera.Target is not { PendingCaptures.Count: > 0 } target) continue;
-            var image = Raylib.LoadImageFromTexture(TextureFor(target).Texture);
+            var image = Raylib.LoadImageFromTexture(card.TextureOf(target).Texture);
             Raylib.ImageFlipVertical(ref image);
             foreach (var path in target.PendingCaptures) Save(image, path);
             Raylib.UnloadImage(image);
@@ -81,7 +76,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>The texture a render target's camera draws into, for the UI to show; false before its camera first drew.</summary>
     internal bool TryGetTexture(RenderTarget target, out Texture2D texture)
     {
-        var found = textures.TryGetValue(target, out var renderTexture);
+        var found = card.TryGetTexture(target, out var renderTexture);
         texture = renderTexture.Texture;
         return found;
     }
@@ -89,17 +84,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <inheritdoc />
     public unsafe void Dispose()
     {
-        foreach (var (_, chunks) in cellsOnCard.Values)
-        {
-            foreach (var (_, chunk) in chunks) chunk.Dispose();
-        }
-        foreach (var chunk in meshesOnCard.Values) chunk.Dispose();
-        DisposeAll(movingStreams);
-        DisposeAll(effectStreams);
-        foreach (var texture in textures.Values) Raylib.UnloadRenderTexture(texture);
-        cellsOnCard.Clear();
-        meshesOnCard.Clear();
-        textures.Clear();
+        card.Dispose();
         shader.Dispose();
         Raylib.MemFree(material.Maps);
         material = default;
@@ -152,7 +137,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         visibleChunks.Clear();
         foreach (var cell in graphics.StaticBatches.Cells)
         {
-            foreach (var (facing, chunk) in ChunksOnCard(cell))
+            foreach (var (facing, chunk) in card.ChunksOf(cell))
             {
                 if (!frustum.Intersects(chunk.Bounds) || !FacingBatches.MayFace(facing, chunk.Bounds, viewPosition)) continue;
                 visibleChunks.Add((DistanceTo(chunk.Bounds), chunk));
@@ -200,7 +185,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         shader.SetSurface(0f, alphaIsGlow: true);
         SetColor(Color.White);
-        DrawStreamed(movingBatch, movingStreams);
+        DrawStreamed(movingBatch);
     }
 
     private void DrawSeeThroughRenderers()
@@ -230,14 +215,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         SetColor(Color.White);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawStreamed(effectBatch, effectStreams);
+        DrawStreamed(effectBatch);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
     private void DrawOne(MeshRenderer renderer, in Matrix4x4 localToWorld)
     {
-        var chunk = MeshOnCard(renderer.Mesh!);
+        var chunk = card.ChunkOf(renderer.Mesh!);
         var look = renderer.Material;
         shader.SetSurface(look.Emission, alphaIsGlow: false);
         SetColor(look.Color);
@@ -245,48 +230,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Count(chunk.TriangleCount);
     }
 
-    private void DrawStreamed(MeshBatch batch, List<GpuChunk> streams)
+    private void DrawStreamed(MeshBatch batch)
     {
         for (var i = 0; i < batch.ChunkCount; i++)
         {
-            if (i == streams.Count) streams.Add(GpuChunk.Streaming());
-            streams[i].Refill(batch.Chunk(i));
-            streams[i].Draw(material, Matrix4x4.Identity);
-            Count(streams[i].TriangleCount);
+            var stream = card.Stream(batch, i);
+            stream.Draw(material, Matrix4x4.Identity);
+            Count(stream.TriangleCount);
         }
-    }
-
-    private List<(Facing Facing, GpuChunk Chunk)> ChunksOnCard(StaticCell cell)
-    {
-        if (cellsOnCard.TryGetValue(cell, out var uploaded) && uploaded.Version == cell.Version) return uploaded.Chunks;
-        var chunks = uploaded.Chunks ?? new List<(Facing, GpuChunk)>();
-        foreach (var (_, chunk) in chunks) chunk.Dispose();
-        chunks.Clear();
-        foreach (var facing in FacingBatches.Facings)
-        {
-            var group = cell.Batches[facing];
-            for (var i = 0; i < group.ChunkCount; i++) chunks.Add((facing, GpuChunk.Fixed(group.Chunk(i))));
-        }
-        cellsOnCard[cell] = (cell.Version, chunks);
-        return chunks;
-    }
-
-    private GpuChunk MeshOnCard(Mesh mesh)
-    {
-        if (meshesOnCard.TryGetValue(mesh, out var chunk)) return chunk;
-        singleMesh.Clear();
-        singleMesh.Append(mesh, Matrix4x4.Identity, Color.White);
-        chunk = GpuChunk.Fixed(singleMesh.Chunk(0));
-        meshesOnCard[mesh] = chunk;
-        return chunk;
-    }
-
-    private RenderTexture2D TextureFor(RenderTarget target)
-    {
-        if (textures.TryGetValue(target, out var texture)) return texture;
-        texture = Raylib.LoadRenderTexture(target.Width, target.Height);
-        textures[target] = texture;
-        return texture;
     }
 
     private unsafe void SetColor(Color color) => material.Maps[(int)MaterialMapIndex.Albedo].Color = GlFrame.Color(color);
@@ -300,11 +251,5 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private static void Save(Image image, string path)
     {
         if (!Raylib.ExportImage(image, path)) throw new IOException($"Could not write the picture '{path}'.");
-    }
-
-    private static void DisposeAll(List<GpuChunk> chunks)
-    {
-        foreach (var chunk in chunks) chunk.Dispose();
-        chunks.Clear();
     }
 }
