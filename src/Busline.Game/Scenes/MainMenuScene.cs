@@ -22,7 +22,13 @@ public static class MainMenuScene
     /// <summary>Builds the scene into the world.</summary>
     public static void Build(World world)
     {
+        // The sources play from the menu's first moment, so they come to life before it.
+        var (music, click) = AddSounds(world);
         var menu = world.CreateObject("MainMenu").AddComponent<MainMenu>();
+        (menu.bgSound, menu.buttonClick) = (music, click);
+        menu.buttonAudio = [SoundLibrary.Click];
+        menu.modeButtonAudio = SoundLibrary.CoinChime;
+        menu.busChangeButtonAudio = SoundLibrary.BusDoors;
         var showroom = ShowroomBuilder.Build(world);
         (menu.garage, menu.gameCamera, menu.selectionPartical) = (showroom.Garage, showroom.Camera, showroom.Particles);
         (menu.busParent, menu.myBus, menu.busSpawnPosition, menu.busPrices) = (showroom.BusParent, showroom.Buses, showroom.Spot, MenuTables.SecondFleetPrices);
@@ -31,10 +37,10 @@ public static class MainMenuScene
         var canvas = world.CreateCanvas("Menu Canvas");
         MenuTitleBuilder.Build(world, canvas.Transform, menu);
         MenuSelectionBuilder.Build(world, canvas.Transform, menu);
+        menu.myBalance = MenuTitleBuilder.CoinBar(world, canvas.Transform);
         MenuShowroomPanelBuilder.Build(world, menu);
         MenuOverlayBuilder.Build(world, menu);
         (menu.rateUsLink, menu.moreAppsLink, menu.privacyLink) = (MenuLinks.RateUs, MenuLinks.MoreGames, MenuLinks.Privacy);
-        AddSounds(world, menu);
 
         var device = world.CreateObject("Render Settings").AddComponent<RenderSettingsManager>();
         device.minimumMemory = MinimumMemory;
@@ -42,18 +48,14 @@ public static class MainMenuScene
         AddPhotoViewer(world);
     }
 
-    private static void AddSounds(World world, MainMenu menu)
+    private static (AudioSource Music, AudioSource Click) AddSounds(World world)
     {
         var audio = world.CreateObject("Audio").Transform;
         var music = world.CreateObject("Menu Music", audio).AddComponent<AudioSource>();
         music.Clip = SoundLibrary.MenuMusic;
         music.Loop = true;
         music.PlayOnEnable = true;
-        menu.bgSound = music;
-        menu.buttonClick = world.CreateObject("Button Click", audio).AddComponent<AudioSource>();
-        menu.buttonAudio = [SoundLibrary.Click];
-        menu.modeButtonAudio = SoundLibrary.CoinChime;
-        menu.busChangeButtonAudio = SoundLibrary.BusDoors;
+        return (music, world.CreateObject("Button Click", audio).AddComponent<AudioSource>());
     }
 
     /// <summary>With --debug, T shows the photo "screenshotmygame.png" from the data folder.</summary>

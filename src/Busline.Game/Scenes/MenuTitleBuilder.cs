@@ -6,7 +6,7 @@ using Busline.Game.Career;
 
 namespace Busline.Game.Scenes;
 
-/// <summary>The menu's title panel with its buttons, the settings panel, the exit dialog, the rating dialog and the coin bar.</summary>
+/// <summary>The menu's title panel with its buttons, the settings panel, the exit dialog, the rating dialog, and the coin bar.</summary>
 public static class MenuTitleBuilder
 {
     /// <summary>Builds the panels on the menu canvas and hands them to the menu.</summary>
@@ -15,7 +15,6 @@ public static class MenuTitleBuilder
         menu.mainMenuPanel = Title(world, canvas, menu);
         menu.settingPanel = Settings(world, canvas, menu);
         menu.exitPanel = Exit(world, canvas, menu);
-        menu.myBalance = CoinBar(world, canvas);
     }
 
     private static GameObject Title(World world, Transform canvas, MainMenu menu)
@@ -120,8 +119,8 @@ public static class MenuTitleBuilder
         return veil.GameObject;
     }
 
-    /// <summary>The coin bar in the top-right corner; the balance label is its child.</summary>
-    private static Label CoinBar(World world, Transform canvas)
+    /// <summary>The coin bar in the top-right corner, over the panels built before it; the balance label is its child.</summary>
+    public static Label CoinBar(World world, Transform canvas)
     {
         var bar = world.CreateImage("Coin Bar", canvas, new Vector2(220f, 56f), Sprite.Rounded(28f));
         bar.GetComponent<UiRect>()!.Pin(new Vector2(1f, 1f), new Vector2(220f, 56f), new Vector2(-20f, -20f));

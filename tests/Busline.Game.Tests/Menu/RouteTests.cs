@@ -1,0 +1,280 @@
+using Busline.Engine.Hosting;
+using Busline.Game.Career;
+using Busline.Game.Scenes;
+
+namespace Busline.Game.Tests.Menu;
+
+public class RouteTests
+{
+    [Fact]
+    public void A_fresh_install_walks_through_the_menu_into_level_0_of_the_city()
+    {
+        using var player = new MenuPlayer();
+        player.Enter();
+        player.Host.RunUntil(() => !player.Shows(MenuPlayer.StartScreen), 15.0, "the start screen to close");
+
+        player.ToShowroom(0).InShowroom(0, "Select");
+        var loading = "Loading Canvas/Loading";
+        var percent = player.Menu.LoadingText!;
+        var confirmedAt = player.Game.World.Clock.Time;
+        while (player.Game.Scene == MainMenuScene.Name && player.Game.World.Clock.Time - confirmedAt < 10)
+        {
+            Assert.True(player.Shows(loading));
+            player.Host.Frame();
+        }
+        var switchedAfter = player.Game.World.Clock.Time - confirmedAt;
+
+        var store = player.Game.Store;
+        Assert.Equal(CityScene.Name, player.Game.Scene);
+        Assert.InRange(switchedAfter, 5.0, 6.0);
+        Assert.Equal("90%", percent.Text);
+        Assert.Equal((0, 0, 0, 1), (store.GetInt("Mode"), store.GetInt("Clevel"), store.GetInt("SelectedBus1"), store.GetInt("ComeFromMainMenu")));
+        player.Host.Frame();
+        var manager = GameManager.ins!;
+        Assert.Same(player.Game.World, manager.World);
+        Assert.Equal(0, manager.currentLevelindex);
+        Assert.True(manager.currentLevel.ActiveInHierarchy);
+        Assert.Same(manager.busesNew[0], manager.activeBus);
+        Assert.True(manager.activeBus.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Back_from_the_city_the_menu_covers_for_9_s_then_shows_the_selection_and_never_the_title()
+    {
+        using var player = new MenuPlayer();
+        player.EnterAgain().ToShowroom(0).InShowroom(0, "Select");
+        player.Host.RunUntil(() => player.Game.Scene == CityScene.Name, 10.0, "the city");
+        player.Host.Step(1.0);
+
+        // What the city's back button does: store the return and open the menu.
+        player.Game.Store.SetInt("isBack", 1);
+        player.Enter();
+        var titleEverShown = false;
+        while (player.Shows(MenuPlayer.Cover))
+        {
+            titleEverShown |= player.Shows(MenuPlayer.Title);
+            player.Host.Frame();
+        }
+
+        Assert.False(titleEverShown);
+        Assert.True(player.Shows($"{MenuPlayer.Selection}/Modes/Mode 0"));
+        Assert.False(player.Shows(MenuPlayer.Title));
+        Assert.Equal(0, player.Game.Store.GetInt("isBack"));
+    }
+
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, true)]
+    [InlineData(2, false, false)]
+    public void The_stored_return_decides_whether_the_title_or_the_cover_comes_first(int isBack, bool title, bool cover)
+    {
+        using var player = new MenuPlayer();
+        player.Game.Store.SetInt("isBack", isBack);
+
+        player.EnterAgain();
+
+        Assert.Equal((title, cover), (player.Shows(MenuPlayer.Title), player.Shows(MenuPlayer.Cover)));
+    }
+
+    [Fact]
+    public void Mode_1_is_refused_until_three_levels_of_mode_0_are_done_and_the_choice_is_stored_anyway()
+    {
+        using var player = new MenuPlayer();
+        foreach (var level in new[] { 1, 2 }) player.Game.Store.SetInt("Locklevel" + level, 1);
+
+        player.EnterAgain().Play().ChooseMode(1);
+
+        Assert.True(player.Shows($"{MenuPlayer.Selection}/Mode Locked"));
+        Assert.Equal(MainMenu.ModeLockedText, player.Text($"{MenuPlayer.Selection}/Mode Locked/Message"));
+        Assert.True(player.Shows($"{MenuPlayer.Selection}/Modes/Mode 0"));
+        Assert.False(player.Shows($"{MenuPlayer.Selection}/Levels"));
+        Assert.Equal(1, player.Game.Store.GetInt("Mode"));
+        player.Tap($"{MenuPlayer.Selection}/Mode Locked/OK");
+        Assert.False(player.Shows($"{MenuPlayer.Selection}/Mode Locked"));
+    }
+
+    [Fact]
+    public void With_three_levels_done_mode_1_opens_its_levels_and_asks_for_its_intro_scene()
+    {
+        using var player = new MenuPlayer();
+        foreach (var level in new[] { 1, 2, 3 }) player.Game.Store.SetInt("Locklevel" + level, 1);
+
+        player.EnterAgain().Play().ChooseMode(1);
+
+        Assert.True(player.Shows(MenuPlayer.LevelButton(1, 1)));
+        Assert.False(player.Shows($"{MenuPlayer.Selection}/Mode Locked"));
+        // The intro scene "Day Env" is not in this build: the coming-soon box says so instead of loading it.
+        Assert.True(player.Shows(MenuPlayer.ComingSoon));
+        Assert.Contains(player.Host.ConsoleLines, line => line == "Scene 'Day Env' is not in the build.");
+        player.Tap($"{MenuPlayer.ComingSoon}/Box/OK");
+        player.Tap(MenuPlayer.LevelButton(1, 1)).WaitCover();
+        Assert.True(player.Shows($"{MenuPlayer.Showroom(1)}/Select"));
+    }
+
+    [Fact]
+    public void Coming_back_from_the_mode_1_intro_opens_mode_1_s_level_list_behind_the_cover()
+    {
+        using var player = new MenuPlayer();
+        player.Game.Store.SetInt("Mode2Select", 1);
+        player.Game.Store.SetInt("isBack", 1);
+
+        player.EnterAgain();
+        var titleHidden = !player.Shows(MenuPlayer.Title);
+        player.WaitCover();
+
+        Assert.True(titleHidden);
+        Assert.True(player.Shows(MenuPlayer.LevelButton(1, 1)));
+        Assert.False(player.Shows($"{MenuPlayer.Selection}/Modes/Mode 0"));
+        Assert.Equal(0, player.Game.Store.GetInt("Mode2Select"));
+    }
+
+    [Fact]
+    public void The_endless_mode_asks_for_its_scene_and_the_menu_says_it_is_coming_when_it_is_not_built()
+    {
+        using var player = new MenuPlayer();
+
+        player.EnterAgain().ToShowroom(2).InShowroom(2, "Select");
+        player.Host.Step(6.0);
+
+        Assert.Equal(MainMenuScene.Name, player.Game.Scene);
+        Assert.True(player.Shows(MenuPlayer.ComingSoon));
+        Assert.Equal((2, 40, 1), (player.Game.Store.GetInt("Mode"), player.Game.Store.GetInt("Clevel"), player.Game.Store.GetInt("ComeFromMainMenu")));
+    }
+
+    [Fact]
+    public void Unlocked_levels_open_one_by_one_and_the_level_to_play_is_highlighted()
+    {
+        using var player = new MenuPlayer();
+        var store = player.Game.Store;
+        foreach (var level in new[] { 1, 2, 4, 5 }) store.SetInt("Locklevel" + level, 1);
+        store.SetInt("Clevel", 4);
+
+        player.EnterAgain().Play().ChooseMode(0);
+
+        var open = Enumerable.Range(1, 20).Where(n => player.Host.ClickableButtons().Contains(MenuPlayer.LevelButton(0, n))).ToArray();
+        Assert.Equal([1, 2, 3, 5, 6], open);
+        Assert.All(open, n => Assert.False(player.Shows(MenuPlayer.LevelButton(0, n) + "/Lock")));
+        Assert.True(player.Shows(MenuPlayer.LevelButton(0, 4) + "/Lock"));
+        var highlighted = player.Menu.levels[4];
+        Assert.True(highlighted.GetComponent<ShineEffect>()!.IsActiveAndEnabled);
+        Assert.True(highlighted.GetComponent<Engine.Animation.Animator>()!.IsActiveAndEnabled);
+        Assert.Single(player.Menu.levels, level => level.GetComponent<ShineEffect>()!.Enabled);
+
+        player.Tap($"{MenuPlayer.Selection}/Levels/Back");
+        Assert.DoesNotContain(player.Menu.levels, level => level.GetComponent<ShineEffect>()!.Enabled);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(25, 1)]
+    [InlineData(47, 2)]
+    [InlineData(69, 3)]
+    [InlineData(70, -1)]
+    public void The_card_of_the_mode_the_stored_level_belongs_to_is_marked(int level, int mode)
+    {
+        using var player = new MenuPlayer();
+        player.Game.Store.SetInt("Clevel", level);
+
+        player.EnterAgain();
+
+        var marked = Enumerable.Range(0, 4).Where(m => player.Object($"{MenuPlayer.Selection}/Modes/Mode {m}/Current").ActiveSelf).ToArray();
+        Assert.Equal(mode < 0 ? [] : [mode], marked);
+        Assert.Equal(level < 70 ? 1 : 0, player.Menu.levels.Count(button => button.GetComponent<ShineEffect>()!.Enabled));
+    }
+
+    [Fact]
+    public void Settings_store_the_music_volume_and_the_control_scheme()
+    {
+        using var player = new MenuPlayer();
+        player.EnterAgain().Tap($"{MenuPlayer.Title}/Settings");
+
+        player.Host.DragSlider("Menu Canvas/Settings/Music Volume", 0.25f);
+        player.Tap("Menu Canvas/Settings/Tilt");
+
+        var store = player.Game.Store;
+        Assert.Equal(0.25f, store.GetFloat("Sound"), 2);
+        Assert.Equal(0.25f, player.Menu.bgSound!.Volume, 2);
+        Assert.Equal(2, store.GetInt("CarControls"));
+        Assert.Equal([false, false, true], new[] { "Buttons", "Steering", "Tilt" }.Select(c => player.Object($"Menu Canvas/Settings/{c}/Tick").ActiveSelf));
+        Assert.Equal(Engine.Packages.DrivingControlScheme.Tilt, Engine.Packages.VehiclePackage.Of(player.Game.World).Settings.ControlScheme);
+        player.Tap("Menu Canvas/Settings/Back");
+        Assert.True(player.Shows($"{MenuPlayer.Title}/Play"));
+    }
+
+    [Fact]
+    public void An_unknown_control_scheme_is_stored_and_changes_no_tick()
+    {
+        using var player = new MenuPlayer();
+        player.EnterAgain();
+
+        player.Menu.SetRccControls(5);
+
+        Assert.Equal(5, player.Game.Store.GetInt("CarControls"));
+        Assert.True(player.Object("Menu Canvas/Settings/Buttons/Tick").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_exit_dialog_hides_the_coin_bar_no_goes_back_and_yes_quits()
+    {
+        using var player = new MenuPlayer();
+        var quits = 0;
+        player.Game.World.QuitRequested += () => quits++;
+        player.EnterAgain().Tap($"{MenuPlayer.Title}/Exit");
+        Assert.False(player.Shows("Menu Canvas/Coin Bar"));
+
+        player.Tap("Menu Canvas/Exit Dialog/Box/No");
+        Assert.True(player.Shows("Menu Canvas/Coin Bar"));
+        Assert.True(player.Shows($"{MenuPlayer.Title}/Play"));
+        Assert.Equal(0, quits);
+
+        player.Tap($"{MenuPlayer.Title}/Exit").Tap("Menu Canvas/Exit Dialog/Box/Yes");
+        Assert.Equal(1, quits);
+    }
+
+    [Fact]
+    public void Rating_fills_the_stars_up_to_the_one_tapped_and_shows_done()
+    {
+        using var player = new MenuPlayer();
+        player.EnterAgain().Tap($"{MenuPlayer.Title}/Rate Us");
+
+        player.Tap("Menu Canvas/Rate Us Dialog/Box/Star 3");
+
+        var filled = Enumerable.Range(1, 5).Select(n => player.Shows($"Menu Canvas/Rate Us Dialog/Box/Star {n}/Filled")).ToArray();
+        Assert.Equal([true, true, true, false, false], filled);
+        Assert.True(player.Shows("Menu Canvas/Rate Us Dialog/Box/Done"));
+        Assert.DoesNotContain(player.Host.ConsoleLines, line => line.Contains("busline.example.com"));
+        player.Tap("Menu Canvas/Rate Us Dialog/Box/Done");
+        Assert.False(player.Shows("Menu Canvas/Rate Us Dialog"));
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("busline.example.com")]
+    public void Cross_promotion_links_open_only_http_and_https_addresses(string address)
+    {
+        using var player = new MenuPlayer();
+        player.EnterAgain();
+
+        player.Menu.OpenCPLink(address);
+
+        Assert.Contains(player.Host.ConsoleLines, line => line.StartsWith("Refused to open"));
+    }
+
+    [Fact]
+    public void On_the_lowest_quality_the_garage_goes_and_the_buses_get_kinematic_bodies()
+    {
+        using var player = new MenuPlayer();
+        player.Game.World.Platform.Quality.Level = 0;
+
+        player.EnterAgain();
+        player.Host.Frame();
+
+        Assert.Null(player.Menu.garage);
+        Assert.Null(player.Game.World.Find("Garage"));
+        Assert.All(player.Menu.myBus.Concat(player.Menu.myBus1), bus => Assert.True(bus.GetComponent<Engine.Physics.RigidBody>()!.IsKinematic));
+        player.ToShowroom(0).InShowroom(0, "Next");
+        player.Host.Step(1.0);
+        Assert.All(player.Menu.selectionPartical, s => Assert.Equal(0, s.ParticleCount));
+    }
+}
