@@ -102,14 +102,13 @@ public class CityRoadsTests
     }
 
     [Fact]
-    public void Traffic_drives_on_the_city_roads_around_the_bus_once_it_has_a_target()
+    public void Traffic_drives_on_the_city_roads_around_the_bus()
     {
         using var city = new CitySceneFixture();
         var traffic = city.Host.World.FindObjectOfType<TrafficSystem>()!;
-        var target = city.Manager.playerTargetTraffic!.GetComponent<TrafficPlayerTarget>()!;
         Assert.True(traffic.GameObject.ActiveInHierarchy);
+        Assert.Same(city.Manager.activeBus.Transform, city.Manager.playerTargetTraffic!.GetComponent<TrafficPlayerTarget>()!.Target);
 
-        target.Target = city.Manager.activeBus.Transform;
         city.Host.Step(20);
 
         Assert.True(traffic.ActiveCars.Count >= CityTrafficBuilder.MaxCars / 2);
