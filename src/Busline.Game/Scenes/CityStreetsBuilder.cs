@@ -94,7 +94,7 @@ public static class CityStreetsBuilder
     }
 
     /// <summary>True when a road leaves the junction in the direction (it is not at the city's edge that way).</summary>
-    public static bool HasRoad(int column, int row, Vector3 toward)
+    private static bool HasRoad(int column, int row, Vector3 toward)
     {
         var nextColumn = column + (int)toward.X;
         var nextRow = row + (int)toward.Z;
