@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Busline.Engine.Assets;
+using Busline.Engine.Hosting;
+using Busline.Engine.Tests.Storage;
+
+namespace Busline.Engine.Tests.Assets;
+
+public class PictureFilesTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly HeadlessHost host = new();
+
+    public void Dispose()
+    {
+        host.Dispose();
+        folder.Dispose();
+    }
+
+    private AssetsFolder Assets()
+    {
+        Directory.CreateDirectory(folder.Combine("assets", AssetsFolder.StreamingFolderName));
+        return new AssetsFolder(folder.Combine("assets"));
+    }
+
+    private static PictureLoad Finished(string address)
+    {
+        var load = PictureLoad.Begin(address);
+        var clock = Stopwatch.StartNew();
+        while (!load.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
+        Assert.True(load.IsDone, $"Still reading {address}.");
+        return load;
+    }
+
+    [Fact]
+    public void The_program_s_assets_folder_is_the_one_with_the_ui_font_and_a_streaming_folder()
+    {
+        var assets = AssetsFolder.Current;
+
+        Assert.True(File.Exists(Path.Combine(assets.Root, "fonts", "DejaVuSans.ttf")), assets.Root);
+        Assert.Equal(Path.Combine(assets.Root, AssetsFolder.StreamingFolderName), assets.StreamingPath);
+    }
+
+    [Theory]
+    [InlineData("../secret.jpg")]
+    [InlineData("..")]
+    [InlineData("sub/picture.jpg")]
+    [InlineData("sub\\picture.jpg")]
+    [InlineData("/etc/passwd")]
+    public void A_streaming_name_with_a_folder_or_a_step_up_is_refused(string name)
+    {
+        var error = Assert.Throws<ArgumentException>(() => Assets().StreamingFile(name));
+
+        Assert.Contains(name, error.Message);
+    }
+
+    [Fact]
+    public void A_link_in_the_streaming_folder_that_leads_out_of_it_is_refused()
+    {
+        var assets = Assets();
+        File.WriteAllText(folder.Combine("outside.jpg"), "not for the game");
+        File.CreateSymbolicLink(Path.Combine(assets.StreamingPath, "Linked.jpg"), folder.Combine("outside.jpg"));
+
+        var error = Assert.Throws<ArgumentException>(() => assets.StreamingFile("Linked.jpg"));
+
+        Assert.Contains("leads out of", error.Message);
+    }
+
+    [Fact]
+    public void A_picture_file_is_read_on_a_worker_thread_and_decoded_with_its_size()
+    {
+        var path = Path.Combine(Assets().StreamingPath, "Card.jpg");
+        var image = Raylib_cs.Raylib.GenImageColor(320, 180, Raylib_cs.Color.Orange);
+        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
+        Raylib_cs.Raylib.UnloadImage(image);
+
+        var load = Finished(new Uri(path).AbsoluteUri);
+        var size = load.MakeTexture(host.World, "card", out var failure);
+
+        Assert.Equal((320, 180), size);
+        Assert.Equal("", failure);
+        Assert.Null(load.Error);
+    }
+
+    [Theory]
+    [InlineData("missing.jpg", "Could not find")]
+    [InlineData("broken.jpg", "not a picture")]
+    public void A_missing_or_broken_picture_fails_with_its_reason(string name, string reason)
+    {
+        var assets = Assets();
+        File.WriteAllText(Path.Combine(assets.StreamingPath, "broken.jpg"), "these are not the bytes of a picture");
+
+        var load = Finished(Path.Combine(assets.StreamingPath, name));
+
+        Assert.Null(load.MakeTexture(host.World, name, out var failure));
+        Assert.Contains(reason, failure);
+    }
+
+    [Theory]
+    [InlineData("http://127.0.0.1:9/picture.jpg")]
+    [InlineData("picture.jpg")]
+    [InlineData("")]
+    public void Only_local_files_are_read(string address)
+    {
+        var load = PictureLoad.Begin(address);
+
+        Assert.True(load.IsDone);
+        Assert.Contains("is not a local file", load.Error);
+    }
+}
