@@ -1,3 +1,4 @@
+using System.Numerics;
 using Busline.Engine.Animation;
 using Busline.Engine.Packages;
 using Busline.Game.Career;
@@ -38,6 +39,9 @@ public class CareerLevelFlowTests
         autopilot.DriveTo(level.dropPoint.Position, () => manager.isPickAndDrop, 240, "the drop marker");
         host.RunUntil(() => level.statusCheck == 2, 30, "the doors opening at the drop stop");
         Assert.Equal(6, manager.passengerTransfferd);
+        host.Frame();
+        Assert.All([level.passenger1!, level.passenger2!, level.passenger3!], passenger =>
+            Assert.InRange(Vector3.Distance(passenger.Transform.Position, manager.activeBus.Transform.Position), 0f, 8f));
         host.RunUntil(() => level.IsInvoking(nameof(StopLevel.Success)), 60, "the third passenger leaving the bus");
         var lastOff = host.World.Clock.Time;
         host.RunUntil(() => manager.Outcome == LevelOutcome.Succeeded, 5, "the success");

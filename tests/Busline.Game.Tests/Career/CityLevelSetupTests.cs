@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
+using Busline.Engine.Rendering;
 using Busline.Game.Career;
 
 namespace Busline.Game.Tests.Career;
@@ -50,6 +51,9 @@ public class CityLevelSetupTests
         Assert.True(manager.lowDevicePlane.ActiveSelf);
         Assert.All(manager.allLevels.Where(l => l is not null), level => Assert.True(level!.IsDestroyed));
         Assert.Equal((250f, 55f), (chase.FarClipPlane, chase.FieldOfView));
+        city.Host.Frame();
+        var camera = manager.busCamera.GetComponent<Camera>()!;
+        Assert.Equal((250f, 55f), (camera.FarClip, camera.FieldOfView));
     }
 
     [Fact]

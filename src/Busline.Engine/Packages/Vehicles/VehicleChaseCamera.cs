@@ -1,12 +1,12 @@
 using System.Numerics;
+using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 
 namespace Busline.Engine.Packages;
 
 /// <summary>
 /// Keeps its own object behind and above a vehicle, looking down at it by a pitch angle, and widens its
-/// field of view with speed. The scene's camera on the same object reads <see cref="FieldOfView"/> and
-/// <see cref="FarClipPlane"/>.
+/// field of view with speed; a camera on the same object takes its field of view and far clip plane.
 /// </summary>
 public sealed class VehicleChaseCamera : Behaviour
 {
@@ -70,6 +70,11 @@ public sealed class VehicleChaseCamera : Behaviour
         Transform.Rotation = Rotations.FromEuler(PitchAngle, heading + (LookLeft ? 90f : 0f), 0f);
         var speedShare = vehicle.TopSpeed <= 0f ? 0f : Math.Clamp(vehicle.SpeedKmh / vehicle.TopSpeed, 0f, 1f);
         FieldOfView = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * speedShare;
+        if (GetComponent<Camera>() is { } camera)
+        {
+            camera.FieldOfView = FieldOfView;
+            camera.FarClip = FarClipPlane;
+        }
     }
 
     private static float DeltaAngle(float from, float to)

@@ -14,5 +14,7 @@ public sealed class Level19 : StopLevel
         cutScene.SetActive(false);
         Core.busCamera.SetActive(true);
         Core.activeBus.SetActive(true);
+        // Level19 has no other end of its cut-scene: without this the driving controls stayed hidden.
+        Hud?.TurnOnOffControl(true);
     }
 }

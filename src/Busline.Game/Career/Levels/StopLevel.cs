@@ -216,9 +216,9 @@ public abstract class StopLevel : Behaviour, IDoorStop, IBusReset
         Core.isPickAndDrop = true;
         CameraAim.lookAtTarget = passenger2!.Transform;
         var bus = Bus;
-        Walk(1, bus.path1, "Walk", linear: true);
-        Walk(2, bus.path2, "Walk", linear: true);
-        Walk(3, bus.path3, "Walk", linear: true);
+        Walk(1, bus.path1, "Walk", boarding: true);
+        Walk(2, bus.path2, "Walk", boarding: true);
+        Walk(3, bus.path3, "Walk", boarding: true);
         tempTransform = pickPoint;
         statusCheck = 1;
     }
@@ -230,23 +230,28 @@ public abstract class StopLevel : Behaviour, IDoorStop, IBusReset
         passenger2!.SetActive(true);
         passenger3!.SetActive(true);
         var bus = Bus;
-        Walk(1, bus.jumpOut1, "Roll Jump", linear: false, speed: 5f);
-        Walk(2, bus.jumpOut2, "Roll Jump", linear: false, speed: 5f);
-        Walk(3, bus.jumpOut3, "Roll Jump", linear: false, speed: 5f);
+        Walk(1, bus.jumpOut1, "Roll Jump", boarding: false);
+        Walk(2, bus.jumpOut2, "Roll Jump", boarding: false);
+        Walk(3, bus.jumpOut3, "Roll Jump", boarding: false);
         Mover(passenger2).Events[1].AddListener(SmothMoveCam);
         statusCheck = 2;
     }
 
-    private void Walk(int number, WaypointPath path, string state, bool linear, float? speed = null)
+    private void Walk(int number, WaypointPath path, string state, bool boarding)
     {
         var who = Passenger(number);
         var mover = Mover(who);
         mover.Path = path;
-        if (speed is { } s) mover.Speed = s;
-        if (linear)
+        if (boarding)
         {
             mover.MoveToPath = true;
             mover.PathType = PathType.Linear;
+        }
+        else
+        {
+            mover.Speed = 5f;
+            // A hidden passenger stayed where it boarded: the exit walk starts at the door, not there.
+            mover.MoveToPath = false;
         }
         who.GetComponent<Animator>()?.Play(state);
         mover.StartMove();
