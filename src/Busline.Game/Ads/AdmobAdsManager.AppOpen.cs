@@ -1,3 +1,4 @@
+using Busline.Engine.Scene;
 using Busline.Engine.Sdk.Ads;
 using Busline.Game.Career;
 
@@ -11,7 +12,7 @@ public sealed partial class AdmobAdsManager
 {
     private static readonly TimeSpan AppOpenLifetime = TimeSpan.FromHours(4);
 
-    [Engine.Scene.CloneIgnore] private DateTime _expireTime;
+    [CloneIgnore] private DateTime _expireTime;
 
     /// <summary>The held app-open ad, or null.</summary>
     public FullScreenAd? App_Open1 { get; private set; }

@@ -74,7 +74,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
     }
 
     /// <summary>The graphics quality level for a memory size: the tier boundaries leave 1000, 1001, 2000 and 2001 MB on the top level.</summary>
-    public static int QualityLevelFor(int memoryMb) => memoryMb switch
+    private static int QualityLevelFor(int memoryMb) => memoryMb switch
     {
         <= LowDeviceMemoryMb => 0,
         >= 1002 and <= 1999 => 1,

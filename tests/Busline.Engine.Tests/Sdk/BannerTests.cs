@@ -61,6 +61,23 @@ public class BannerTests
     }
 
     [Fact]
+    public void A_banner_made_while_a_scene_is_built_draws_once_the_scene_runs()
+    {
+        using var rig = new AdRig();
+        Banner? banner = null;
+        rig.World.Scenes.Register("Menu", world =>
+        {
+            banner = world.Ads.CreateBanner("banner-a", BannerSize.Standard, AdPosition.Bottom);
+            banner.Load();
+        });
+        rig.World.Scenes.Load("Menu");
+
+        rig.Host.Step(1.0);
+
+        Assert.True(rig.Host.IsShown(banner!.ViewPath));
+    }
+
+    [Fact]
     public void Each_new_ad_a_banner_shows_is_paid_once()
     {
         using var rig = new AdRig();

@@ -30,6 +30,8 @@ internal sealed class AdOverlay
         this.network = network;
         var canvas = world.CreateCanvas(RootName, SortOrder);
         world.Scenes.KeepAcrossLoads(canvas.GameObject);
+        // Made while a scene is being built, the canvas was not live until it moved to the kept scene.
+        canvas.GameObject.RefreshActivation();
         banners = world.CreateRect(BannersName, canvas.Transform).Stretch().Transform;
         fullScreen = new FullScreenView(world, canvas.Transform);
     }
