@@ -45,6 +45,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
     {
         if (AnotherManagerRuns())
         {
+            // Disabled at once, so that whoever looks for the service this frame finds the kept one.
             Enabled = false;
             Destroy(GameObject);
             return;
