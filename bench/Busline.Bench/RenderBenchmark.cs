@@ -62,6 +62,8 @@ public static class RenderBenchmark
             host.Backend.MergeStatics = false;
             oneByOneStats = Measure(host, oneByOne);
         }
+        host.Backend!.MergeStatics = true;
+        var allocated = AllocatedPerFrame(host);
         var mergedFigures = Figures.Of(merged, mergedStats);
         var oneByOneFigures = Figures.Of(oneByOne, oneByOneStats);
 
@@ -69,6 +71,8 @@ public static class RenderBenchmark
         Console.WriteLine($"  merged static batches : {mergedFigures}");
         Console.WriteLine($"  one call per box      : {oneByOneFigures}");
         Console.WriteLine($"  ratio of medians      : {mergedFigures.MedianMilliseconds / oneByOneFigures.MedianMilliseconds:0.00} (aim: at most 0.30)");
+        Console.WriteLine($"  allocated per frame   : {allocated:0} bytes (whole frame, every service)");
+        if (File.Exists("/proc/loadavg")) Console.WriteLine($"  machine load average  : {File.ReadAllText("/proc/loadavg").Split(' ')[0]} (other work on the machine slows software rendering)");
         Console.WriteLine($"  aims: under 50 draw calls {(mergedFigures.DrawCalls < 50 ? "met" : "missed")}, a frame within 16.7 ms {(mergedFigures.MedianMilliseconds <= 16.7 ? "met" : "missed")}");
     }
 
@@ -84,6 +88,14 @@ public static class RenderBenchmark
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
         return host.World.Graphics.Stats;
+    }
+
+    private static double AllocatedPerFrame(WindowHost host)
+    {
+        for (var i = 0; i < WarmUpFrames; i++) host.RunFrame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < FramesPerRound; i++) host.RunFrame();
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRound;
     }
 
     private static void BuildCity(World world)
