@@ -8,6 +8,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["quadtree"] = QuadtreeBenchmark.Run,
     ["physics"] = PhysicsBenchmark.Run,
     ["city"] = CityBenchmark.Run,
+    ["render"] = RenderBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -1,7 +1,7 @@
-using Busline.Demo;
 using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Platform;
+using Busline.Game.Scenes;
 
 CommandLine options;
 try
@@ -15,8 +15,13 @@ catch (CommandLineException error)
 }
 
 var world = new World(options);
-world.Scenes.Register(DemoScene.Name, DemoScene.Build);
-world.Scenes.Load(options.Scene ?? DemoScene.Name);
+GameScenes.RegisterAll(world.Scenes);
+if (options.Scene is { } scene && world.Scenes.IndexOf(scene) < 0)
+{
+    Console.Error.WriteLine($"There is no scene '{scene}'.");
+    return 2;
+}
+world.Scenes.Load(options.Scene ?? world.Scenes.NameAt(0));
 using var host = new WindowHost(world, WindowOptions.From(options));
 host.Run();
 return 0;

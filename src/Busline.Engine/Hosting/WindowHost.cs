@@ -90,7 +90,7 @@ public sealed class WindowHost : IDisposable
         return !quitRequested;
     }
 
-    /// <summary>Pauses the world, raises <see cref="Closing"/>, closes the sound device, releases the back end and closes the window.</summary>
+    /// <summary>Pauses the world, raises <see cref="Closing"/>, closes the sound device, releases the back end, closes the window and shuts the world down (the store is closed, everything written is on disk).</summary>
     public void Close()
     {
         if (!IsOpen) return;
@@ -102,6 +102,7 @@ public sealed class WindowHost : IDisposable
         backend = null;
         Raylib.CloseWindow();
         IsOpen = false;
+        World.Shutdown();
     }
 
     /// <inheritdoc />

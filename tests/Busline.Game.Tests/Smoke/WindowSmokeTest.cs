@@ -10,12 +10,12 @@ public class WindowSmokeTest : IDisposable
     }
 
     [Fact]
-    public void The_window_shows_a_lit_moving_scene_not_a_blank_frame()
+    public void The_city_at_level_zero_shows_a_lit_moving_scene_not_a_blank_frame()
     {
         var shots = Path.Combine(folder, "shots");
         var (exitCode, output) = GameProcess.Run(
             TimeSpan.FromMinutes(2),
-            "--screenshot-dir", shots, "--screenshot-after", "1.5,3", "--quit-after", "3.5", "--data-dir", Path.Combine(folder, "data"));
+            "--scene", "GTA_City", "--screenshot-dir", shots, "--screenshot-after", "2,5", "--quit-after", "5.5", "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
         var files = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Order().ToArray() : [];
@@ -29,7 +29,9 @@ public class WindowSmokeTest : IDisposable
             Assert.True(tiles.Max() - tiles.Min() >= 40, $"{file} is about equally bright everywhere ({tiles.Min()}..{tiles.Max()}): no scene?");
             Assert.True(tiles.Distinct().Count() >= 12, $"{file} has large uniform regions: {tiles.Distinct().Count()} distinct tiles of {tiles.Length}.");
         }
-        Assert.True(ChangedPixels(images[0], images[1]) > 0.05, "The two screenshots are nearly the same: is the scene moving?");
+        var changed = ChangedPixels(images[0], images[1]);
+        // The bus stands still at the start; the marker's arrow bobs and the traffic drives.
+        Assert.True(changed > 0.002, $"The two screenshots are the same ({changed:P2} changed): is the scene live?");
     }
 
     /// <summary>Colours counted at 5 bits per channel, so noise does not count.</summary>

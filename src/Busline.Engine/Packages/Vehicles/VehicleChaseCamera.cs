@@ -58,15 +58,16 @@ public sealed class VehicleChaseCamera : Behaviour
     {
         var vehicle = Target.IsAlive() ? Target : VehiclePackage.Of(World).PlayerVehicle;
         if (vehicle is null) return;
-        var target = vehicle.Transform;
-        var forward = target.Forward;
+        // Follow the pose the vehicle is drawn at (between physics steps), or it shakes on screen.
+        var (targetPosition, targetRotation) = World.Graphics.DrawnPose(vehicle.Transform);
+        var forward = targetRotation.Rotate(Vector3.UnitZ);
         var vehicleHeading = MathF.Atan2(forward.X, forward.Z) * Rotations.RadToDeg;
         if (!placed) heading = vehicleHeading;
         else heading += DeltaAngle(heading, vehicleHeading) * (1f - MathF.Exp(-TurnSharpness * Time.DeltaTime));
         placed = true;
 
         var view = Rotations.FromEuler(0f, heading + (LookLeft ? 90f : 0f), 0f);
-        Transform.Position = target.Position + view.Rotate(new Vector3(0f, Height, -Distance));
+        Transform.Position = targetPosition + view.Rotate(new Vector3(0f, Height, -Distance));
         Transform.Rotation = Rotations.FromEuler(PitchAngle, heading + (LookLeft ? 90f : 0f), 0f);
         var speedShare = vehicle.TopSpeed <= 0f ? 0f : Math.Clamp(vehicle.SpeedKmh / vehicle.TopSpeed, 0f, 1f);
         FieldOfView = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * speedShare;
