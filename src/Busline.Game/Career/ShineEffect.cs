@@ -1,22 +1,26 @@
+using System.Numerics;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 
 namespace Busline.Game.Career;
 
 /// <summary>
-/// A highlight that glints over a UI element while it is enabled: a light overlay whose brightness
-/// swells and fades on real time, so it plays on while the game is paused.
+/// A highlight that sweeps a band of light across a UI element while it is enabled, once every
+/// <see cref="period"/> seconds of real time (so it plays on while the game is paused).
 /// </summary>
 public sealed class ShineEffect : Behaviour
 {
-    /// <summary>The overlay that glints; hidden while the effect is off.</summary>
+    /// <summary>The band of light, pinned to the element's left edge; hidden while the effect is off.</summary>
     public Image? glint;
 
-    /// <summary>Seconds from one glint to the next.</summary>
-    public float period = 1.6f;
+    /// <summary>Seconds from the start of one sweep to the next.</summary>
+    public float period = 1.8f;
 
-    /// <summary>The overlay's opacity at the height of a glint.</summary>
-    public float strength = 0.45f;
+    /// <summary>The part of the period the band takes to cross.</summary>
+    public float sweepShare = 0.45f;
+
+    /// <summary>The band's opacity as it crosses the middle.</summary>
+    public float strength = 0.55f;
 
     [CloneIgnore] private double startedAt;
 
@@ -31,9 +35,16 @@ public sealed class ShineEffect : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (glint is null || period <= 0f) return;
-        var phase = (float)((Time.RealTime - startedAt) / period % 1.0);
-        glint.Color = glint.Color.WithAlpha(strength * 0.5f * (1f - MathF.Cos(phase * 2f * MathF.PI)));
+        if (glint?.GetComponent<UiRect>() is not { } band || band.Transform.Parent?.GameObject.GetComponent<UiRect>() is not { } element) return;
+        var phase = period > 0f ? (float)((Time.RealTime - startedAt) / period % 1.0) : 0f;
+        var across = sweepShare > 0f ? phase / sweepShare : 1f;
+        if (across >= 1f)
+        {
+            glint.Color = glint.Color.WithAlpha(0f);
+            return;
+        }
+        band.AnchoredPosition = new Vector2((element.Box.Size.X - band.SizeDelta.X) * across, 0f);
+        glint.Color = glint.Color.WithAlpha(strength * MathF.Sin(across * MathF.PI));
     }
 
     /// <inheritdoc />

@@ -71,7 +71,7 @@ public static class ConsentScene
 
     private static void Links(World world, Transform panel, AdsConsentFirstController controller)
     {
-        MenuStyle.Button(world, "Privacy Policy", panel, "Privacy Policy", new Vector2(0.5f, 0.5f), new Vector2(220f, 52f), new Vector2(-270f, ButtonRow), MenuStyle.Quiet, controller.PrivacyOpen, 22f);
-        MenuStyle.Button(world, "More Games", panel, "More Games", new Vector2(0.5f, 0.5f), new Vector2(220f, 52f), new Vector2(270f, ButtonRow), MenuStyle.Quiet, controller.OnMoreButtonClicked, 22f);
+        MenuStyle.Button(world, "Privacy Policy", panel, "Privacy Policy", new Vector2(0.5f, 0.5f), new Vector2(200f, 52f), new Vector2(-250f, ButtonRow), MenuStyle.Quiet, controller.PrivacyOpen, 22f);
+        MenuStyle.Button(world, "More Games", panel, "More Games", new Vector2(0.5f, 0.5f), new Vector2(200f, 52f), new Vector2(250f, ButtonRow), MenuStyle.Quiet, controller.OnMoreButtonClicked, 22f);
     }
 }

@@ -58,9 +58,13 @@ public static class MenuOverlayBuilder
         var button = world.CreateImage("Start Button", meter.Transform, new Vector2(220f, 220f), Sprite.Ellipse);
         button.Color = MenuStyle.Card;
         button.GameObject.AddComponent<Button>().Clicked += menu.StartGameMainMenu;
-        var key = world.CreateImage("Key", button.Transform, new Vector2(34f, 110f), Sprite.Rounded(12f));
+        var key = world.CreateImage("Key", button.Transform, new Vector2(26f, 92f), Sprite.Rounded(8f));
         key.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 14f);
         key.Color = MenuStyle.Quiet;
+        var bow = world.CreateImage("Bow", key.Transform, new Vector2(60f, 60f), Sprite.Ellipse);
+        bow.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(60f, 60f), new Vector2(0f, 22f));
+        bow.Color = MenuStyle.Quiet;
+        world.CreateImage("Ring", bow.Transform, new Vector2(22f, 22f), Sprite.Ellipse).Color = MenuStyle.Card;
         MenuStyle.Text(world, "Text", button.Transform, "START", 30f, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(0f, 30f), MenuStyle.Accent);
         menu.engineStartImage = ring;
         var animator = screen.GameObject.AddComponent<Animator>();

@@ -62,7 +62,7 @@ public static class MenuSelectionBuilder
         MenuStyle.Text(world, "Title", card.Transform, mode.Title, 32f, new Vector2(0.5f, 0.5f), new Vector2(250f, 46f), new Vector2(0f, -20f));
         MenuStyle.Text(world, "Subtitle", card.Transform, mode.Subtitle, 21f, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(0f, -78f));
         MenuStyle.Text(world, "Levels", card.Transform, mode.LevelCount + " LEVELS", 22f, new Vector2(0.5f, 0f), new Vector2(230f, 34f), new Vector2(0f, 22f), MenuStyle.Accent);
-        MenuStyle.AddShine(world, card.GameObject, 22f);
+        MenuStyle.AddShine(world, card.GameObject, 22f, drawnAt: 1);
         return card.GameObject;
     }
 
@@ -119,7 +119,7 @@ public static class MenuSelectionBuilder
         veil.BlocksPointer = false;
         MenuStyle.Padlock(world, veil.Transform, 30f, new Vector2(52f, -24f));
         MenuStyle.Text(world, "Number", image.Transform, (index + 1).ToString(), 44f, new Vector2(0.5f, 0.5f), LevelButtonSize);
-        MenuStyle.AddShine(world, image.GameObject, 16f);
+        MenuStyle.AddShine(world, image.GameObject, 16f, drawnAt: 1);
         var pulse = image.GameObject.AddComponent<Animator>();
         pulse.Controller = Pulse;
         pulse.RealTime = true;
@@ -132,7 +132,7 @@ public static class MenuSelectionBuilder
     {
         var arrow = world.CreateImage("Start Here", container, new Vector2(46f, 34f), Sprite.Triangle);
         arrow.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(0, 20) + new Vector2(0f, LevelButtonSize.Y / 2f + 26f);
-        arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 180f);
+        arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, MenuStyle.HalfTurn);
         arrow.Color = MenuStyle.Accent;
         arrow.BlocksPointer = false;
         return arrow.GameObject;

@@ -13,7 +13,13 @@ public static class MenuStyle
     public static readonly Rgba Night = Rgba.FromBytes(16, 28, 52);
 
     /// <summary>Cards and boxes.</summary>
-    public static readonly Rgba Card = Rgba.FromBytes(30, 48, 82, 240);
+    public static readonly Rgba Card = Rgba.FromBytes(30, 48, 82);
+
+    /// <summary>
+    /// A half turn for UI shapes, a hair short of 180 degrees: the UI reads an exact half turn of a
+    /// rectangle as no turn at all.
+    /// </summary>
+    public const float HalfTurn = 179.9f;
 
     /// <summary>The bus-yellow of titles and main buttons.</summary>
     public static readonly Rgba Accent = Rgba.FromBytes(255, 196, 40);
@@ -75,9 +81,9 @@ public static class MenuStyle
     /// <summary>A titled card with a message (its first child) and an OK button, in the middle of its parent.</summary>
     public static GameObject Box(World world, string name, Transform parent, string title, string message, Action onOk)
     {
-        var card = CardAt(world, name, parent, new Vector2(620f, 300f), Vector2.Zero);
-        Text(world, "Message", card.Transform, message, 26f, new Vector2(0.5f, 0.5f), new Vector2(540f, 110f), new Vector2(0f, 10f));
-        Text(world, "Title", card.Transform, title, 38f, new Vector2(0.5f, 1f), new Vector2(560f, 60f), new Vector2(0f, -28f), Accent);
+        var card = CardAt(world, name, parent, new Vector2(700f, 300f), Vector2.Zero);
+        Text(world, "Message", card.Transform, message, 25f, new Vector2(0.5f, 0.5f), new Vector2(640f, 110f), new Vector2(0f, 10f));
+        Text(world, "Title", card.Transform, title, 38f, new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -28f), Accent);
         Button(world, "OK", card.Transform, "OK", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 28f), Accent, onOk);
         return card.GameObject;
     }
@@ -91,12 +97,19 @@ public static class MenuStyle
         return veil.GameObject;
     }
 
-    /// <summary>A glint over a UI element while its <see cref="ShineEffect"/> is on (off at first).</summary>
-    public static ShineEffect AddShine(World world, GameObject element, float cornerRadius)
+    /// <summary>
+    /// A band of light that sweeps across a UI element while its <see cref="ShineEffect"/> is on (off at
+    /// first), drawn as the element's child at <paramref name="drawnAt"/>, so that the children after it
+    /// stay readable over it.
+    /// </summary>
+    public static ShineEffect AddShine(World world, GameObject element, float cornerRadius, int drawnAt = int.MaxValue)
     {
-        var glint = world.CreateImage("Glint", element.Transform, Vector2.Zero, Sprite.Rounded(cornerRadius));
-        glint.GetComponent<UiRect>()!.Stretch(-4f);
-        glint.Color = new Rgba(1f, 0.95f, 0.7f, 0f);
+        var size = element.GetComponent<UiRect>()!.SizeDelta;
+        var bandSize = new Vector2(MathF.Min(44f, size.X * 0.25f), MathF.Max(4f, size.Y - 10f));
+        var glint = world.CreateImage("Glint", element.Transform, bandSize, Sprite.Rounded(MathF.Min(cornerRadius, bandSize.X / 2f)));
+        glint.Transform.SiblingIndex = Math.Min(drawnAt, element.Transform.ChildCount - 1);
+        glint.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), bandSize);
+        glint.Color = Rgba.White.WithAlpha(0f);
         glint.BlocksPointer = false;
         glint.GameObject.SetActive(false);
         var shine = element.AddComponent<ShineEffect>();
@@ -161,7 +174,7 @@ public static class MenuStyle
         star.Color = colour;
         star.BlocksPointer = false;
         var down = world.CreateImage("Down", star.Transform, new Vector2(size, size), Sprite.Triangle);
-        down.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 180f);
+        down.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, HalfTurn);
         down.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -size / 3f);
         down.Color = colour;
         down.BlocksPointer = false;

@@ -18,7 +18,7 @@ public static class ShowroomBuilder
     public const float TurntableTop = 0.35f;
 
     /// <summary>Degrees the turntable turns each second.</summary>
-    public const float TurntableSpeed = 10f;
+    public const float TurntableSpeed = 7f;
 
     private const float TurntableRadius = 7.8f;
 
@@ -61,8 +61,8 @@ public static class ShowroomBuilder
         var sun = world.CreateObject("Studio Light");
         sun.Transform.LocalRotation = Rotations.FromEuler(52f, -35f, 0f);
         var light = sun.AddComponent<DirectionalLight>();
-        light.Intensity = 1.05f;
-        light.Ambient = Color.FromHex("#6a7390");
+        light.Intensity = 1.1f;
+        light.Ambient = Color.FromHex("#8a93b0");
         light.Sky = Color.FromHex("#121a2a");
         light.FogColor = Color.FromHex("#121a2a");
         light.FogStart = 60f;
@@ -121,7 +121,7 @@ public static class ShowroomBuilder
         var orbit = pivot.AddComponent<TouchDragOrbit>();
         orbit.Enabled = false;
         var camera = world.CreateObject("Showroom Camera", pivot.Transform);
-        camera.Transform.LocalPosition = new Vector3(0f, 0f, -19f);
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -17f);
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 42f;
         camera.AddComponent<ScreenCapture>();
