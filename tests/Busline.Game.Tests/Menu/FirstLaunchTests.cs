@@ -1,6 +1,5 @@
 using Busline.Engine.Animation;
 using Busline.Engine.Packages;
-using Busline.Engine.UI;
 
 namespace Busline.Game.Tests.Menu;
 

@@ -1,6 +1,5 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
-using Busline.Engine.Rendering;
 using Busline.Engine.UI;
 using Busline.Game.Career;
 using Busline.Game.Scenes;

@@ -1,5 +1,4 @@
 using Busline.Engine.Hosting;
-using Busline.Engine.Platform;
 using Busline.Game.Career;
 using Busline.Game.Scenes;
 
