@@ -125,6 +125,8 @@ public sealed class SceneManager
         Active = scene;
         scene.IsLive = true;
         foreach (var root in scene.Roots.ToArray()) root.RefreshActivation();
+        // Objects the builder kept across loads went live with the new scene.
+        foreach (var root in Persistent.Roots.ToArray()) root.RefreshActivation();
         SceneLoaded?.Invoke(scene);
     }
 }

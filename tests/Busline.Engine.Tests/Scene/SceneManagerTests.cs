@@ -67,6 +67,23 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void An_object_the_builder_keeps_across_loads_goes_live_with_the_scene()
+    {
+        host.World.Scenes.Register("Keeping", w =>
+        {
+            var keeper = w.CreateObject("keeper");
+            keeper.Attach(new Recorder { Journal = journal });
+            w.Scenes.KeepAcrossLoads(keeper);
+        });
+        host.World.Scenes.Load("Keeping");
+
+        host.Frame();
+
+        Assert.Equal(["keeper:Created", "keeper:Enabled"], journal);
+        Assert.NotNull(host.World.Find("keeper"));
+    }
+
+    [Fact]
     public void Background_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
         var operation = host.World.Scenes.LoadInBackground("Second");
