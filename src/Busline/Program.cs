@@ -22,6 +22,21 @@ if (options.Scene is { } scene && world.Scenes.IndexOf(scene) < 0)
     return 2;
 }
 world.Scenes.Load(options.Scene ?? world.Scenes.NameAt(0));
+PlayerScript? script = null;
+if (options.PlayScript is { } file)
+{
+    try
+    {
+        script = PlayerScript.Parse(File.ReadLines(file), options.ScreenshotDir ?? Environment.CurrentDirectory);
+    }
+    catch (Exception error) when (error is IOException or UnauthorizedAccessException or FormatException)
+    {
+        Console.Error.WriteLine($"Cannot play '{file}': {error.Message}");
+        return 2;
+    }
+}
 using var host = new WindowHost(world, WindowOptions.From(options));
+host.Open();
+script?.Attach(world);
 host.Run();
-return 0;
+return script?.Failure is null ? 0 : 1;

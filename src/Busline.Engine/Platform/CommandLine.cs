@@ -16,6 +16,7 @@ public sealed class CommandLine
         CommandLineOption.WithValue("--screenshot-dir", "PATH", "folder for screenshots", (line, value) => line.ScreenshotDir = value),
         CommandLineOption.WithValue("--screenshot-after", "SECONDS[,...]", "take a screenshot after each of these seconds", (line, value) => line.ScreenshotAfter = ParseSecondsList("--screenshot-after", value)),
         CommandLineOption.WithValue("--quit-after", "SECONDS", "quit after this many seconds", (line, value) => line.QuitAfter = ParseSeconds("--quit-after", value)),
+        CommandLineOption.WithValue("--play", "FILE", "play the steps of a player script, then quit", (line, value) => line.PlayScript = value),
     ];
 
     private CommandLine()
@@ -48,6 +49,9 @@ public sealed class CommandLine
 
     /// <summary>The --quit-after value: seconds after start at which to quit, or null to run until closed.</summary>
     public double? QuitAfter { get; private set; }
+
+    /// <summary>The --play value: a player script to run unattended, or null.</summary>
+    public string? PlayScript { get; private set; }
 
     /// <summary>One line per option, for a usage message.</summary>
     public static string Usage => string.Join(Environment.NewLine, Options.Select(option => option.UsageLine));

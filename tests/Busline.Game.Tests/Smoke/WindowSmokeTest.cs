@@ -1,3 +1,5 @@
+using Busline.Engine.Storage;
+
 namespace Busline.Game.Tests.Smoke;
 
 public class WindowSmokeTest : IDisposable
@@ -20,18 +22,43 @@ public class WindowSmokeTest : IDisposable
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
         var files = Directory.Exists(shots) ? Directory.GetFiles(shots, "*.png").Order().ToArray() : [];
         Assert.True(files.Length == 2, $"Expected two screenshots in {shots}, found {files.Length}:{Environment.NewLine}{output}");
-        var images = files.Select(PngImage.Read).ToArray();
-        foreach (var (image, file) in images.Zip(files))
-        {
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            Assert.True(DistinctColours(image) >= 200, $"{file} has only {DistinctColours(image)} distinct colours: a blank frame?");
-            var tiles = TileBrightness(image);
-            Assert.True(tiles.Max() - tiles.Min() >= 40, $"{file} is about equally bright everywhere ({tiles.Min()}..{tiles.Max()}): no scene?");
-            Assert.True(tiles.Distinct().Count() >= 12, $"{file} has large uniform regions: {tiles.Distinct().Count()} distinct tiles of {tiles.Length}.");
-        }
+        var images = files.Select(file => ShowsAScene(file)).ToArray();
         var changed = ChangedPixels(images[0], images[1]);
         // The bus stands still at the start; the marker's arrow bobs and the traffic drives.
         Assert.True(changed > 0.002, $"The two screenshots are the same ({changed:P2} changed): is the scene live?");
+    }
+
+    [Fact]
+    public void A_fresh_install_walks_through_consent_splash_and_menu_into_the_first_level()
+    {
+        var shots = Path.Combine(folder, "shots");
+        var data = Path.Combine(folder, "data");
+        var script = Path.Combine(AppContext.BaseDirectory, "Smoke", "FreshInstall.play");
+        var (exitCode, output) = GameProcess.Run(
+            TimeSpan.FromMinutes(4), "--offline", "--play", script, "--screenshot-dir", shots, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
+        // The splash and the title are flat pictures; the showroom and the level are lit 3-D scenes.
+        foreach (var (name, colours) in new[] { ("splash", 64), ("menu", 64), ("showroom", 200), ("level", 200) })
+        {
+            var file = Path.Combine(shots, name + ".png");
+            Assert.True(File.Exists(file), $"No {name} screenshot:{Environment.NewLine}{output}");
+            ShowsAScene(file, colours);
+        }
+        using var store = new PreferenceStore(data);
+        Assert.Equal((1, 0, 0, 1), (store.GetInt("ConsentAd"), store.GetInt("Mode"), store.GetInt("Clevel"), store.GetInt("ComeFromMainMenu")));
+    }
+
+    /// <summary>Reads a screenshot and checks it is a full-size picture of a scene, not a blank frame.</summary>
+    private static PngImage ShowsAScene(string file, int minimumColours = 200)
+    {
+        var image = PngImage.Read(file);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        Assert.True(DistinctColours(image) >= minimumColours, $"{file} has only {DistinctColours(image)} distinct colours: a blank frame?");
+        var tiles = TileBrightness(image);
+        Assert.True(tiles.Max() - tiles.Min() >= 40, $"{file} is about equally bright everywhere ({tiles.Min()}..{tiles.Max()}): no scene?");
+        Assert.True(tiles.Distinct().Count() >= 12, $"{file} has large uniform regions: {tiles.Distinct().Count()} distinct tiles of {tiles.Length}.");
+        return image;
     }
 
     /// <summary>Colours counted at 5 bits per channel, so noise does not count.</summary>

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Busline.Engine.Hosting;
+using Busline.Engine.UI;
+
+namespace Busline.Engine.Tests.Hosting;
+
+public class PlayerScriptTests
+{
+    [Theory]
+    [InlineData("jump Canvas/Play", 1)]
+    [InlineData("# a comment\n\nclick", 3)]
+    [InlineData("wait soon", 1)]
+    public void A_line_that_is_not_a_step_is_refused_with_its_number(string text, int line)
+    {
+        var error = Assert.Throws<FormatException>(() => PlayerScript.Parse(text.Split('\n'), "."));
+
+        Assert.Contains($"line {line}", error.Message);
+    }
+
+    [Fact]
+    public void The_script_taps_a_button_once_it_can_be_touched_then_quits()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var canvas = world.CreateCanvas("Canvas");
+        var play = world.CreateButton("Play", canvas.Transform, "PLAY", new Vector2(200f, 80f));
+        play.Interactable = false;
+        var clicks = 0;
+        play.Clicked += () => clicks++;
+        var quit = false;
+        world.QuitRequested += () => quit = true;
+        var script = PlayerScript.Parse(["wait 0.5", "click Canvas/Play"], ".");
+        script.Attach(world);
+
+        host.Step(1);
+        Assert.Equal(0, clicks);
+        play.Interactable = true;
+        host.Step(0.2);
+
+        Assert.Equal(1, clicks);
+        Assert.True(quit);
+        Assert.Null(script.Failure);
+    }
+
+    [Fact]
+    public void A_step_that_never_becomes_possible_fails_the_run_and_says_why()
+    {
+        using var host = new HeadlessHost();
+        var script = PlayerScript.Parse(["click Canvas/Missing"], ".");
+        script.Attach(host.World);
+
+        host.Step(PlayerScript.StepTimeout + 1);
+
+        Assert.Contains("nothing at 'Canvas/Missing'", script.Failure);
+    }
+}
