@@ -84,13 +84,17 @@ public sealed class BusComponents : Behaviour
     /// <inheritdoc />
     protected override void OnTriggerStaying(Collider other)
     {
-        if (CompareTag("Player") && other.CompareTag("Gate 1")) other.GetComponent<Animator>()?.SetBool("isGateOpen", true);
+        if (!CompareTag("Player")) return;
+        if (other.CompareTag("Gate 1")) other.GetComponent<Animator>()?.SetBool("isGateOpen", true);
+        else if (other.CompareTag("SignalStatus")) SignalOf(other)?.SignalStatusCheck();
     }
 
     /// <inheritdoc />
     protected override void OnTriggerExited(Collider other)
     {
-        if (CompareTag("Player") && other.CompareTag("Gate 1")) other.GetComponent<Animator>()?.SetBool("isGateOpen", false);
+        if (!CompareTag("Player")) return;
+        if (other.CompareTag("Gate 1")) other.GetComponent<Animator>()?.SetBool("isGateOpen", false);
+        else if (other.CompareTag("SignalStatus") && SignalOf(other) is { canGo: false }) RunRedLight();
     }
 
     /// <inheritdoc />
@@ -155,7 +159,17 @@ public sealed class BusComponents : Behaviour
         if (!Core.TryFail()) return;
         Hold();
         Core.Fail.SetActive(true);
+        LevelEvents.Send(World, "Level_Fail_M_");
     }
+
+    private void RunRedLight()
+    {
+        if (!Core.TryFail()) return;
+        Core.Fail.SetActive(true);
+        Hold();
+    }
+
+    private static TrafficSignal? SignalOf(Collider zone) => zone.Transform.Parent?.GameObject.GetComponent<TrafficSignal>();
 
     private void StartRampHold()
     {
@@ -218,6 +232,7 @@ public sealed class BusComponents : Behaviour
     {
         Hold();
         trigger.Enabled = false;
+        if (trigger.GetComponent<TollPlaza>() is { } plaza) StartSequence(plaza.BarrireOpen());
     }
 
     private void HitHurdle(GameObject hurdle)

@@ -221,6 +221,7 @@ public sealed class GameManager : Behaviour
         Success.SetActive(true);
         PlayOnCanvas(victory);
         CareerProgress.CompleteLevel(World.Store);
+        LevelEvents.Send(World, "Level_Success_M_");
         var score = new LevelScoreSheet(levelScore, passengerTransfferd, totalCrashes);
         if (Hud is { } hud)
         {

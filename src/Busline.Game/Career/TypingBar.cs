@@ -62,6 +62,8 @@ public abstract class TypingBar : Behaviour
             }
             yield return Wait.Seconds(TimePause);
         }
+        // One more pause after the last character, so even an empty message waits before it is done.
+        yield return Wait.Seconds(TimePause);
         OnTyped();
     }
 }

@@ -36,15 +36,20 @@ public static class CityScene
         CityBlocksBuilder.Build(world, env.Transform, map.Transform);
         var graph = CityRoadGraph.Build();
         world.CreateObject("Road Network").AddComponent<RoadNetwork>().Graph = graph;
-        CityLightsBuilder.Build(world, env.Transform, graph);
+        var signals = CityLightsBuilder.Build(world, env.Transform, graph);
+        // Props that move (barrier, attendant, spinning coins) stay out of the static scenery.
+        var props = world.CreateObject("Road Props").Transform;
+        TollPlazaBuilder.Build(world, props);
+        CoinRowsBuilder.Build(world, props);
+        GoldenPathBuilder.Build(world, props);
         var trafficTarget = CityTrafficBuilder.Build(world, graph);
         var fleets = world.CreateObject("Buses").Transform;
         var busesNew = BusFleetBuilder.Build(world, fleets, BusFleetBuilder.NewFleet, Parking);
         var buses = BusFleetBuilder.Build(world, fleets, BusFleetBuilder.Fleet, Parking + new Vector3(0f, 0f, 16f));
         var camera = BusCameraBuilder.Build(world);
         var hud = HudBuilder.Build(world);
-        var levels = Levels(world, "Levels", detailed: true);
-        var lowLevels = Levels(world, "Low Device Levels", detailed: false);
+        var levels = Levels(world, "Levels", detailed: true, signals, hud);
+        var lowLevels = Levels(world, "Low Device Levels", detailed: false, signals, hud);
         // Built before the controller, so its sources are live when it starts the music.
         var audio = world.CreateObject("Audio").Transform;
         var manager = world.CreateObject("GameManager");
@@ -87,12 +92,17 @@ public static class CityScene
         return light;
     }
 
-    /// <summary>Level objects by global index: a row's object at its index, nothing between the blocks.</summary>
-    private static GameObject?[] Levels(World world, string name, bool detailed)
+    /// <summary>Level objects by global index: a row's object at its index, nothing between the blocks; each with its signal.</summary>
+    private static GameObject?[] Levels(World world, string name, bool detailed, CitySignals signals, HudObjects hud)
     {
         var root = world.CreateObject(name).Transform;
         var levels = new GameObject?[CareerLevelTable.ListLength];
-        foreach (var row in CareerLevelTable.Rows) levels[row.Index] = CareerLevelBuilder.Build(world, root, row, detailed);
+        foreach (var row in CareerLevelTable.Rows)
+        {
+            var level = CareerLevelBuilder.Build(world, root, row, detailed);
+            CareerSignalBuilder.Build(world, level, row, signals, hud);
+            levels[row.Index] = level;
+        }
         return levels;
     }
 
@@ -120,6 +130,9 @@ public static class CityScene
         return marker;
     }
 
+    /// <summary>Seconds the success banner shows: a little less than the 3 s before the success panel.</summary>
+    private const float BannerSeconds = 2.8f;
+
     private static GameObject SuccessBanner(World world)
     {
         var banner = world.CreateTemplate("Success Banner");
@@ -128,6 +141,13 @@ public static class CityScene
         label.Text = "GREAT DRIVING!";
         label.FontSize = 60f;
         label.Color = Engine.UI.Rgba.FromBytes(255, 210, 60);
+        // It pops in at the win and is gone before the success panel opens over the same place.
+        var pop = banner.AddComponent<UIAnimator>();
+        (pop.ScaleXY, pop.StartScale, pop.ScaleEase, pop.ScaleTime) = (true, 0.2f, Engine.Animation.Ease.OutBack, 0.5f);
+        (pop.isImage, pop.DisableOnComplete, pop.DisableObject) = (false, true, banner);
+        var timeline = banner.AddComponent<Engine.Animation.Timeline>();
+        timeline.Clip.AddEvent(BannerSeconds, nameof(UIAnimator.OnCompleteDisable));
+        timeline.Duration = BannerSeconds;
         return banner;
     }
 
@@ -145,6 +165,7 @@ public static class CityScene
         controller.goodJob = SoundLibrary.Horn;
         controller.click = SoundLibrary.Click;
         controller.busCrash = SoundLibrary.Crash;
+        controller.gateClip = SoundLibrary.BusDoors;
         controller.screenShot = SoundLibrary.Click;
         controller.hitAudioClip = [SoundLibrary.Crash];
     }

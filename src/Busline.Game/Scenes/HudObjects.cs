@@ -1,9 +1,10 @@
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Career;
 
 namespace Busline.Game.Scenes;
 
-/// <summary>The HUD objects the level controller takes from the bus canvas.</summary>
+/// <summary>The HUD objects the level controller and the road props take from the bus canvas.</summary>
 /// <param name="Canvas">The bus canvas object.</param>
 /// <param name="Pause">The pause panel.</param>
 /// <param name="Success">The success panel with the score lines.</param>
@@ -12,5 +13,7 @@ namespace Busline.Game.Scenes;
 /// <param name="LoadingText">The loading panel's percentage.</param>
 /// <param name="LoadingSlider">The loading panel's fill bar.</param>
 /// <param name="ResetButton">The reset-bus button.</param>
+/// <param name="TrafficWarning">The red-light warning the signals show.</param>
+/// <param name="SignalCounter">The countdown that floats over the active signal.</param>
 public sealed record HudObjects(GameObject Canvas, GameObject Pause, GameObject Success, GameObject Fail, GameObject Loading,
-    Label LoadingText, Image LoadingSlider, GameObject ResetButton);
+    Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter);
