@@ -99,6 +99,7 @@ public static class HudBarsBuilder
         var size = new Vector2(340f, 58f);
         var popUp = world.CreateImage(name, canvas, size, Sprite.Rounded(29f));
         popUp.GetComponent<UiRect>()!.Pin(Top, size, new Vector2(0f, y));
+        HudBuilder.PivotAtMiddle(popUp.GetComponent<UiRect>()!);
         popUp.Color = colour;
         MenuStyle.Text(world, "Text", popUp.Transform, text, 28f, new Vector2(0.5f, 0.5f), size, colour: ink);
         var pop = popUp.GameObject.AddComponent<UIAnimator>();

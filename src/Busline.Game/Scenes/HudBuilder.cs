@@ -51,6 +51,14 @@ public static class HudBuilder
         return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter);
     }
 
+    /// <summary>Moves a rectangle's pivot to its middle without moving the rectangle, so it turns and scales about its middle.</summary>
+    public static void PivotAtMiddle(UiRect rect)
+    {
+        var middle = new Vector2(0.5f);
+        rect.AnchoredPosition += (middle - rect.Pivot) * rect.SizeDelta;
+        rect.Pivot = middle;
+    }
+
     /// <summary>The letterbox: a black bar at the top and the bottom of the screen, over the HUD; hidden.</summary>
     public static GameObject CutsceneBars(World world)
     {

@@ -64,6 +64,7 @@ public static class HudControlsBuilder
         var size = new Vector2(230f, 230f);
         var rim = world.CreateImage("Wheel", parent, size, Sprite.Ellipse);
         rim.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0f), size, new Vector2(28f, 20f));
+        HudBuilder.PivotAtMiddle(rim.GetComponent<UiRect>()!);
         rim.Color = Rgba.FromBytes(40, 44, 52, 230);
         rim.GameObject.AddComponent<Button>();
         var hole = world.CreateImage("Inside", rim.Transform, size - new Vector2(44f), Sprite.Ellipse);
@@ -98,6 +99,7 @@ public static class HudControlsBuilder
         var button = MenuStyle.Button(world, "Engine Key", parent, "START\nENGINE", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-44f, 250f), KeyRed, () => display.EngineKeyChanger(true), 24f);
         var image = button.GetComponent<Image>()!;
         image.Sprite = Sprite.Ellipse;
+        HudBuilder.PivotAtMiddle(button.GetComponent<UiRect>()!);
         button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Color = MenuStyle.Ink;
         var pulse = button.GameObject.AddComponent<UIAnimator>();
         pulse.ScaleXY = true;

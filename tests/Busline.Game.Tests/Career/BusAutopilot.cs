@@ -1,11 +1,15 @@
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
+using Busline.Engine.Physics;
 using Busline.Engine.Scene;
+using Busline.Game.Career;
+using Busline.Game.Content;
+using Busline.Game.Scenes;
 
 namespace Busline.Game.Tests.Career;
 
-/// <summary>A test driver: holds the on-screen pedals and turns the steering wheel along the road to a goal.</summary>
+/// <summary>A test driver: holds the on-screen pedals and turns the steering wheel along the road to a goal, waiting at red signals.</summary>
 public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
 {
     private const float CruiseSpeed = 9f;
@@ -29,6 +33,7 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
             var position = Flat(bus.Transform.Position);
             while (next < route.Count - 1 && Vector3.Distance(position, route[next]) < CornerRadius) next++;
             Steer(input, route[next] - position, Vector3.Distance(position, route[^1]));
+            if (WaitingAtRed()) (input.GasHeld, input.BrakeHeld) = (false, true);
             host.Frame();
         }
         input.Release();
@@ -59,6 +64,21 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
         var wanted = Math.Min(CruiseSpeed, 2f + toGoal * 0.4f) * (MathF.Abs(heading) > 0.8f ? 0.5f : 1f);
         input.GasHeld = speed < wanted;
         input.BrakeHeld = speed > wanted + 2f;
+    }
+
+    /// <summary>True while the bus's nose is in the zone of a signal that does not let it pass.</summary>
+    private bool WaitingAtRed()
+    {
+        var nose = bus.Transform.Position + bus.Transform.Forward * (BusModel.Length / 2f);
+        foreach (var signal in host.World.FindObjectsOfType<TrafficSignal>())
+        {
+            if (signal.canGo) continue;
+            foreach (var zone in signal.GameObject.GetComponentsInChildren<BoxCollider>())
+            {
+                if (zone.CompareTag(CareerSignalBuilder.ZoneTag) && zone.Bounds.Contains(nose)) return true;
+            }
+        }
+        return false;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
