@@ -1,0 +1,70 @@
+using Busline.Engine.Hosting;
+using Busline.Engine.Scene;
+using Busline.Game.Career.Levels;
+using Busline.Game.Scenes;
+using Busline.Game.Tests.Scenes;
+
+namespace Busline.Game.Tests.Hud;
+
+public class TutorialTests
+{
+    private const string Tutorial = "Bus Canvas/Tutorial/";
+
+    [Fact]
+    public void A_first_run_chooses_the_steering_then_walks_through_map_camera_and_engine_and_gives_the_objective_back()
+    {
+        using var city = new CitySceneFixture();
+        var host = city.Host;
+        host.Click("Bus Canvas/First Controls/Card/Buttons");
+        host.RunUntil(() => host.IsShown(Tutorial + "Map"), 3, "the tutorial");
+        Assert.True(host.IsShown(Tutorial + "Panel"));
+        Assert.True(host.IsShown(Tutorial + "Map Arrow"));
+        Assert.False(host.IsShown(DrivingHud.ObjectiveBar), "the tutorial puts the objective aside");
+
+        host.Click(Tutorial + "Map");
+        Assert.Equal((false, true, true), (host.IsShown(Tutorial + "Map"), host.IsShown(Tutorial + "Camera"), host.IsShown(Tutorial + "Camera Arrow")));
+        host.Click(Tutorial + "Camera");
+        Assert.Equal((false, true, true), (host.IsShown(Tutorial + "Camera"), host.IsShown(Tutorial + "Engine Start"), host.IsShown(Tutorial + "Engine Arrow")));
+        host.Click(Tutorial + "Engine Start");
+
+        Assert.False(host.IsShown(Tutorial + "Panel"));
+        Assert.False(host.IsShown(Tutorial + "Engine Start"));
+        Assert.Equal(1, host.World.Store.GetInt("Tutorial"));
+        Assert.True(host.IsShown(DrivingHud.ObjectiveBar));
+    }
+
+    [Theory]
+    [InlineData(1, 20, 0)]
+    [InlineData(0, 0, 1)]
+    public void The_tutorial_is_for_mode_0_only_and_only_until_it_was_done(int mode, int level, int done)
+    {
+        using var city = new CitySceneFixture(level, mode);
+        var host = city.Host;
+        host.World.Store.SetInt("Tutorial", done);
+        host.Click("Bus Canvas/First Controls/Card/Buttons");
+
+        host.Step(2);
+
+        Assert.False(host.IsShown(Tutorial + "Panel"));
+        Assert.True(host.IsShown(DrivingHud.ObjectiveBar));
+    }
+
+    [Fact]
+    public void Skipping_an_intro_starts_the_level_at_once_and_asks_for_an_ad_later()
+    {
+        using var hud = new DrivingHud();
+        var intro = hud.Manager.currentLevel.AddComponent<IntroLevel>();
+
+        hud.Display.SkipCutScene();
+
+        Assert.True(intro.Started);
+        Assert.True(hud.Display.IsInvoking(nameof(hud.Display.LoadAd)));
+    }
+
+    private sealed class IntroLevel : Behaviour, ISkippableIntro
+    {
+        public bool Started { get; private set; }
+
+        public void StartGamePlay() => Started = true;
+    }
+}
