@@ -6,8 +6,9 @@ namespace Busline.Game.Career;
 
 /// <summary>
 /// Keeps a HUD element over a point of the world as the screen's camera sees it, such as a signal's
-/// countdown over its board; the element hides while the point is behind the camera or far away.
-/// The element's rectangle is anchored at the canvas's lower-left corner.
+/// countdown over its board; the element hides while the point is behind the camera, far away, or
+/// there is nothing to follow. The element's rectangle is anchored at the lower-left corner of this
+/// object's rectangle, which fills the canvas.
 /// </summary>
 public sealed class ScreenFollower : Behaviour
 {
@@ -20,11 +21,12 @@ public sealed class ScreenFollower : Behaviour
     /// <summary>Beyond this distance from the camera the element hides.</summary>
     public float maxDistance = 80f;
 
+    /// <summary>The element that is moved and shown.</summary>
+    public GameObject element = null!;
+
     /// <inheritdoc />
     protected override void OnLateFrame()
     {
-        var graphic = GetComponent<UiGraphic>();
-        if (graphic is null) return;
         var camera = World.Graphics.ActiveCamera;
         var canvas = GameObject.GetComponentInParent<Canvas>();
         var visible = false;
@@ -35,10 +37,9 @@ public sealed class ScreenFollower : Behaviour
             if (visible)
             {
                 var size = new Vector2(World.Graphics.ScreenWidth, World.Graphics.ScreenHeight);
-                var scale = canvas.ScaleFor(size);
-                GetComponent<UiRect>()!.AnchoredPosition = new Vector2(screen.X, size.Y - screen.Y) / scale;
+                element.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(screen.X, size.Y - screen.Y) / canvas.ScaleFor(size);
             }
         }
-        if (graphic.Enabled != visible) graphic.Enabled = visible;
+        if (element.ActiveSelf != visible) element.SetActive(visible);
     }
 }

@@ -43,7 +43,7 @@ public static class CareerSignalBuilder
         var signal = holder.AddComponent<TrafficSignal>();
         var head = Board(world, holder.Transform, signal);
         signal.time = FirstRedSteps;
-        signal.timeCounterText = hud.SignalCounter.GetComponent<Engine.UI.Label>();
+        signal.timeCounterText = hud.SignalCounter.element.GetComponentInChildren<Engine.UI.Label>(includeInactive: true);
         signal.trafficWarning = hud.TrafficWarning;
         Zone(world, holder.Transform, stopLine);
         var link = holder.AddComponent<CareerSignalJunction>();

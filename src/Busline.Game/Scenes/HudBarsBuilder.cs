@@ -59,14 +59,21 @@ public static class HudBarsBuilder
         return warning.GameObject;
     }
 
-    /// <summary>The countdown that floats over the active signal's board.</summary>
+    /// <summary>The countdown that floats over the active signal's board: a number on a dark badge, hidden until a signal runs.</summary>
     public static ScreenFollower SignalCounter(World world, Transform canvas)
     {
-        var counter = MenuStyle.Text(world, "Signal Counter", canvas, "", 34f, Vector2.Zero, new Vector2(80f, 44f));
-        counter.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f);
-        counter.Enabled = false;
-        var follower = counter.GameObject.AddComponent<ScreenFollower>();
-        follower.offset = new Vector3(0f, 1.2f, 0f);
+        var holder = world.CreateRect("Signal Counter", canvas).Stretch().GameObject;
+        var size = new Vector2(72f, 56f);
+        var badge = world.CreateImage("Badge", holder.Transform, size, Sprite.Rounded(14f));
+        badge.GetComponent<UiRect>()!.Pin(Vector2.Zero, size);
+        HudBuilder.PivotAtMiddle(badge.GetComponent<UiRect>()!);
+        badge.Color = HudBuilder.BarColour;
+        badge.BlocksPointer = false;
+        MenuStyle.Text(world, "Count", badge.Transform, "", 38f, new Vector2(0.5f), size);
+        badge.GameObject.SetActive(false);
+        var follower = holder.AddComponent<ScreenFollower>();
+        follower.element = badge.GameObject;
+        follower.offset = new Vector3(0f, 1.9f, 0f);
         return follower;
     }
 

@@ -105,6 +105,30 @@ public class TrafficSignalTests
     }
 
     [Fact]
+    public void The_countdown_floats_over_the_signal_while_the_camera_sees_it_and_goes_with_the_signal()
+    {
+        using var city = new CityLevelFixture(level: 0);
+        var host = city.Host;
+        var badge = "Bus Canvas/Signal Counter/Badge";
+        Assert.False(host.IsShown(badge), "far from the signal");
+        var stop = city.Manager.currentLevel.GetComponent<Level9>()!.signalPoint;
+        city.Manager.activeBus.Transform.SetPositionAndRotation(stop.Position - stop.Forward * 3f, stop.Rotation);
+        host.Step(2.5);
+
+        Assert.True(host.IsShown(badge));
+        Assert.Equal(SignalOf(city).timeCounterText!.Text, host.TextOf(badge + "/Count"));
+        var link = SignalOf(city).GetComponent<CareerSignalJunction>()!;
+        var camera = host.World.Graphics.ActiveCamera!;
+        var seen = camera.WorldToScreenPoint(link.board.Position + link.counter!.offset);
+        var drawn = ObjectPath.Find(host.World, badge)!.GetComponent<UiRect>()!.ScreenBounds.Center;
+        Assert.True(Vector2.Distance(new Vector2(seen.X, seen.Y), drawn) < 2f, $"drawn at {drawn}, the board is seen at {seen}");
+
+        city.Manager.currentLevel.SetActive(false);
+        host.Frame();
+        Assert.False(host.IsShown(badge));
+    }
+
+    [Fact]
     public void Every_level_has_one_signal_at_the_junction_after_its_pick_up_whose_zone_holds_the_bus_at_the_stop_line()
     {
         using var city = new Busline.Game.Tests.Scenes.CitySceneFixture(frames: 1);
