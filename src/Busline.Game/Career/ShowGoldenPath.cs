@@ -37,8 +37,10 @@ public sealed class ShowGoldenPath : Behaviour
         if (line is null || path is null || roads is null || target is null || !bus.IsAlive()) return;
         roads.FindPath(bus.Transform.Position, target.Position, path);
         var points = line.Points;
+        var corners = path.Corners;
         points.Clear();
-        foreach (var corner in path.Corners) points.Add(corner);
+        // By index: a foreach over the read-only list would allocate an enumerator every frame.
+        for (var i = 0; i < corners.Count; i++) points.Add(corners[i]);
         line.Width = width;
     }
 }

@@ -54,7 +54,7 @@ public static class CareerSignalBuilder
     }
 
     /// <summary>The junction a lane leads to.</summary>
-    public static (int Column, int Row) NextJunction(StreetSpot spot)
+    private static (int Column, int Row) NextJunction(StreetSpot spot)
     {
         var along = spot.Ascending ? spot.Block + 1 : spot.Block;
         return spot.Axis == RoadAxis.NorthSouth ? (spot.Line, along) : (along, spot.Line);
