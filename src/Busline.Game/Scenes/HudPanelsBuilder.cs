@@ -17,7 +17,7 @@ public static class HudPanelsBuilder
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Rgba Danger = Rgba.FromBytes(236, 84, 72);
 
-    /// <summary>The pause panel: resume, restart and menu, and the choice of touch buttons, wheel or tilt.</summary>
+    /// <summary>The pause panel: resume, restart and menu, the choice of touch buttons, wheel or tilt, and the maker's other games.</summary>
     public static GameObject Pause(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
     {
         var (panel, card) = Card(world, canvas, "Pause", "PAUSED", MenuStyle.Accent);
@@ -26,6 +26,7 @@ public static class HudPanelsBuilder
         display.steeringControl = Choice(world, card, "Wheel", "WHEEL", 0f, () => display.ButtonTiltGyro(1));
         display.tiltControl = Choice(world, card, "Tilt", "TILT", 200f, () => display.ButtonTiltGyro(2));
         MenuStyle.Button(world, "Resume", card, "RESUME", Bottom, new Vector2(400f, 70f), new Vector2(0f, 118f), MenuStyle.Go, buttons.OnResume, 30f);
+        MenuStyle.Button(world, "More Games", card, "MORE GAMES", new Vector2(1f, 1f), new Vector2(150f, 40f), new Vector2(-18f, -18f), MenuStyle.Quiet, buttons.ModeApps, 17f);
         Foot(world, card, "Restart", -105f, MenuStyle.Quiet, buttons.OnRestart);
         Foot(world, card, "Menu", 105f, MenuStyle.Quiet, buttons.OnBack);
         return panel;
