@@ -33,6 +33,13 @@ public sealed class DirectionalLight : Behaviour
     /// <summary>The light this sun gives now.</summary>
     public Lighting Lighting => new(Transform.Forward, Color, Intensity, Ambient, Sky, FogColor, FogStart, FogEnd);
 
+    /// <summary>Takes the colours, intensity and fog of a lighting (the direction stays its transform's).</summary>
+    public void Apply(Lighting lighting)
+    {
+        (Color, Intensity, Ambient, Sky) = (lighting.SunColor, lighting.Intensity, lighting.Ambient, lighting.Sky);
+        (FogColor, FogStart, FogEnd) = (lighting.FogColor, lighting.FogStart, lighting.FogEnd);
+    }
+
     /// <inheritdoc />
     protected internal override void OnEnabled() => World.Graphics.Register(this);
 

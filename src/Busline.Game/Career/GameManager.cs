@@ -351,17 +351,7 @@ public sealed class GameManager : Behaviour
         foreach (var kind in traffic.VehicleKinds) kind.SpawnPercentage = 5f;
     }
 
-    private void ApplySky(Lighting sky)
-    {
-        if (sun is null) return;
-        sun.Color = sky.SunColor;
-        sun.Intensity = sky.Intensity;
-        sun.Ambient = sky.Ambient;
-        sun.Sky = sky.Sky;
-        sun.FogColor = sky.FogColor;
-        sun.FogStart = sky.FogStart;
-        sun.FogEnd = sky.FogEnd;
-    }
+    private void ApplySky(Lighting sky) => sun?.Apply(sky);
 
     private void OpenDoorsFor(Type[] chain)
     {

@@ -86,9 +86,7 @@ public static class CityScene
         var sun = world.CreateObject("Sun");
         sun.Transform.LocalRotation = Rotations.FromEuler(CitySky.SunEuler);
         var light = sun.AddComponent<DirectionalLight>();
-        var day = CitySky.Day;
-        (light.Color, light.Intensity, light.Ambient, light.Sky) = (day.SunColor, day.Intensity, day.Ambient, day.Sky);
-        (light.FogColor, light.FogStart, light.FogEnd) = (day.FogColor, day.FogStart, day.FogEnd);
+        light.Apply(CitySky.Day);
         return light;
     }
 
