@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
+using Busline.Game.Endless;
 using Tervane;
 
 namespace Busline.Bench;

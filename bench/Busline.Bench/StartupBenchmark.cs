@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Busline.Engine.Hosting;
 using Busline.Game.Scenes;
+using Busline.Game.Scenes.Menu;
 
 namespace Busline.Bench;
 

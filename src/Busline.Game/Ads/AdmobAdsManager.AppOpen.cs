@@ -1,6 +1,6 @@
 using Busline.Engine.Scene;
 using Busline.Engine.Sdk.Ads;
-using Busline.Game.Career;
+using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Ads;
 

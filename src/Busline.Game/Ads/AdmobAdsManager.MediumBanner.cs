@@ -1,5 +1,5 @@
 using Busline.Engine.Sdk.Ads;
-using Busline.Game.Career;
+using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Ads;
 

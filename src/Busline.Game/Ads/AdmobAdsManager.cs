@@ -1,7 +1,7 @@
 using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Sdk.Ads;
-using Busline.Game.Career;
+using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Ads;
 

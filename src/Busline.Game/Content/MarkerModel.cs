@@ -1,7 +1,6 @@
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Animation;
-using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 
 namespace Busline.Game.Content;

@@ -1,4 +1,8 @@
 using Busline.Engine.Scene;
+using Busline.Game.Scenes.City;
+using Busline.Game.Scenes.Consent;
+using Busline.Game.Scenes.Menu;
+using Busline.Game.Scenes.Startup;
 
 namespace Busline.Game.Scenes;
 

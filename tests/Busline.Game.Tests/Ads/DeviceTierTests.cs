@@ -1,7 +1,7 @@
 using Busline.Engine.Platform;
 using Busline.Engine.Sdk.Ads;
 using Busline.Game.Ads;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.Startup;
 using Busline.Game.Tests.Startup;
 
 namespace Busline.Game.Tests.Ads;

@@ -2,7 +2,7 @@ using Busline.Engine.Hosting;
 using Busline.Engine.Platform;
 using Busline.Engine.Sdk.Ads;
 using Busline.Game.Ads;
-using Busline.Game.Career;
+using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Tests.Ads;
 

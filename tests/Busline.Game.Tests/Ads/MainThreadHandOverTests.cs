@@ -1,4 +1,3 @@
-using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Ads;
 using Busline.Game.Ads;

@@ -3,9 +3,9 @@ using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Scene;
-using Busline.Game.Career;
+using Busline.Game.Career.Props;
 using Busline.Game.Content;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City.Levels;
 
 namespace Busline.Game.Tests.Career;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Busline.Engine.Animation;
 using Busline.Engine.Packages;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
+using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Levels;
 
 namespace Busline.Game.Tests.Career;
@@ -22,7 +23,7 @@ public class CareerLevelFlowTests
         var autopilot = new BusAutopilot(host, manager.activeBus);
         var doors = manager.activeBus.GetComponent<BusComponents>()!.busDoors.GetComponent<Animator>()!;
         var cameraFollower = manager.busCamera.GetComponent<WaypointFollower>()!;
-        Assert.Equal(level.objective, Busline.Game.Career.TypingText.ins!.textMessage);
+        Assert.Equal(level.objective, TypingText.ins!.textMessage);
 
         autopilot.DriveTo(level.pickPoint.Position, () => manager.isPickAndDrop, 240, "the pick-up marker");
         Assert.True(cameraFollower.IsMoving, "the camera flies round the bus");

@@ -1,6 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
 
 namespace Busline.Game.Tests.Career;
 

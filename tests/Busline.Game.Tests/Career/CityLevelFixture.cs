@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
 using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
 
 namespace Busline.Game.Tests.Career;
 

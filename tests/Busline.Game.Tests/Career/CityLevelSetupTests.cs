@@ -2,7 +2,7 @@ using System.Numerics;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
 
 namespace Busline.Game.Tests.Career;
 

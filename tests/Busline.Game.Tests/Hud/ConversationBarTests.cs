@@ -2,7 +2,8 @@ using System.Numerics;
 using Busline.Engine.Audio;
 using Busline.Engine.Hosting;
 using Busline.Engine.UI;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
+using Busline.Game.Career.Dialogue;
 
 namespace Busline.Game.Tests.Hud;
 

@@ -4,7 +4,7 @@ using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.UI;
 using Busline.Game.Career.Levels;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
 
 namespace Busline.Game.Tests.Hud;
 

@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Storage;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
+using Busline.Game.Career.Hud;
 using Busline.Game.Tests.Career;
 
 namespace Busline.Game.Tests.Hud;

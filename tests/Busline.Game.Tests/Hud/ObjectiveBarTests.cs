@@ -1,5 +1,5 @@
 using Busline.Engine.Hosting;
-using Busline.Game.Career;
+using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Levels;
 
 namespace Busline.Game.Tests.Hud;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Busline.Engine.Audio;
 using Busline.Engine.Hosting;
-using Busline.Engine.Scene;
 using Busline.Engine.UI;
-using Busline.Game.Career;
+using Busline.Game.Career.Menu;
 
 namespace Busline.Game.Tests.Hud;
 

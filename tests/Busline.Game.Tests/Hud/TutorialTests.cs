@@ -1,7 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Levels;
-using Busline.Game.Scenes;
 using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Hud;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Busline.Engine;
-using Busline.Engine.Animation;
 using Busline.Engine.Hosting;
 using Busline.Engine.UI;
-using Busline.Game.Career;
+using Busline.Game.Career.Hud;
 
 namespace Busline.Game.Tests.Hud;
 

@@ -2,7 +2,9 @@ using System.Text.Json;
 using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Analytics;
 using Busline.Game.Ads;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
+using Busline.Game.Scenes.Menu;
+using Busline.Game.Scenes.Startup;
 using Busline.Game.Tests.Startup;
 
 namespace Busline.Game.Tests.Menu;

@@ -1,7 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.UI;
-using Busline.Game.Career;
-using Busline.Game.Scenes;
+using Busline.Game.Career.Menu;
+using Busline.Game.Scenes.Menu;
 using Busline.Game.Tests.Startup;
 
 namespace Busline.Game.Tests.Menu;

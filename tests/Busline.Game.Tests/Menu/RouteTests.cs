@@ -1,6 +1,9 @@
 using Busline.Engine.Hosting;
-using Busline.Game.Career;
-using Busline.Game.Scenes;
+using Busline.Game.Career.Controller;
+using Busline.Game.Career.Hud;
+using Busline.Game.Career.Menu;
+using Busline.Game.Scenes.City;
+using Busline.Game.Scenes.Menu;
 
 namespace Busline.Game.Tests.Menu;
 

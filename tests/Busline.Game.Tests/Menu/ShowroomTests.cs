@@ -1,5 +1,5 @@
-using Busline.Game.Career;
-using Busline.Game.Scenes;
+using Busline.Game.Career.Cameras;
+using Busline.Game.Scenes.Menu;
 
 namespace Busline.Game.Tests.Menu;
 

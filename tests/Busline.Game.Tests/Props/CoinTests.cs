@@ -1,9 +1,9 @@
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
-using Busline.Game.Career;
+using Busline.Game.Career.Props;
 using Busline.Game.Content;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
 using Busline.Game.Tests.Career;
 
 namespace Busline.Game.Tests.Props;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Busline.Engine.Packages;
 using Busline.Engine.Rendering;
 using Busline.Game.Career.Levels;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
 using Busline.Game.Tests.Career;
 
 namespace Busline.Game.Tests.Props;

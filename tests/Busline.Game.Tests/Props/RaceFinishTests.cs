@@ -1,8 +1,8 @@
 using System.Numerics;
 using Busline.Engine.Physics;
-using Busline.Engine.Scene;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Props;
 using Busline.Game.Tests.Career;
 
 namespace Busline.Game.Tests.Props;

@@ -5,7 +5,8 @@ using Busline.Engine.Hosting;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
-using Busline.Game.Career;
+using Busline.Game.Career.Hud;
+using Busline.Game.Career.Props;
 
 namespace Busline.Game.Tests.Props;
 

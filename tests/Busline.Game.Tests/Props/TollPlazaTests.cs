@@ -1,11 +1,9 @@
-using Busline.Engine.Animation;
-using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
-using Busline.Game.Career;
 using Busline.Game.Career.Levels;
-using Busline.Game.Scenes;
+using Busline.Game.Career.Props;
+using Busline.Game.Scenes.City;
 using Busline.Game.Tests.Career;
 
 namespace Busline.Game.Tests.Props;

@@ -3,12 +3,13 @@ using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
-using Busline.Engine.Scene;
 using Busline.Engine.UI;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Props;
 using Busline.Game.Content;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
+using Busline.Game.Scenes.City.Levels;
 using Busline.Game.Tests.Career;
 
 namespace Busline.Game.Tests.Props;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busline.Engine.Animation;
 using Busline.Engine.Input;
 using Busline.Engine.Physics;
+using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
 using Busline.Game.Content;
 
@@ -15,7 +16,7 @@ public class CityLevelDriveTests
         using var city = new CitySceneFixture(level: 0);
         var manager = city.Manager;
         var level = (Level9)manager.currentLevel.GetComponent<StopLevel>()!;
-        var doors = manager.activeBus.GetComponent<Busline.Game.Career.BusComponents>()!.busDoors.GetComponent<Animator>()!;
+        var doors = manager.activeBus.GetComponent<BusComponents>()!.busDoors.GetComponent<Animator>()!;
 
         city.Host.Keys.Hold(Key.Up);
         city.Host.RunUntil(() => manager.isPickAndDrop, 20, "the bus reaches the marker");

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Busline.Engine.Packages;
 using Busline.Game.Content;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
+using Busline.Game.Scenes.City.Levels;
 
 namespace Busline.Game.Tests.Scenes;
 

@@ -1,7 +1,8 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
 using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
 
 namespace Busline.Game.Tests.Scenes;
 

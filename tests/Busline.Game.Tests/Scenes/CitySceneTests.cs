@@ -3,10 +3,11 @@ using Busline.Engine.Animation;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
-using Busline.Engine.Scene;
-using Busline.Game.Career;
+using Busline.Game.Career.Controller;
+using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.City;
+using Busline.Game.Scenes.City.Levels;
 
 namespace Busline.Game.Tests.Scenes;
 

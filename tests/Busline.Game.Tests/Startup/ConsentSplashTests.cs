@@ -1,7 +1,9 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.UI;
 using Busline.Game.Ads;
-using Busline.Game.Scenes;
+using Busline.Game.Scenes.Consent;
+using Busline.Game.Scenes.Menu;
+using Busline.Game.Scenes.Startup;
 
 namespace Busline.Game.Tests.Startup;
 

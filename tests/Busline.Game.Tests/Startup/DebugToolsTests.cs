@@ -1,8 +1,8 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
 using Busline.Engine.UI;
-using Busline.Game.Career;
-using Busline.Game.Scenes;
+using Busline.Game.Career.Screenshots;
+using Busline.Game.Scenes.Menu;
 
 namespace Busline.Game.Tests.Startup;
 

@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
-using Busline.Game.Career;
-using Busline.Game.Scenes;
+using Busline.Game.Career.Quality;
+using Busline.Game.Career.Utilities;
+using Busline.Game.Scenes.Menu;
 
 namespace Busline.Game.Tests.Startup;
 

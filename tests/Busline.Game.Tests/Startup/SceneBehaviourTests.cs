@@ -3,7 +3,9 @@ using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Physics;
 using Busline.Engine.Scene;
-using Busline.Game.Career;
+using Busline.Game.Career.Cameras;
+using Busline.Game.Career.Props;
+using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Tests.Startup;
 

@@ -1,7 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Game.Ads;
-using Busline.Game.Career;
-using Busline.Game.Scenes;
+using Busline.Game.Career.Startup;
+using Busline.Game.Scenes.Startup;
 
 namespace Busline.Game.Tests.Startup;
 

@@ -1,6 +1,10 @@
 using Busline.Engine.Animation;
 using Busline.Engine.Packages;
 using Busline.Engine.Scene;
+using Busline.Game.Career.Cameras;
+using Busline.Game.Career.Controller;
+using Busline.Game.Career.Dialogue;
+using Busline.Game.Career.Hud;
 
 namespace Busline.Game.Career.Levels;
 

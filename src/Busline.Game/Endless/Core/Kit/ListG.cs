@@ -1,5 +1,7 @@
 using System.Collections;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// An intrusive doubly linked list: the nodes carry the links, so adding, removing and walking allocate nothing.
 /// The list does not own its nodes; nodes are compared by identity.

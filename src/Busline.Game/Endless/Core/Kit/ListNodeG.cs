@@ -1,5 +1,7 @@
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>A scene component that can be linked into one <see cref="ListG{T}"/>; T is the node type itself.</summary>
 public abstract class ListNodeG<T> : Behaviour
     where T : ListNodeG<T>

@@ -1,5 +1,7 @@
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// One node of the level's quadtree: the objects filed directly in it and, for quick rejection,
 /// how many objects of each category and layer bit it and all cells below it hold.

@@ -4,6 +4,8 @@ using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>A part of the level that the level root's quadtree files by its box, category and layer bits.</summary>
 public class LevelObject : Behaviour
 {

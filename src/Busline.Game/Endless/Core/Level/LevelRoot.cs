@@ -3,6 +3,8 @@ using System.Numerics;
 using Busline.Engine.Scene;
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// The root object of the endless level: the object below which the kit broadcasts its run messages,
 /// and the owner of the quadtree in which every level object below it is filed.

@@ -1,6 +1,8 @@
 using Busline.Engine.Scene;
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>A level object that re-files itself in the quadtree every frame as it moves.</summary>
 public class MovingLevelObject : LevelObject
 {

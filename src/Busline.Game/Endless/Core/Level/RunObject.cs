@@ -1,6 +1,8 @@
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>A track obstacle that, when hit, hides itself and shows an animated copy from the track's cache in its place.</summary>
 public sealed class RunObject : Behaviour
 {

@@ -1,5 +1,7 @@
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>The track's small caches of animated obstacle copies, shown in place of obstacles that were hit.</summary>
 public sealed class RunObjectManager : Behaviour
 {

@@ -1,3 +1,5 @@
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// The names of the endless kit's messages: each is the name of the receiving operation, case-sensitive,
 /// misspellings included. Sent to one object, or broadcast below the level root or the world object.

@@ -1,5 +1,7 @@
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>The endless track builder; this part holds the ambient ids and the per-ambient block lists of the settings.</summary>
 public partial class EndlessTrack
 {

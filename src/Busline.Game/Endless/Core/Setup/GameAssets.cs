@@ -1,3 +1,5 @@
+namespace Busline.Game.Endless;
+
 /// <summary>The game's named settings assets: each name maps to the code that builds it.</summary>
 public static class GameAssets
 {

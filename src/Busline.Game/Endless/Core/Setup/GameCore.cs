@@ -3,6 +3,8 @@ using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// The endless scene's world core: the current world and its lane offsets, the world object, the selected
 /// car, and the scene start (player data, level root, preloaded run controller).

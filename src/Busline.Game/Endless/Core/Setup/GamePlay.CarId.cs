@@ -1,3 +1,5 @@
+namespace Busline.Game.Endless;
+
 /// <summary>The endless run controller; this part holds the car ids that the stored player data is keyed by.</summary>
 public partial class GamePlay
 {

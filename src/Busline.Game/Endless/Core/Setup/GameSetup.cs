@@ -3,6 +3,8 @@ using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// The read-only settings of the endless mode: the garage's cars, the worlds with their lanes, traffic
 /// and track, the booster prices and the save-me prices. Loaded once by the name "GameSetup".

@@ -1,5 +1,7 @@
 using Busline.Engine.Scene;
-using static EndlessTrack.TrackID;
+using static Busline.Game.Endless.EndlessTrack.TrackID;
+
+namespace Busline.Game.Endless;
 
 /// <summary>The endless mode's settings as data: one row per car and per world, then the prices.</summary>
 public static class GameSetupTable

@@ -4,6 +4,8 @@ using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
 
+namespace Busline.Game.Endless;
+
 /// <summary>Front-end references shared by the run pages, and the save-me countdown.</summary>
 public sealed class MainLoadScript : Behaviour
 {

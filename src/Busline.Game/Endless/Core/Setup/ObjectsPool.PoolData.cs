@@ -1,5 +1,7 @@
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>The pool manager of the endless scene; this part holds the object kinds and the pool entries of the settings.</summary>
 public partial class ObjectsPool
 {

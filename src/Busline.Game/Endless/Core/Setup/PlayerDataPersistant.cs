@@ -1,5 +1,7 @@
 using Busline.Engine.Storage;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// The endless player's progress: rank, experience, coins, per-car upgrade levels and ownership, and world
 /// locks, kept in the preference store. One instance for the whole process.

@@ -1,3 +1,5 @@
+namespace Busline.Game.Endless;
+
 /// <summary>The ambient controller of the track; this part holds the stage entries of the settings.</summary>
 public partial class TrackController
 {

@@ -1,3 +1,5 @@
+namespace Busline.Game.Endless;
+
 /// <summary>How traffic uses the lanes of a world.</summary>
 public enum TrafficDirection
 {

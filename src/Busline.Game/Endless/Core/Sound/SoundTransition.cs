@@ -1,6 +1,8 @@
 using Busline.Engine.Audio;
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// A music player that plays random tracks for a random while each and cross-fades from one to the next
 /// on the two audio sources below its object.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Busline.Engine.Audio;
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// The sound manager of the endless scene: fixed pools of sources for game, interface and positional sounds,
 /// the run and front-end music, the music and effects switches, and pausing every sound with the game.

@@ -1,5 +1,7 @@
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>A generic keyed state machine whose callbacks receive their owner and a clock's total time.</summary>
 public static class FSM
 {

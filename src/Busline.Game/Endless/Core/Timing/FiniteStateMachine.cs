@@ -1,6 +1,8 @@
 using Busline.Engine.Scene;
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// A state machine configured in the scene: each state calls operations of its own object by message name
 /// when it is entered, executed and left, with the master clock's total time as the argument.

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Busline.Engine.Scene;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// A state that blends its object from the pose of the state left last to the pose of a target state,
 /// then switches the machine to the target. Its operations are the enter, execute and exit messages of

@@ -1,6 +1,8 @@
 using Busline.Engine.Scene;
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// Slow motion: bends the master clock's multiplier (and so the engine's time scale) over time,
 /// timed by a clock of its own that stops while the game is paused. The engine's physics step is fixed,

@@ -1,6 +1,8 @@
 using Busline.Engine.Scene;
 using Tervane;
 
+namespace Busline.Game.Endless;
+
 /// <summary>
 /// The endless kit's master clock and its further sources: advances them every frame, follows the
 /// application's pause and focus, and turns the master's first pause and last resume into the

@@ -1,4 +1,5 @@
 using Busline.Engine.Timing;
+using Busline.Game.Endless;
 
 namespace Tervane;
 

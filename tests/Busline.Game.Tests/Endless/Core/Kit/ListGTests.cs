@@ -1,3 +1,5 @@
+using Busline.Game.Endless;
+
 namespace Busline.Game.Tests.Endless.Core.Kit;
 
 public class ListGTests

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
+using Busline.Game.Endless;
 using Tervane;
 
 namespace Busline.Game.Tests.Endless.Core.Level;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Game.Endless;
 using Tervane;
 
 namespace Busline.Game.Tests.Endless.Core.Level;

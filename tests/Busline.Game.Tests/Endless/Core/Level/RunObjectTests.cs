@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Game.Endless;
 using Busline.Game.Tests.Endless.Core.Setup;
 
 namespace Busline.Game.Tests.Endless.Core.Level;

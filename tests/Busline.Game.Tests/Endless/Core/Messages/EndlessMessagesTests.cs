@@ -1,5 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Tests.Endless.Core.Messages;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
 using Busline.Engine.Storage;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Tests.Endless.Core.Setup;
 

@@ -1,4 +1,5 @@
 using Busline.Engine.Platform;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Tests.Endless.Core.Setup;
 

@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Tests.Endless.Core.Setup;
 

@@ -1,4 +1,5 @@
 using Busline.Engine.Audio;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Tests.Endless.Core.Sound;
 

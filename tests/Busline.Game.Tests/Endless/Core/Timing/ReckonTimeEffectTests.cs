@@ -1,4 +1,5 @@
 using Busline.Engine.Scene;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Tests.Endless.Core.Timing;
 

@@ -1,0 +1,271 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Animation;
+using Busline.Engine.Packages;
+using Busline.Engine.Physics;
+using Busline.Engine.Rendering;
+using Busline.Engine.Scene;
+using Busline.Game.Career.Dialogue;
+using Busline.Game.Career.Hud;
+using Busline.Game.Career.Levels;
+using Busline.Game.Career.Props;
+
+namespace Busline.Game.Career.Controller;
+
+/// <summary>On every career bus: its own paths, doors and looks, and the sense that turns touched tags into level events.</summary>
+public sealed class BusComponents : Behaviour
+{
+    public GameObject? cameraView;
+    public GameObject busDoors = null!;
+    public GameObject? towingBus, towingBusHook;
+    public WaypointPath path1 = null!, path2 = null!, path3 = null!;
+    public WaypointPath cameraPath = null!;
+    public WaypointPath jumpOut1 = null!, jumpOut2 = null!, jumpOut3 = null!;
+    public WaypointPath passengerCam = null!;
+    public MeshRenderer? busBody;
+    public Material[] bustexture = [];
+    public GameObject? fuelNozel;
+    public bool isPlayerFirst;
+
+    [CloneIgnore] private Dictionary<string, Action<Collider>>? enterReactions;
+
+    private static GameManager Core => GameManager.ins!;
+
+    private UIDashboardDisplay? Hud => Core.busCanvas.GetComponent<UIDashboardDisplay>();
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        enterReactions = new()
+        {
+            ["Collider"] = ReachMarker,
+            ["coin"] = PickCoin,
+            ["coin1"] = PickBigCoin,
+            ["RaceCollider"] = FinishRace,
+            ["ParkingCollider"] = FinishParking,
+            ["GameOver"] = EnterFailZone,
+            ["DownForceOn"] = _ => StartRampHold(),
+            ["DownForceOff"] = _ => LevelAndRelease(YawOf(Transform.Rotation)),
+            ["DownForceOff1"] = trigger => LevelAndRelease(YawOf(trigger.Transform.LocalRotation)),
+            ["CutScene"] = StartMidRouteCutScene,
+            ["Exercise Cutscene"] = StartExerciseCutScene,
+            ["CutScene1"] = StartSecondCutScene,
+            ["ChangeTexture"] = _ => Core.ChangeBgMusic(),
+            ["Toll Plaza"] = EnterTollPlaza,
+        };
+        if (World.Store.GetInt("ComeFromMainMenu") != 1)
+        {
+            ChangeBusTexture();
+            return;
+        }
+        var texture = World.Store.GetInt("SelectedBus") switch
+        {
+            0 or 1 or 2 => 0,
+            3 or 4 or 5 => 1,
+            6 or 7 or 8 => 2,
+            _ => -1,
+        };
+        if (texture >= 0 && texture < bustexture.Length && busBody is not null) busBody.Material = bustexture[texture];
+    }
+
+    /// <summary>Gives the body a random one of its looks.</summary>
+    public void ChangeBusTexture()
+    {
+        if (busBody is not null && bustexture.Length > 0) busBody.Material = bustexture[Random.Range(0, bustexture.Length)];
+    }
+
+    /// <summary>Ends a mega-ramp hold: levels the bus and gives the controls back.</summary>
+    public void AgainBusOn() => LevelAndRelease(YawOf(Transform.Rotation));
+
+    /// <inheritdoc />
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (!CompareTag("Player")) return;
+        if (enterReactions!.TryGetValue(other.GameObject.Tag, out var react)) react(other);
+    }
+
+    /// <inheritdoc />
+    protected override void OnTriggerStaying(Collider other)
+    {
+        if (!CompareTag("Player")) return;
+        if (other.CompareTag("Gate 1")) other.GetComponent<Animator>()?.SetBool("isGateOpen", true);
+        else if (other.CompareTag("SignalStatus")) SignalOf(other)?.SignalStatusCheck();
+    }
+
+    /// <inheritdoc />
+    protected override void OnTriggerExited(Collider other)
+    {
+        if (!CompareTag("Player")) return;
+        if (other.CompareTag("Gate 1")) other.GetComponent<Animator>()?.SetBool("isGateOpen", false);
+        else if (other.CompareTag("SignalStatus") && SignalOf(other) is { canGo: false }) RunRedLight();
+    }
+
+    /// <inheritdoc />
+    protected override void OnCollided(Collision collision)
+    {
+        switch (collision.GameObject.Tag)
+        {
+            case "Hurdle":
+                HitHurdle(collision.GameObject);
+                break;
+            case "trafficparent":
+                HitTraffic(collision);
+                break;
+        }
+    }
+
+    private void ReachMarker(Collider marker)
+    {
+        Core.CheckStatus();
+        Hold();
+        marker.GameObject.SetActive(false);
+    }
+
+    private void PickCoin(Collider coin)
+    {
+        Destroy(coin.GameObject);
+        PayCoins(5);
+        Core.coinCollected += 1;
+    }
+
+    private void PickBigCoin(Collider coin)
+    {
+        coin.GameObject.SetActive(false);
+        PayCoins(50);
+    }
+
+    private void PayCoins(int coins)
+    {
+        World.Store.SetInt("Coins", World.Store.GetInt("Coins") + coins);
+        Core.celebrationPartical?.Play();
+        if (Core.coinSound is not null) Core.buttonSound.PlayOneShot(Core.coinSound);
+        Hud?.UpdateCoin();
+    }
+
+    private void FinishRace(Collider finish)
+    {
+        Core.GameSuccess();
+        DisableChaseCamera();
+        Hold();
+        finish.GameObject.SetActive(false);
+    }
+
+    private void FinishParking(Collider finish)
+    {
+        DisableChaseCamera();
+        Hold();
+        finish.GameObject.SetActive(false);
+    }
+
+    private void EnterFailZone(Collider zone)
+    {
+        if (!Core.TryFail()) return;
+        Hold();
+        Core.Fail.SetActive(true);
+        LevelEvents.Send(World, "Level_Fail_M_");
+    }
+
+    private void RunRedLight()
+    {
+        if (!Core.TryFail()) return;
+        Core.Fail.SetActive(true);
+        Hold();
+    }
+
+    private static TrafficSignal? SignalOf(Collider zone) => zone.Transform.Parent?.GameObject.GetComponent<TrafficSignal>();
+
+    private void StartRampHold()
+    {
+        if (GetComponent<RigidBody>() is { } body) body.Constraints |= BodyConstraints.FreezeRotation;
+        DisableChaseCamera();
+        Hud?.TurnOnOffControl(false);
+        Core.isPickAndDrop = true;
+        Core.isGameCompleted = true;
+        Core.busCamera.Transform.SetParent(Transform);
+        Invoke(nameof(AgainBusOn), 3f);
+    }
+
+    /// <summary>Keeps the heading, sets pitch and roll to zero, then gives the controls back.</summary>
+    private void LevelAndRelease(float yawDegrees)
+    {
+        Transform.LocalRotation = Rotations.FromEuler(0f, yawDegrees, 0f);
+        if (GetComponent<RigidBody>() is { } body) body.Constraints &= ~BodyConstraints.FreezeRotation;
+        if (Core.busCamera.GetComponent<VehicleChaseCamera>() is { } chase) chase.Enabled = true;
+        Hud?.TurnOnOffControl(true);
+        Core.isPickAndDrop = false;
+        Core.isGameCompleted = false;
+        Core.busCamera.Transform.SetParent(null);
+    }
+
+    private void StartMidRouteCutScene(Collider trigger)
+    {
+        trigger.GameObject.SetActive(false);
+        Hold();
+        var level = Core.currentLevel;
+        if (level.GetComponent<StopLevel>() is { } stops)
+        {
+            stops.cutScene.SetActive(true);
+            if (level.GetComponent<Level9>() is { } level9) Core.SetBusPositionAndRotation(level9.signalPoint);
+        }
+        Core.busCamera.SetActive(false);
+        Hud?.gauges.SetActive(false);
+        Hud?.controllerButtons.SetActive(false);
+    }
+
+    private void StartExerciseCutScene(Collider trigger)
+    {
+        trigger.Enabled = false;
+        if (trigger.Transform.ChildCount > 0) trigger.Transform.GetChild(0).GameObject.SetActive(true);
+        Hold();
+        Core.busCamera.SetActive(false);
+        Core.busCanvas.SetActive(false);
+        TypingTextCutScene.ins?.ShowDlgBar("There is a GYM. People are doing Exercise..");
+    }
+
+    private void StartSecondCutScene(Collider trigger)
+    {
+        trigger.GameObject.SetActive(false);
+        Hold();
+        DisableChaseCamera();
+        Core.isGameCompleted = true;
+        Core.busCanvas.SetActive(false);
+    }
+
+    private void EnterTollPlaza(Collider trigger)
+    {
+        Hold();
+        trigger.Enabled = false;
+        if (trigger.GetComponent<TollPlaza>() is { } plaza) StartSequence(plaza.BarrireOpen());
+    }
+
+    private void HitHurdle(GameObject hurdle)
+    {
+        World.Platform.Vibration.Vibrate();
+        hurdle.Tag = GameObject.Untagged;
+        if (hurdle.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = renderer.Material with { Color = new Color(220, 30, 30) };
+        if (Core.busCrash is not null) Core.buttonSound.PlayOneShot(Core.busCrash);
+    }
+
+    private void HitTraffic(Collision collision)
+    {
+        var speed = GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
+        if (collision.Body is { } other)
+        {
+            other.AddForce(Vector3.UnitY * 100f * speed, ForceMode.Acceleration);
+            other.AddForce(Vector3.UnitZ * 100f * speed, ForceMode.Acceleration);
+        }
+        if (Core.busCrash is not null) Core.buttonSound.PlayOneShot(Core.busCrash);
+        Core.totalCrashes += 1;
+        Core.BusHitToObject();
+        Hud?.accidentEmoji?.SetActive(true);
+    }
+
+    private void Hold() => Core.SetBusDrag(StopLevel.HoldDrag);
+
+    private static void DisableChaseCamera()
+    {
+        if (Core.busCamera.GetComponent<VehicleChaseCamera>() is { } chase) chase.Enabled = false;
+    }
+
+    private static float YawOf(Quaternion rotation) => Rotations.ToEuler(rotation).Y;
+}

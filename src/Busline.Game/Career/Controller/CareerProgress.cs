@@ -1,0 +1,48 @@
+using Busline.Engine.Scene;
+using Busline.Engine.Storage;
+
+namespace Busline.Game.Career.Controller;
+
+/// <summary>The stored career progress: the level to play, unlocks and the pay for a won level.</summary>
+public static class CareerProgress
+{
+    /// <summary>Coins paid for every won level before the score.</summary>
+    public const int SuccessCoins = 250;
+
+    /// <summary>The first global level index of each mode's block (mode 2 is the endless scene).</summary>
+    public static int FirstLevelOf(int mode) => mode switch
+    {
+        1 => 20,
+        2 => 40,
+        3 => 60,
+        _ => 0,
+    };
+
+    /// <summary>
+    /// The stored level index when the list holds a level there; otherwise the first level of the mode's
+    /// block that the list holds, else the list's first level (a damaged store must not crash the city).
+    /// </summary>
+    public static int PlayableLevel(int stored, int mode, IReadOnlyList<GameObject?> levels)
+    {
+        if (stored >= 0 && stored < levels.Count && levels[stored] is not null) return stored;
+        for (var i = FirstLevelOf(mode); i < levels.Count; i++)
+        {
+            if (levels[i] is not null) return i;
+        }
+        for (var i = 0; i < levels.Count; i++)
+        {
+            if (levels[i] is not null) return i;
+        }
+        throw new InvalidOperationException("The city scene has no career level objects.");
+    }
+
+    /// <summary>Pays the success coins, advances "Clevel", unlocks the new level and clears "ComeFromMainMenu".</summary>
+    public static void CompleteLevel(PreferenceStore store)
+    {
+        store.SetInt("Coins", store.GetInt("Coins") + SuccessCoins);
+        var next = store.GetInt("Clevel") + 1;
+        store.SetInt("Clevel", next);
+        store.SetInt("Locklevel" + next, 1);
+        store.SetInt("ComeFromMainMenu", 0);
+    }
+}

@@ -1,0 +1,16 @@
+using Busline.Engine;
+using Busline.Engine.Scene;
+using Busline.Game.Ads;
+
+namespace Busline.Game.Career.Controller;
+
+/// <summary>The analytics events of a career level: a prefix, the stored mode, "_L_" and the level the scene started with.</summary>
+public static class LevelEvents
+{
+    /// <summary>Sends prefix + "Mode" + "_L_" + the level index through the analytics front, when there is one.</summary>
+    public static void Send(World world, string prefix)
+    {
+        if (!FirebaseHandler.instance.IsAlive() || GameManager.ins is not { } manager) return;
+        FirebaseHandler.TryLogEvent(world, prefix + world.Store.GetInt("Mode") + "_L_" + manager.currentLevelindex);
+    }
+}

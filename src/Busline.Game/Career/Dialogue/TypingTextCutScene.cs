@@ -1,0 +1,14 @@
+namespace Busline.Game.Career.Dialogue;
+
+/// <summary>The silent caption bar of cut-scenes.</summary>
+public sealed class TypingTextCutScene : TypingBar
+{
+    /// <summary>The scene's caption bar (a cut-scene object may carry its own, addressed directly).</summary>
+    public static TypingTextCutScene? ins;
+
+    /// <inheritdoc />
+    protected override void OnCreated() => ins = this;
+
+    /// <summary>Shows the bar and types the caption silently.</summary>
+    public void ShowDlgBar(string messege) => Type(messege);
+}

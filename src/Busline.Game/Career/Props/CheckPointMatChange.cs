@@ -1,0 +1,18 @@
+using Busline.Engine.Rendering;
+using Busline.Engine.Scene;
+
+namespace Busline.Game.Career.Props;
+
+/// <summary>Gives a checkpoint a random look from its list; the last of two or more is never chosen.</summary>
+public sealed class CheckPointMatChange : Behaviour
+{
+    /// <summary>The looks to choose from.</summary>
+    public Material[] checkpointMaterials = [];
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        if (checkpointMaterials.Length == 0 || GetComponent<MeshRenderer>() is not { } renderer) return;
+        renderer.Material = checkpointMaterials[Random.Range(0, Math.Max(1, checkpointMaterials.Length - 1))];
+    }
+}

@@ -1,0 +1,115 @@
+using System.Collections;
+using Busline.Engine.Scene;
+using Busline.Engine.Timing;
+using Busline.Engine.UI;
+using Busline.Game.Career.Utilities;
+
+namespace Busline.Game.Career.Props;
+
+/// <summary>
+/// A traffic light that decides whether the bus may pass: red, then yellow (passing allowed), then
+/// green, and red again, each phase counted down in steps of 1.1 s on its counter. The bus fails when it
+/// leaves the light's zone (a child trigger tagged "SignalStatus") while passing is not allowed.
+/// </summary>
+public sealed class TrafficSignal : Behaviour
+{
+    /// <summary>Seconds each counting step lasts.</summary>
+    public const float StepSeconds = 1.1f;
+
+    /// <summary>Seconds the red phase waits before it counts.</summary>
+    public const float RedWaitSeconds = 1f;
+
+    /// <summary>Steps of the yellow phase.</summary>
+    public const int YellowSteps = 3;
+
+    /// <summary>Steps of the green phase.</summary>
+    public const int GreenSteps = 18;
+
+    /// <summary>Steps of every red phase after the first.</summary>
+    public const int RedSteps = 15;
+
+    private static readonly Wait Step = Wait.Seconds(StepSeconds);
+    private static readonly Wait RedWait = Wait.Seconds(RedWaitSeconds);
+    private static readonly NumberTexts Count = new();
+    private static readonly Rgba YellowText = new(1f, 0.85f, 0.1f);
+    private static readonly Rgba GreenText = new(0.2f, 0.95f, 0.35f);
+
+    /// <summary>The red lamp.</summary>
+    public GameObject red = null!;
+
+    /// <summary>The yellow lamp.</summary>
+    public GameObject yellow = null!;
+
+    /// <summary>The green lamp.</summary>
+    public GameObject green = null!;
+
+    /// <summary>The countdown of the current phase.</summary>
+    public Label? timeCounterText;
+
+    /// <summary>The warning shown while the bus waits in the zone and may not pass.</summary>
+    public GameObject? trafficWarning;
+
+    /// <summary>True while the bus may pass (yellow and green).</summary>
+    public bool canGo;
+
+    /// <summary>Steps left in the current phase; the scene sets the first red phase.</summary>
+    public float time;
+
+    /// <inheritdoc />
+    protected override void OnStarted()
+    {
+        TurnRed();
+        StartSequence(Lights());
+    }
+
+    /// <summary>Called every physics step while the bus is in the zone: the warning shows while passing is not allowed.</summary>
+    public void SignalStatusCheck()
+    {
+        if (trafficWarning is not null && trafficWarning.ActiveSelf == canGo) trafficWarning.SetActive(!canGo);
+    }
+
+    private IEnumerator Lights()
+    {
+        while (true)
+        {
+            yield return RedWait;
+            yield return CountDown();
+            red.SetActive(false);
+            yellow.SetActive(true);
+            canGo = true;
+            SetCounterColour(YellowText);
+            time = YellowSteps;
+            yield return CountDown();
+            yellow.SetActive(false);
+            green.SetActive(true);
+            SetCounterColour(GreenText);
+            time = GreenSteps;
+            yield return CountDown();
+            time = RedSteps;
+            green.SetActive(false);
+            TurnRed();
+        }
+    }
+
+    private IEnumerator CountDown()
+    {
+        while (time > 0f)
+        {
+            time -= 1f;
+            if (timeCounterText is not null) timeCounterText.Text = Count.Of(time);
+            yield return Step;
+        }
+    }
+
+    private void TurnRed()
+    {
+        canGo = false;
+        red.SetActive(true);
+        SetCounterColour(Rgba.Red);
+    }
+
+    private void SetCounterColour(Rgba colour)
+    {
+        if (timeCounterText is not null) timeCounterText.Color = colour;
+    }
+}

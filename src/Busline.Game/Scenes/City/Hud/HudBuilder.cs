@@ -1,0 +1,80 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Audio;
+using Busline.Engine.Packages;
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
+using Busline.Game.Career.Hud;
+using Busline.Game.Content;
+using Busline.Game.Scenes.Shared;
+
+namespace Busline.Game.Scenes.City.Hud;
+
+/// <summary>
+/// The bus canvas of the driving scene, laid out for 1280 x 720 and scaled to the window: gauges,
+/// driving controls, the top corners, the objective and caption bars, the signal warning and countdown,
+/// pop-ups, the tutorial and the pause, success, fail, loading and first-run panels; and the letterbox
+/// bars on a canvas of their own. The display, the dashboard reader and the button handlers sit on the
+/// canvas object. Later children draw over earlier ones, so the panels come last.
+/// </summary>
+public static class HudBuilder
+{
+    /// <summary>The dark, slightly see-through ground of the HUD's bars and pills.</summary>
+    public static readonly Rgba BarColour = new(0.06f, 0.08f, 0.12f, 0.82f);
+
+    /// <summary>Builds the bus canvas with its display, bars and panels.</summary>
+    public static HudObjects Build(World world)
+    {
+        var canvas = world.CreateCanvas("Bus Canvas", sortOrder: 1);
+        var root = canvas.Transform;
+        var hud = canvas.GameObject;
+        hud.AddComponent<AudioSource>();
+        var reader = hud.AddComponent<DashboardReader>();
+        var display = hud.AddComponent<UIDashboardDisplay>();
+        var buttons = hud.AddComponent<ButtonCalling>();
+        buttons.moreAppsAddress = MenuLinks.MoreGames;
+        display.hornClip = [SoundLibrary.Horn];
+        HudGaugesBuilder.Build(world, root, display, reader);
+        HudControlsBuilder.Build(world, root, display);
+        var reset = HudTopBarBuilder.Build(world, root, display, buttons);
+        HudBarsBuilder.ObjectiveBar(world, root, buttons);
+        HudBarsBuilder.CaptionBar(world, root);
+        var warning = HudBarsBuilder.TrafficWarning(world, root);
+        var counter = HudBarsBuilder.SignalCounter(world, root);
+        HudBarsBuilder.PopUps(world, root, display);
+        display.parkingControl = HudBarsBuilder.ParkingHint(world, root);
+        HudTutorialBuilder.Build(world, root);
+        display.firstControlSet = HudPanelsBuilder.FirstControls(world, root, display);
+        var pause = HudPanelsBuilder.Pause(world, root, display, buttons);
+        var success = HudPanelsBuilder.Success(world, root, display, buttons);
+        var fail = HudPanelsBuilder.Fail(world, root, buttons);
+        var (loading, percent, bar) = HudPanelsBuilder.Loading(world, root);
+        return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter);
+    }
+
+    /// <summary>Moves a rectangle's pivot to its middle without moving the rectangle, so it turns and scales about its middle.</summary>
+    public static void PivotAtMiddle(UiRect rect)
+    {
+        var middle = new Vector2(0.5f);
+        rect.AnchoredPosition += (middle - rect.Pivot) * rect.SizeDelta;
+        rect.Pivot = middle;
+    }
+
+    /// <summary>The letterbox: a black bar at the top and the bottom of the screen, over the HUD; hidden.</summary>
+    public static GameObject CutsceneBars(World world)
+    {
+        var canvas = world.CreateCanvas("Cutscene Bars", sortOrder: 5);
+        foreach (var (name, anchor) in new[] { ("Top", new Vector2(0.5f, 1f)), ("Bottom", new Vector2(0.5f, 0f)) })
+        {
+            var bar = world.CreateImage(name, canvas.Transform, Vector2.Zero);
+            var rect = bar.GetComponent<UiRect>()!;
+            rect.AnchorMin = anchor with { X = 0f };
+            rect.AnchorMax = anchor with { X = 1f };
+            rect.Pivot = anchor;
+            rect.SizeDelta = new Vector2(0f, 90f);
+            bar.Color = Rgba.Black;
+        }
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+}

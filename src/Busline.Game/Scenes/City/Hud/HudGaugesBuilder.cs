@@ -1,0 +1,73 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Packages;
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
+using Busline.Game.Career.Hud;
+using Busline.Game.Scenes.Shared;
+
+namespace Busline.Game.Scenes.City.Hud;
+
+/// <summary>The gauge cluster at the bottom middle: the analogue speedometer, speed, gear, rpm and the fuel and rpm lamps.</summary>
+public static class HudGaugesBuilder
+{
+    private static readonly Vector2 Size = new(440f, 128f);
+    private static readonly Rgba Dial = Rgba.FromBytes(236, 240, 246);
+    private static readonly Rgba Needle = Rgba.FromBytes(230, 60, 40);
+    private static readonly Rgba LampOff = new(0.1f, 0f, 0f, 1f);
+
+    /// <summary>Builds the cluster under the canvas and fills the display's gauge fields and the reader's needle.</summary>
+    public static void Build(World world, Transform canvas, UIDashboardDisplay display, DashboardReader reader)
+    {
+        var gauges = world.CreateImage("Gauges", canvas, Size, Sprite.Rounded(20f));
+        gauges.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0f), Size, new Vector2(0f, 16f));
+        gauges.Color = HudBuilder.BarColour;
+        display.gauges = gauges.GameObject;
+        display.meter = Meter(world, gauges.Transform, reader);
+        display.KMHLabel = MenuStyle.Text(world, "Speed", gauges.Transform, "0 KMH", 38f, new Vector2(0.5f, 0.5f), new Vector2(170f, 50f), new Vector2(-10f, 18f));
+        display.RPMLabel = MenuStyle.Text(world, "Rpm", gauges.Transform, "0", 22f, new Vector2(0.5f, 0.5f), new Vector2(90f, 30f), new Vector2(-50f, -30f), MenuStyle.Quiet);
+        MenuStyle.Text(world, "Rpm Unit", gauges.Transform, "RPM", 16f, new Vector2(0.5f, 0.5f), new Vector2(60f, 24f), new Vector2(14f, -31f), MenuStyle.Quiet);
+        var gear = world.CreateImage("Gear Box", gauges.Transform, new Vector2(64f, 64f), Sprite.Rounded(12f));
+        gear.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(118f, 16f);
+        gear.Color = MenuStyle.Accent;
+        display.GearLabel = MenuStyle.Text(world, "Gear", gear.Transform, "N", 40f, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), colour: MenuStyle.DarkInk);
+        display.fuelIndicator = Lamp(world, gauges.Transform, "Fuel Lamp", "FUEL", new Vector2(100f, -38f));
+        display.rpmIndicator = Lamp(world, gauges.Transform, "Rpm Lamp", "REV", new Vector2(160f, -38f));
+    }
+
+    /// <summary>The analogue speedometer on the left of the cluster; the reader turns its needle.</summary>
+    private static GameObject Meter(World world, Transform gauges, DashboardReader reader)
+    {
+        var dial = world.CreateImage("Meter", gauges, new Vector2(112f, 112f), Sprite.Ellipse);
+        dial.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), new Vector2(112f, 112f), new Vector2(10f, 0f));
+        dial.Color = Dial;
+        var face = world.CreateImage("Face", dial.Transform, new Vector2(98f, 98f), Sprite.Ellipse);
+        face.Color = MenuStyle.Card;
+        for (var tick = 0; tick <= 8; tick++)
+        {
+            var pivot = world.CreateRect("Tick", face.Transform, new Vector2(4f, 98f));
+            pivot.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, reader.NeedleZeroAngle + (reader.NeedleFullAngle - reader.NeedleZeroAngle) * tick / 8f);
+            var mark = world.CreateImage("Mark", pivot.Transform, new Vector2(4f, 10f));
+            mark.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(4f, 10f));
+            mark.Color = Dial;
+        }
+        var needle = world.CreateRect("Needle", face.Transform, new Vector2(6f, 84f));
+        var arm = world.CreateImage("Arm", needle.Transform, new Vector2(5f, 40f), Sprite.Rounded(2f));
+        arm.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(5f, 40f), new Vector2(0f, -2f));
+        arm.Color = Needle;
+        var hub = world.CreateImage("Hub", face.Transform, new Vector2(16f, 16f), Sprite.Ellipse);
+        hub.Color = Needle;
+        reader.SpeedNeedle = needle.Transform;
+        reader.SpeedDialMax = 160f;
+        return dial.GameObject;
+    }
+
+    private static Image Lamp(World world, Transform gauges, string name, string caption, Vector2 at)
+    {
+        var lamp = world.CreateImage(name, gauges, new Vector2(18f, 18f), Sprite.Ellipse);
+        lamp.GetComponent<UiRect>()!.AnchoredPosition = at + new Vector2(-22f, 0f);
+        lamp.Color = LampOff;
+        MenuStyle.Text(world, "Caption", lamp.Transform, caption, 15f, new Vector2(0.5f, 0.5f), new Vector2(50f, 22f), new Vector2(34f, 0f), MenuStyle.Quiet);
+        return lamp;
+    }
+}

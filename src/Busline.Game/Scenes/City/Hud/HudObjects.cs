@@ -1,0 +1,19 @@
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
+using Busline.Game.Career.Hud;
+
+namespace Busline.Game.Scenes.City.Hud;
+
+/// <summary>The HUD objects the level controller and the road props take from the bus canvas.</summary>
+/// <param name="Canvas">The bus canvas object.</param>
+/// <param name="Pause">The pause panel.</param>
+/// <param name="Success">The success panel with the score lines.</param>
+/// <param name="Fail">The fail panel.</param>
+/// <param name="Loading">The loading panel.</param>
+/// <param name="LoadingText">The loading panel's percentage.</param>
+/// <param name="LoadingSlider">The loading panel's fill bar.</param>
+/// <param name="ResetButton">The reset-bus button.</param>
+/// <param name="TrafficWarning">The red-light warning the signals show.</param>
+/// <param name="SignalCounter">The countdown that floats over the active signal.</param>
+public sealed record HudObjects(GameObject Canvas, GameObject Pause, GameObject Success, GameObject Fail, GameObject Loading,
+    Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter);

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Animation;
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
+using Busline.Game.Career.Hud;
+using Busline.Game.Scenes.Shared;
+
+namespace Busline.Game.Scenes.City.Hud;
+
+/// <summary>
+/// The mode-0 first-run tutorial: a veil and three steps (map, camera, engine start), each a button with
+/// an arrow and a hint pointing at it. A timeline opens it a moment after the level starts.
+/// </summary>
+public static class HudTutorialBuilder
+{
+    /// <summary>Seconds after the level starts that the tutorial opens.</summary>
+    public const float OpensAfter = 1f;
+
+    private static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>Builds the hidden tutorial under the canvas.</summary>
+    public static TutorialGamePlay Build(World world, Transform canvas)
+    {
+        var root = world.CreateRect("Tutorial", canvas).Stretch().GameObject;
+        var tutorial = root.AddComponent<TutorialGamePlay>();
+        var veil = MenuStyle.Screen(world, "Panel", root.Transform, new Rgba(0f, 0f, 0f, 0.45f));
+        veil.GameObject.SetActive(false);
+        tutorial.tutorialPanel = veil.GameObject;
+        tutorial.mapbutton = Step(world, root.Transform, "Map", "MAP", TopRight, new Vector2(140f, 60f), new Vector2(-20f, -104f), tutorial.MapBtn);
+        tutorial.mapArrow = Arrow(world, root.Transform, "Map Arrow", "Open the map", TopRight, new Vector2(-170f, -110f));
+        tutorial.cameraBtn = Step(world, root.Transform, "Camera", "CAMERA", TopRight, new Vector2(140f, 60f), new Vector2(-20f, -104f), tutorial.CameraButton);
+        tutorial.cameraArrow = Arrow(world, root.Transform, "Camera Arrow", "Change the view", TopRight, new Vector2(-170f, -110f));
+        tutorial.engineStart = Step(world, root.Transform, "Engine Start", "START\nENGINE", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-44f, 250f), tutorial.EngineStartBtn);
+        tutorial.engineStart.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
+        tutorial.engineArrow = Arrow(world, root.Transform, "Engine Arrow", "Start the engine", new Vector2(1f, 0f), new Vector2(-204f, 305f));
+        var opener = root.AddComponent<Timeline>();
+        opener.Clip.AddEvent(OpensAfter, nameof(TutorialGamePlay.StartTutorialGame));
+        opener.Duration = OpensAfter;
+        return tutorial;
+    }
+
+    private static GameObject Step(World world, Transform parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick)
+    {
+        var button = MenuStyle.Button(world, name, parent, text, anchor, size, offset, MenuStyle.Accent, onClick, 24f);
+        button.GameObject.SetActive(false);
+        return button.GameObject;
+    }
+
+    /// <summary>A hidden hint with an arrow pointing right, toward the step's button.</summary>
+    private static GameObject Arrow(World world, Transform parent, string name, string hint, Vector2 anchor, Vector2 offset)
+    {
+        var size = new Vector2(300f, 48f);
+        var holder = world.CreateRect(name, parent, size);
+        holder.Pin(anchor, size, offset);
+        var arrow = world.CreateImage("Arrow", holder.Transform, new Vector2(40f, 36f), Sprite.Triangle);
+        arrow.GetComponent<UiRect>()!.Pin(new Vector2(1f, 0.5f), new Vector2(40f, 36f));
+        arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, -90f);
+        arrow.Color = MenuStyle.Accent;
+        var text = MenuStyle.Text(world, "Hint", holder.Transform, hint, 26f, new Vector2(0f, 0.5f), new Vector2(250f, 44f));
+        text.Alignment = TextAlignment.Right;
+        var bob = holder.GameObject.AddComponent<UIAnimator>();
+        bob.MoveInX = true;
+        bob.StartX = offset.X - 12f;
+        bob.EndX = offset.X;
+        bob.XEasy = Ease.InOutSine;
+        bob.time = 0.6f;
+        bob.Repeating = true;
+        bob.RepeatingTime = 0.6f;
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
+    }
+}

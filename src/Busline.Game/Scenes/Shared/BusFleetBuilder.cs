@@ -1,0 +1,96 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Packages;
+using Busline.Engine.Physics;
+using Busline.Engine.Rendering;
+using Busline.Engine.Scene;
+using Busline.Game.Career.Controller;
+using Busline.Game.Content;
+
+namespace Busline.Game.Scenes.Shared;
+
+/// <summary>
+/// The two career fleets: each bus a driven rigid body tagged "Player" with the package's controller,
+/// its collider, contact shadow and <see cref="BusComponents"/> with its boarding, exit and camera paths.
+/// Every bus is built hidden; the level controller shows the one in play.
+/// </summary>
+public static class BusFleetBuilder
+{
+    /// <summary>The tag of the player's bus.</summary>
+    public const string PlayerTag = "Player";
+
+    /// <summary>The fleet of mode 0.</summary>
+    public static readonly BusLook[] NewFleet =
+    [
+        new("City Bus", [Color.FromHex("#f2b81f"), Color.FromHex("#e8e4da"), Color.FromHex("#f08a24")], Color.FromHex("#2b2f36"), BusRoof.Plain),
+        new("Metro Bus", [Color.FromHex("#c8302c"), Color.FromHex("#8a1f2a"), Color.FromHex("#e05a3a")], Color.FromHex("#f2f2ee"), BusRoof.AirConditioner),
+        new("Express Coach", [Color.FromHex("#1f5fb0"), Color.FromHex("#16355f"), Color.FromHex("#3a8fd8")], Color.FromHex("#f2c21f"), BusRoof.Coach),
+    ];
+
+    /// <summary>The fleet of modes 1 to 3.</summary>
+    public static readonly BusLook[] Fleet =
+    [
+        new("Green Line", [Color.FromHex("#2f9a5a"), Color.FromHex("#1f6a40"), Color.FromHex("#7cc04a")], Color.FromHex("#f2f2ee"), BusRoof.AirConditioner),
+        new("Silver Arrow", [Color.FromHex("#c9ced4"), Color.FromHex("#8d949c"), Color.FromHex("#e8ebee")], Color.FromHex("#c8302c"), BusRoof.Coach),
+        new("Orange Hopper", [Color.FromHex("#f07a1f"), Color.FromHex("#d8501a"), Color.FromHex("#f2a63a")], Color.FromHex("#1f3a5f"), BusRoof.Plain),
+    ];
+
+    private const float Mass = 9000f;
+
+    /// <summary>Builds a fleet's buses under <paramref name="parent"/>, hidden, parked side by side.</summary>
+    public static GameObject[] Build(World world, Transform parent, BusLook[] looks, Vector3 parking)
+    {
+        var buses = new GameObject[looks.Length];
+        for (var i = 0; i < looks.Length; i++)
+        {
+            buses[i] = BuildBus(world, looks[i]);
+            buses[i].Transform.SetParent(parent, keepWorldPose: false);
+            buses[i].Transform.LocalPosition = parking + new Vector3(4f * i, BusModel.RideHeight, 0f);
+            buses[i].SetActive(false);
+        }
+        return buses;
+    }
+
+    private static GameObject BuildBus(World world, BusLook look)
+    {
+        var liveries = Array.ConvertAll(look.Liveries, colour => new Material(colour));
+        var parts = BusModel.Build(world, look.Name, look, liveries[0]);
+        var bus = parts.Root;
+        bus.Tag = PlayerTag;
+        var collider = bus.AddComponent<BoxCollider>();
+        collider.Size = new Vector3(BusModel.Width, BusModel.Height, BusModel.Length);
+        collider.Center = new Vector3(0f, BusModel.Bottom + BusModel.Height / 2f, 0f);
+        bus.AddComponent<RigidBody>().Mass = Mass;
+        AddController(bus, parts);
+        var shadow = bus.AddComponent<ContactShadow>();
+        shadow.Size = new Vector2(BusModel.Width + 0.4f, BusModel.Length + 0.5f);
+        shadow.Rectangular = true;
+        shadow.Opacity = 0.55f;
+        var components = bus.AddComponent<BusComponents>();
+        components.busDoors = parts.Doors;
+        components.busBody = parts.Body;
+        components.bustexture = liveries;
+        components.cameraView = world.AddPivot(bus.Transform, "Camera View", new Vector3(0f, 1.2f, BusModel.Length / 2f - 1f)).GameObject;
+        BusPaths.AddTo(world, components);
+        return bus;
+    }
+
+    private static void AddController(GameObject bus, BusParts parts)
+    {
+        var controller = bus.AddComponent<VehicleController>();
+        controller.TopSpeed = 80f;
+        controller.ReverseTopSpeed = 15f;
+        controller.EngineTorque = 1100f;
+        controller.BrakeTorque = 26000f;
+        controller.MaxEngineRpm = 2600f;
+        controller.MinEngineRpm = 650f;
+        controller.WheelRadius = BusModel.WheelRadius;
+        controller.FrontAxle = BusModel.FrontAxle;
+        controller.RearAxle = BusModel.RearAxle;
+        controller.TrackWidth = BusModel.TrackWidth;
+        controller.WheelMountHeight = -1.3f;
+        controller.SuspensionTravel = 0.3f;
+        controller.MaxSteerAngle = 38f;
+        controller.WheelModels = parts.Wheels;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
+using Busline.Game.Career.Hud;
+
+namespace Busline.Game.Scenes.Shared;
+
+/// <summary>The look of the start-up and menu screens: colours, and the cards, buttons and boxes they are made of.</summary>
+public static class MenuStyle
+{
+    /// <summary>The deep blue behind the menus.</summary>
+    public static readonly Rgba Night = Rgba.FromBytes(16, 28, 52);
+
+    /// <summary>Cards and boxes.</summary>
+    public static readonly Rgba Card = Rgba.FromBytes(30, 48, 82);
+
+    /// <summary>
+    /// A half turn for UI shapes, a hair short of 180 degrees: the UI reads an exact half turn of a
+    /// rectangle as no turn at all.
+    /// </summary>
+    public const float HalfTurn = 179.9f;
+
+    /// <summary>The bus-yellow of titles and main buttons.</summary>
+    public static readonly Rgba Accent = Rgba.FromBytes(255, 196, 40);
+
+    /// <summary>Buttons that lead back or away.</summary>
+    public static readonly Rgba Quiet = Rgba.FromBytes(214, 222, 236);
+
+    /// <summary>Buttons that confirm.</summary>
+    public static readonly Rgba Go = Rgba.FromBytes(70, 190, 110);
+
+    /// <summary>Text on dark ground.</summary>
+    public static readonly Rgba Ink = Rgba.FromBytes(240, 244, 250);
+
+    /// <summary>Dark text on light buttons.</summary>
+    public static readonly Rgba DarkInk = Rgba.FromBytes(22, 30, 46);
+
+    /// <summary>The veil behind modal boxes.</summary>
+    public static readonly Rgba Veil = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>A full-screen panel of one colour.</summary>
+    public static Panel Screen(World world, string name, Transform parent, Rgba colour)
+    {
+        var panel = world.CreatePanel(name, parent);
+        panel.Color = colour;
+        return panel;
+    }
+
+    /// <summary>A label pinned to a point of its parent.</summary>
+    public static Label Text(World world, string name, Transform parent, string text, float size, Vector2 anchor, Vector2 box, Vector2 offset = default, Rgba? colour = null)
+    {
+        var label = world.CreateLabel(name, parent, text, box, size);
+        label.GetComponent<UiRect>()!.Pin(anchor, box, offset);
+        label.Color = colour ?? Ink;
+        return label;
+    }
+
+    /// <summary>A rounded button pinned to a point of its parent, in a colour, wired to a handler.</summary>
+    public static Button Button(World world, string name, Transform parent, string text, Vector2 anchor, Vector2 size, Vector2 offset, Rgba colour, Action onClick, float fontSize = 26f)
+    {
+        var button = world.CreateButton(name, parent, text, size);
+        button.GetComponent<UiRect>()!.Pin(anchor, size, offset);
+        button.GetComponent<Image>()!.Color = colour;
+        var label = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
+        label.FontSize = fontSize;
+        label.Color = DarkInk;
+        button.Clicked += onClick;
+        return button;
+    }
+
+    /// <summary>A rounded card of a size at an offset from the middle of its parent.</summary>
+    public static Image CardAt(World world, string name, Transform parent, Vector2 size, Vector2 offset, Rgba? colour = null)
+    {
+        var card = world.CreateImage(name, parent, size, Sprite.Rounded(22f));
+        card.GetComponent<UiRect>()!.AnchoredPosition = offset;
+        card.Color = colour ?? Card;
+        return card;
+    }
+
+    /// <summary>A titled card with a message (its first child) and an OK button, in the middle of its parent.</summary>
+    public static GameObject Box(World world, string name, Transform parent, string title, string message, Action onOk)
+    {
+        var card = CardAt(world, name, parent, new Vector2(700f, 300f), Vector2.Zero);
+        Text(world, "Message", card.Transform, message, 25f, new Vector2(0.5f, 0.5f), new Vector2(640f, 110f), new Vector2(0f, 10f));
+        Text(world, "Title", card.Transform, title, 38f, new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -28f), Accent);
+        Button(world, "OK", card.Transform, "OK", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 28f), Accent, onOk);
+        return card.GameObject;
+    }
+
+    /// <summary>A hidden modal box: a veil over the whole screen that takes every touch, with a <see cref="Box"/> on it.</summary>
+    public static GameObject Modal(World world, string name, Transform parent, string title, string message, Action onOk)
+    {
+        var veil = Screen(world, name, parent, Veil);
+        Box(world, "Box", veil.Transform, title, message, onOk);
+        veil.GameObject.SetActive(false);
+        return veil.GameObject;
+    }
+
+    /// <summary>
+    /// A band of light that sweeps across a UI element while its <see cref="ShineEffect"/> is on (off at
+    /// first), drawn as the element's child at <paramref name="drawnAt"/>, so that the children after it
+    /// stay readable over it.
+    /// </summary>
+    public static ShineEffect AddShine(World world, GameObject element, float cornerRadius, int drawnAt = int.MaxValue)
+    {
+        var size = element.GetComponent<UiRect>()!.SizeDelta;
+        var bandSize = new Vector2(MathF.Min(44f, size.X * 0.25f), MathF.Max(4f, size.Y - 10f));
+        var glint = world.CreateImage("Glint", element.Transform, bandSize, Sprite.Rounded(MathF.Min(cornerRadius, bandSize.X / 2f)));
+        glint.Transform.SiblingIndex = Math.Min(drawnAt, element.Transform.ChildCount - 1);
+        glint.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), bandSize);
+        glint.Color = Rgba.White.WithAlpha(0f);
+        glint.BlocksPointer = false;
+        glint.GameObject.SetActive(false);
+        var shine = element.AddComponent<ShineEffect>();
+        shine.glint = glint;
+        shine.Enabled = false;
+        return shine;
+    }
+
+    /// <summary>A side view of a bus drawn in UI shapes, <paramref name="width"/> units long, at an offset from the middle of its parent.</summary>
+    public static GameObject BusIcon(World world, Transform parent, float width, Vector2 offset)
+    {
+        var height = width * 0.36f;
+        var icon = world.CreateRect("Bus Icon", parent, new Vector2(width, height * 1.2f));
+        icon.AnchoredPosition = offset;
+        var body = world.CreateImage("Body", icon.Transform, new Vector2(width, height), Sprite.Rounded(height * 0.22f));
+        body.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, height * 0.12f);
+        body.Color = Accent;
+        var pane = new Vector2(width * 0.13f, height * 0.34f);
+        for (var i = 0; i < 6; i++)
+        {
+            var window = world.CreateImage("Window", body.Transform, pane, Sprite.Rounded(4f));
+            window.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-width * 0.36f + i * width * 0.145f, height * 0.12f);
+            window.Color = Rgba.FromBytes(40, 60, 92);
+        }
+        var stripe = world.CreateImage("Stripe", body.Transform, new Vector2(width * 0.96f, height * 0.07f));
+        stripe.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -height * 0.16f);
+        stripe.Color = DarkInk;
+        foreach (var x in new[] { -0.3f, 0.3f })
+        {
+            var wheel = world.CreateImage("Wheel", icon.Transform, new Vector2(height * 0.42f, height * 0.42f), Sprite.Ellipse);
+            wheel.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(x * width, -height * 0.36f);
+            wheel.Color = Rgba.FromBytes(24, 26, 30);
+            var hub = world.CreateImage("Hub", wheel.Transform, new Vector2(height * 0.18f, height * 0.18f), Sprite.Ellipse);
+            hub.Color = Quiet;
+        }
+        return icon.GameObject;
+    }
+
+    /// <summary>A padlock drawn in UI shapes, <paramref name="size"/> units tall, at an offset from the middle of its parent.</summary>
+    public static GameObject Padlock(World world, Transform parent, float size, Vector2 offset, string name = "Padlock")
+    {
+        var holder = world.CreateRect(name, parent, new Vector2(size * 0.8f, size));
+        holder.AnchoredPosition = offset;
+        var metal = Rgba.FromBytes(250, 210, 90);
+        var shackle = world.CreateImage("Shackle", holder.Transform, new Vector2(size * 0.56f, size * 0.62f), Sprite.Ellipse);
+        shackle.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, size * 0.16f);
+        shackle.Color = metal;
+        var hole = world.CreateImage("Hole", shackle.Transform, new Vector2(size * 0.32f, size * 0.4f), Sprite.Ellipse);
+        hole.Color = DarkInk;
+        var body = world.CreateImage("Body", holder.Transform, new Vector2(size * 0.8f, size * 0.55f), Sprite.Rounded(size * 0.1f));
+        body.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -size * 0.2f);
+        body.Color = metal;
+        var keyhole = world.CreateImage("Keyhole", body.Transform, new Vector2(size * 0.12f, size * 0.2f), Sprite.Rounded(size * 0.05f));
+        keyhole.Color = DarkInk;
+        return holder.GameObject;
+    }
+
+    /// <summary>A star of two crossed triangles, at an offset from the middle of its parent.</summary>
+    public static GameObject Star(World world, string name, Transform parent, float size, Rgba colour)
+    {
+        var star = world.CreateImage(name, parent, new Vector2(size, size), Sprite.Triangle);
+        star.Color = colour;
+        star.BlocksPointer = false;
+        var down = world.CreateImage("Down", star.Transform, new Vector2(size, size), Sprite.Triangle);
+        down.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, HalfTurn);
+        down.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -size / 3f);
+        down.Color = colour;
+        down.BlocksPointer = false;
+        return star.GameObject;
+    }
+}
