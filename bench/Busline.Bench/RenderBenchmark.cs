@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Hosting;
+using Busline.Engine.RaylibBackend;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 

@@ -1,6 +1,7 @@
 using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Platform;
+using Busline.Engine.RaylibBackend;
 using Busline.Game.Scenes;
 
 CommandLine options;

@@ -1,11 +1,10 @@
-using Busline.Engine.UI;
-using Raylib_cs;
+using Busline.Engine.RaylibBackend;
 
 namespace Busline.Engine.Assets;
 
 /// <summary>
 /// A picture file being read on a worker thread. Once <see cref="IsDone"/>, <see cref="MakeTexture"/>
-/// decodes it on the main thread and hands it to the window's UI under a texture name.
+/// decodes it on the main thread and hands it to the UI's painter under a texture name.
 /// </summary>
 public sealed class PictureLoad
 {
@@ -54,7 +53,7 @@ public sealed class PictureLoad
     }
 
     /// <summary>
-    /// Decodes the picture and, in a window, makes it the texture <paramref name="textureName"/> for UI
+    /// Decodes the picture and makes it the texture <paramref name="textureName"/> for UI
     /// images. Returns the picture's size in pixels, or null with <paramref name="failure"/> set.
     /// </summary>
     public (int Width, int Height)? MakeTexture(World world, string textureName, out string failure)
@@ -67,21 +66,14 @@ public sealed class PictureLoad
             failure = error ?? "";
         }
         if (data is null) return null;
-        var image = Raylib.LoadImageFromMemory(extension, data);
-        try
+        var picture = PictureDecoder.Decode(extension, data);
+        if (picture is null)
         {
-            if (!Raylib.IsImageValid(image))
-            {
-                failure = $"{Address} is not a picture this game can read";
-                return null;
-            }
-            if (world.UI.Painter is RaylibUiPainter painter) painter.RegisterTexture(textureName, Raylib.LoadTextureFromImage(image));
-            return (image.Width, image.Height);
+            failure = $"{Address} is not a picture this game can read";
+            return null;
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        world.UI.Painter.RegisterTexture(textureName, picture);
+        return (picture.Width, picture.Height);
     }
 
     private void Read(string path)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Assets;
 
 namespace Busline.Engine.UI;
 
@@ -34,4 +35,7 @@ public sealed class HeadlessUiPainter : IUiPainter
 
     /// <inheritdoc />
     public void DrawText(ReadOnlySpan<char> text, in TextPaint paint) { }
+
+    /// <inheritdoc />
+    public void RegisterTexture(string name, Picture picture) { }
 }

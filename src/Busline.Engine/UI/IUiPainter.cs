@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Assets;
 
 namespace Busline.Engine.UI;
 
@@ -28,4 +29,7 @@ public interface IUiPainter
 
     /// <summary>Draws one line of text.</summary>
     void DrawText(ReadOnlySpan<char> text, in TextPaint paint);
+
+    /// <summary>Makes a picture the texture that images with <see cref="Sprite.Texture"/> of the name show, replacing one of the same name.</summary>
+    void RegisterTexture(string name, Picture picture);
 }

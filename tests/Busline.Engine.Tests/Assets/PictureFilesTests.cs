@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Busline.Engine.Assets;
 using Busline.Engine.Hosting;
 using Busline.Engine.Tests.Storage;
+using Busline.Engine.Tests.UI;
 
 namespace Busline.Engine.Tests.Assets;
 
@@ -29,6 +30,32 @@ public class PictureFilesTests : IDisposable
         while (!load.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
         Assert.True(load.IsDone, $"Still reading {address}.");
         return load;
+    }
+
+    /// <summary>An uncompressed 24-bit bitmap file in one orange.</summary>
+    private static byte[] PlainBitmap(int width, int height)
+    {
+        const int headerSize = 54;
+        var rowSize = (width * 3 + 3) / 4 * 4;
+        var file = new byte[headerSize + rowSize * height];
+        var writer = new BinaryWriter(new MemoryStream(file));
+        writer.Write((byte)'B');
+        writer.Write((byte)'M');
+        writer.Write(file.Length);
+        writer.Write(0);
+        writer.Write(headerSize);
+        writer.Write(40);
+        writer.Write(width);
+        writer.Write(height);
+        writer.Write((short)1);
+        writer.Write((short)24);
+        for (var row = 0; row < height; row++)
+        for (var column = 0; column < width; column++)
+        {
+            var at = headerSize + row * rowSize + column * 3;
+            (file[at], file[at + 1], file[at + 2]) = ((byte)0, (byte)161, (byte)255);
+        }
+        return file;
     }
 
     [Fact]
@@ -66,12 +93,12 @@ public class PictureFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_picture_file_is_read_on_a_worker_thread_and_decoded_with_its_size()
+    public void A_picture_file_is_read_on_a_worker_thread_and_decoded_into_the_painter_s_texture()
     {
-        var path = Path.Combine(Assets().StreamingPath, "Card.jpg");
-        var image = Raylib_cs.Raylib.GenImageColor(320, 180, Raylib_cs.Color.Orange);
-        Assert.True(Raylib_cs.Raylib.ExportImage(image, path));
-        Raylib_cs.Raylib.UnloadImage(image);
+        var painter = new RecordingPainter();
+        host.World.UI.Painter = painter;
+        var path = Path.Combine(Assets().StreamingPath, "Card.bmp");
+        File.WriteAllBytes(path, PlainBitmap(320, 180));
 
         var load = Finished(new Uri(path).AbsoluteUri);
         var size = load.MakeTexture(host.World, "card", out var failure);
@@ -79,6 +106,10 @@ public class PictureFilesTests : IDisposable
         Assert.Equal((320, 180), size);
         Assert.Equal("", failure);
         Assert.Null(load.Error);
+        var texture = painter.Textures["card"];
+        Assert.Equal((320, 180), (texture.Width, texture.Height));
+        Assert.Equal(new byte[] { 255, 161, 0, 255 }, texture.Pixels[..4]);
+        Assert.Equal(new byte[] { 255, 161, 0, 255 }, texture.Pixels[^4..]);
     }
 
     [Theory]
@@ -91,8 +122,12 @@ public class PictureFilesTests : IDisposable
 
         var load = Finished(Path.Combine(assets.StreamingPath, name));
 
+        var painter = new RecordingPainter();
+        host.World.UI.Painter = painter;
+
         Assert.Null(load.MakeTexture(host.World, name, out var failure));
         Assert.Contains(reason, failure);
+        Assert.Empty(painter.Textures);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Busline.Engine.Audio;
 using Busline.Engine.Hosting;
+using Busline.Engine.RaylibBackend;
 using Busline.Engine.Tests.Storage;
 
 namespace Busline.Engine.Tests.Audio;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Assets;
 using Busline.Engine.UI;
 
 namespace Busline.Engine.Tests.UI;
@@ -15,6 +16,8 @@ internal sealed class RecordingPainter : IUiPainter
     public List<Vector2[]> Fans { get; } = new();
 
     public List<UiBox> Clips { get; } = new();
+
+    public Dictionary<string, Picture> Textures { get; } = new();
 
     /// <summary>Every call in order, as "image", "text:..." or "fan".</summary>
     public List<string> Order { get; } = new();
@@ -46,6 +49,8 @@ internal sealed class RecordingPainter : IUiPainter
         Texts.Add((text.ToString(), paint));
         Order.Add("text:" + text.ToString());
     }
+
+    public void RegisterTexture(string name, Picture picture) => Textures[name] = picture;
 
     public void Clear()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Assets;
 using Busline.Engine.UI;
 
 namespace Busline.Engine.Tests.UI;
@@ -17,6 +18,7 @@ public class SteadyFrameTests
         public void DrawImage(in ImagePaint image) { }
         public void DrawFan(ReadOnlySpan<Vector2> points, Rgba color) { }
         public void DrawText(ReadOnlySpan<char> text, in TextPaint paint) { }
+        public void RegisterTexture(string name, Picture picture) { }
     }
 
     [Fact]

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Busline.Engine.Rendering;
 using Raylib_cs;
 
-namespace Busline.Engine.Rendering;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// A batch chunk on the graphics card, in the library's frame. A fixed chunk is uploaded once with

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Busline.Engine.Assets;
+using Busline.Engine.UI;
 using Raylib_cs;
 
-namespace Busline.Engine.UI;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>Draws the UI into the Raylib window, between the host's begin and end of drawing.</summary>
-public sealed class RaylibUiPainter : IUiPainter
+internal sealed class RaylibUiPainter : IUiPainter
 {
     private const int CurveSegments = 24;
     private readonly FontCache fonts;
@@ -19,8 +21,19 @@ public sealed class RaylibUiPainter : IUiPainter
     /// <inheritdoc />
     public bool Draws => true;
 
-    /// <summary>Makes a texture available to images under a name.</summary>
-    public void RegisterTexture(string name, Texture2D texture) => textures[name] = texture;
+    /// <inheritdoc />
+    public unsafe void RegisterTexture(string name, Picture picture)
+    {
+        Texture2D texture;
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        // A picture shown again (a new photo under the same name) must not leave the old one on the card.
+        if (textures.Remove(name, out var replaced)) Raylib.UnloadTexture(replaced);
+        textures[name] = texture;
+    }
 
     /// <inheritdoc />
     public float MeasureWidth(ReadOnlySpan<char> text, int pixelSize)

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Busline.Engine.Input;
 using Raylib_cs;
 
-namespace Busline.Engine.Input;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>The window's mouse as the pointer: the left button is the touch.</summary>
-public sealed class RaylibPointerSource : IPointerSource
+internal sealed class RaylibPointerSource : IPointerSource
 {
     /// <inheritdoc />
     public Vector2 Position => Raylib.GetMousePosition();

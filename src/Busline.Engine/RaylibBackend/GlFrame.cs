@@ -1,6 +1,7 @@
 using System.Numerics;
+using Busline.Engine.Rendering;
 
-namespace Busline.Engine.Rendering;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// The game frame is left-handed (z forward); the graphics library's is right-handed. Mirroring z

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Busline.Engine.Rendering;
 using Raylib_cs;
+using Color = Busline.Engine.Rendering.Color;
+using Mesh = Busline.Engine.Rendering.Mesh;
 
-namespace Busline.Engine.Rendering;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// What the back end keeps on the graphics card: each static cell's chunks (uploaded again when the

@@ -1,9 +1,10 @@
 using Busline.Engine.Audio;
+using Busline.Engine.Hosting;
 using Busline.Engine.Rendering;
 using Busline.Engine.UI;
 using Raylib_cs;
 
-namespace Busline.Engine.Hosting;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// Runs a world in a desktop window: real frame times, the keyboard, the window's focus and minimising

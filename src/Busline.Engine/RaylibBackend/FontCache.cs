@@ -1,6 +1,7 @@
+using Busline.Engine.UI;
 using Raylib_cs;
 
-namespace Busline.Engine.UI;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// The font rasterised once per pixel size it is drawn at, so text is sharp at any window size. The sizes

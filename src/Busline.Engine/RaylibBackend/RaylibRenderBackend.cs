@@ -1,7 +1,9 @@
 using System.Numerics;
+using Busline.Engine.Rendering;
 using Raylib_cs;
+using Color = Busline.Engine.Rendering.Color;
 
-namespace Busline.Engine.Rendering;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws the render scene with the graphics library: static cells as merged chunks by facing (one

@@ -1,15 +1,16 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Busline.Engine.Audio;
 using Raylib_cs;
 
-namespace Busline.Engine.Audio;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// The sound card through Raylib: one stereo float stream. The main thread queues each frame's mix;
 /// the card's own thread takes what it needs from the queue (see <see cref="DeviceQueue"/>). Only one
 /// can be open at a time.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : IAudioDevice
+internal sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
     private const int Channels = 2;
     // An eighth of a second: more than a frame plus the card's request, and a bound on the delay.

@@ -1,9 +1,10 @@
 using Busline.Engine.Input;
+using Busline.Engine.UI;
 
-namespace Busline.Engine.UI;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>Connects a world's UI to the Raylib window: the mouse as the pointer, and the window painter.</summary>
-public static class RaylibUiBackend
+internal static class RaylibUiBackend
 {
     /// <summary>Points the world's UI at the open window; call once after the window is created.</summary>
     public static RaylibUiPainter Attach(World world)

@@ -1,10 +1,11 @@
+using Busline.Engine.Hosting;
 using Busline.Engine.Input;
 using Raylib_cs;
 
-namespace Busline.Engine.Hosting;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>The window's keyboard as the game's key source.</summary>
-public sealed class RaylibKeySource : IKeySource
+internal sealed class RaylibKeySource : IKeySource
 {
     private static readonly KeyboardKey[] Keys = BuildTable();
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Busline.Engine.Rendering;
 using Raylib_cs;
+using Color = Busline.Engine.Rendering.Color;
 
-namespace Busline.Engine.Rendering;
+namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// The one lighting shader: a directional sun with wrapped diffuse light, sky-weighted ambient light,
