@@ -9,13 +9,10 @@ namespace Busline.Game.Endless;
 /// the run and front-end music, the music and effects switches, and pausing every sound with the game.
 /// It must sit below the level root, where the pause broadcasts reach it.
 /// </summary>
-public sealed class SoundsMan : Behaviour
+public sealed partial class SoundsMan : Behaviour
 {
     private const string MusicKey = "sm_mu";
     private const string EffectsKey = "sm_sf";
-    private const int InterfaceSourcesNumber = 20;
-    private const float FadeSpeed = 0.6f;
-    private const float MusicDownVolume = 0.1f;
 
     /// <summary>Interface sounds by kind.</summary>
     public enum SFXType
@@ -151,30 +148,15 @@ public sealed class SoundsMan : Behaviour
     /// <summary>The sound off button.</summary>
     public GameObject? sounoff;
 
-    [CloneIgnore] private readonly List<AudioSource> gameSoundsSources = [];
-    [CloneIgnore] private readonly List<AudioSource> interfaceSources = [];
-    [CloneIgnore] private readonly List<FxSoundSource> fxSources = [];
-    [CloneIgnore] private readonly Dictionary<AudioSource, bool> wasPlaying = [];
-    [CloneIgnore] private readonly Dictionary<AudioSource, float> timePlayed = [];
-    [CloneIgnore] private AudioSource? bgSource;
-    [CloneIgnore] private AudioSource? bonusSource;
-    [CloneIgnore] private AudioSource? musicSource;
-    [CloneIgnore] private AudioSource? jingleSource;
-    [CloneIgnore] private AudioSource? endingTimeSource;
+    [CloneIgnore] private readonly MusicFade fade = new();
+    [CloneIgnore] private readonly SoundPause pause = new();
+    [CloneIgnore] private SoundSources? sources;
     [CloneIgnore] private AudioSource? oldMusic;
     [CloneIgnore] private AudioClip? musicClip;
     [CloneIgnore] private GameObject? playerEngineSound;
     [CloneIgnore] private bool musicOn = true;
     [CloneIgnore] private bool soundsOn = true;
     [CloneIgnore] private float musicVol = 1f;
-    [CloneIgnore] private bool changeBgVolume;
-    [CloneIgnore] private bool isMusicDownActive;
-    [CloneIgnore] private bool fadeReachedTarget;
-    [CloneIgnore] private double fadeStartTime = -1d;
-    [CloneIgnore] private float startVolume;
-    [CloneIgnore] private float finalVolume = MusicDownVolume;
-    [CloneIgnore] private float lastMusicTime;
-    [CloneIgnore] private float endingTimeTime;
 
     /// <summary>The sound manager of the running scene.</summary>
     public static SoundsMan? Instance { get; private set; }
@@ -189,7 +171,7 @@ public sealed class SoundsMan : Behaviour
     public AudioClip? MusicClip => musicClip;
 
     /// <summary>True while the run music is lowered.</summary>
-    public bool IsMusicDown => isMusicDownActive;
+    public bool IsMusicDown => fade.IsDown;
 
     /// <summary>Volume of the music; writing it applies it to the music at once.</summary>
     public float MusicVolume
@@ -203,22 +185,22 @@ public sealed class SoundsMan : Behaviour
     }
 
     /// <summary>The run music's source.</summary>
-    public AudioSource BgSource => bgSource!;
+    public AudioSource BgSource => sources!.Bg;
 
     /// <summary>The front-end music's source.</summary>
-    public AudioSource MusicSource => musicSource!;
+    public AudioSource MusicSource => sources!.Music;
 
     /// <summary>The source of the running-out-of-time sound.</summary>
-    public AudioSource EndingTimeSource => endingTimeSource!;
+    public AudioSource EndingTimeSource => sources!.EndingTime;
 
     /// <summary>The pool of run sounds.</summary>
-    public IReadOnlyList<AudioSource> GameSoundsSources => gameSoundsSources;
+    public IReadOnlyList<AudioSource> GameSoundsSources => sources!.Game;
 
     /// <summary>The pool of interface sounds.</summary>
-    public IReadOnlyList<AudioSource> InterfaceSources => interfaceSources;
+    public IReadOnlyList<AudioSource> InterfaceSources => sources!.Interface;
 
     /// <summary>The positional effect sources.</summary>
-    public IReadOnlyList<FxSoundSource> FxSources => fxSources;
+    public IReadOnlyList<FxSoundSource> FxSources => sources!.Fx;
 
     private static bool IsGamePaused => TimeManager.Instance is { } time && time.MasterSource.IsPaused;
 
@@ -231,7 +213,7 @@ public sealed class SoundsMan : Behaviour
             SFXType.Go => go,
             _ => nitroExplosion,
         };
-        PlayFromPool(interfaceSources, clip, playInPause: type == SFXType.Click, lowerWhenMusicDown: false);
+        PlayOn(sources!.FreeInterfaceSource(), clip, playInPause: type == SFXType.Click, lowerWhenMusicDown: false);
     }
 
     /// <summary>Plays a run sound.</summary>
@@ -244,7 +226,7 @@ public sealed class SoundsMan : Behaviour
             GeneralGameSounds.MissionCompleted => missionCompleted,
             _ => tankFire,
         };
-        PlayFromPool(gameSoundsSources, clip, playInPause: false, lowerWhenMusicDown: true);
+        PlayOn(sources!.FreeGameSource(), clip, playInPause: false, lowerWhenMusicDown: true);
     }
 
     /// <summary>Plays the sound of a pick-up kind; other kinds make no sound.</summary>
@@ -262,7 +244,7 @@ public sealed class SoundsMan : Behaviour
         };
         if (clip is not null)
         {
-            PlayFromPool(gameSoundsSources, clip, playInPause: false, lowerWhenMusicDown: true);
+            PlayOn(sources!.FreeGameSource(), clip, playInPause: false, lowerWhenMusicDown: true);
         }
     }
 
@@ -275,22 +257,20 @@ public sealed class SoundsMan : Behaviour
             ObjectsPool.ObjectType.TankCrack => tankBlast,
             _ => null,
         };
-        FxSoundSource? free = fxSources.Find(fx => !fx.s.IsPlaying);
-        if (clip is null || free is null)
+        if (clip is null || sources!.FreeFxSource() is not { } free)
         {
             return;
         }
 
         free.go.Transform.Position = position;
-        Prepare(free.s, clip, lowerWhenMusicDown: true);
-        PlaySource(free.s, bPlayInPause: false);
+        PlayOn(free.s, clip, playInPause: false, lowerWhenMusicDown: true);
     }
 
     /// <summary>Plays the checkpoint sound.</summary>
-    public void PlayCheckpointSound() => PlayFromPool(interfaceSources, reachedMileStone, playInPause: false, lowerWhenMusicDown: false);
+    public void PlayCheckpointSound() => PlayOn(sources!.FreeInterfaceSource(), reachedMileStone, playInPause: false, lowerWhenMusicDown: false);
 
     /// <summary>Plays the lane-change sound over whatever the bonus source plays.</summary>
-    public void TurnSound() => bonusSource!.PlayOneShot(turn);
+    public void TurnSound() => sources!.Bonus.PlayOneShot(turn);
 
     /// <summary>
     /// Plays a source from its start; while the game is paused only sounds allowed in the pause are heard,
@@ -325,28 +305,12 @@ public sealed class SoundsMan : Behaviour
     public void StopEndingTimeSound() => EndingTimeSource.Stop();
 
     /// <summary>Stops the running-out-of-time sound remembering where it was (true), or goes on from there (false).</summary>
-    public void PauseEndingTimeSound(bool inPause)
-    {
-        if (inPause)
-        {
-            endingTimeTime = EndingTimeSource.PlaybackTime;
-            EndingTimeSource.Stop();
-            return;
-        }
-
-        if (endingTimeTime > 0f)
-        {
-            EndingTimeSource.PlaybackTime = endingTimeTime;
-            EndingTimeSource.Play();
-            endingTimeTime = 0f;
-        }
-    }
+    public void PauseEndingTimeSound(bool inPause) => pause.HoldEndingTime(EndingTimeSource, inPause);
 
     /// <summary>Stops a source, remembering its position and whether it played.</summary>
     public void StopSource(AudioSource source)
     {
-        timePlayed[source] = source.PlaybackTime;
-        wasPlaying[source] = source.IsPlaying;
+        pause.Record(source);
         source.Stop();
     }
 
@@ -354,12 +318,7 @@ public sealed class SoundsMan : Behaviour
     public void PlayInGameMusic()
     {
         StopMusicSource();
-        foreach (FxSoundSource fx in fxSources)
-        {
-            fx.s.Stop();
-        }
-
-        jingleSource!.Stop();
+        sources!.StopEffects();
         BgSource.Clip = ingameMusic;
         BgSource.Loop = true;
         BgSource.Mute = false;
@@ -373,7 +332,7 @@ public sealed class SoundsMan : Behaviour
     /// <summary>Puts the run music back to full volume and stops it.</summary>
     public void ResetIngameMusic()
     {
-        changeBgVolume = false;
+        fade.Stop();
         BgSource.Volume = 1f;
         StopMusicSource();
     }
@@ -414,15 +373,7 @@ public sealed class SoundsMan : Behaviour
     public void UpdateDeviceMusicPlaying() => UpdateMusicOnOff();
 
     /// <summary>Fades the run music down to 0.1 (true) or back up to 1 (false).</summary>
-    public void bgVolumeControl(bool down)
-    {
-        isMusicDownActive = down;
-        changeBgVolume = true;
-        fadeReachedTarget = false;
-        startVolume = BgSource.Volume;
-        finalVolume = down ? MusicDownVolume : 1f;
-        fadeStartTime = Time.Time;
-    }
+    public void bgVolumeControl(bool down) => fade.Start(down, BgSource.Volume, Time.Time);
 
     /// <summary>Flips the music switch and stores it.</summary>
     public void ToggleMusicOnOff()
@@ -478,26 +429,7 @@ public sealed class SoundsMan : Behaviour
         Instance = this;
         musicOn = World.Store.GetInt(MusicKey, 1) == 1;
         soundsOn = World.Store.GetInt(EffectsKey, 1) == 1;
-        bgSource = NewSource(loop: false);
-        bonusSource = NewSource(loop: false);
-        for (int i = 0; i < gameSourcesNumber; i++)
-        {
-            gameSoundsSources.Add(NewSource(loop: false));
-        }
-
-        for (int i = 0; i < InterfaceSourcesNumber; i++)
-        {
-            interfaceSources.Add(NewSource(loop: false));
-        }
-
-        musicSource = NewSource(loop: true);
-        jingleSource = NewSource(loop: false);
-        endingTimeSource = NewSource(loop: false);
-        endingTimeSource.Clip = timeOutClip;
-        for (int i = 0; i < fxSourcesNum; i++)
-        {
-            fxSources.Add(new FxSoundSource(World.CreateObject("FxSoundSource_" + i, Transform)));
-        }
+        sources = new SoundSources(GameObject, gameSourcesNumber, fxSourcesNum, timeOutClip);
     }
 
     /// <inheritdoc/>
@@ -515,20 +447,12 @@ public sealed class SoundsMan : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (!changeBgVolume || IsGamePaused)
+        if (!fade.IsRunning || IsGamePaused)
         {
             return;
         }
 
-        if (fadeReachedTarget)
-        {
-            changeBgVolume = false;
-            return;
-        }
-
-        float change = FadeSpeed * (float)(Time.Time - fadeStartTime);
-        float volume = isMusicDownActive ? MathF.Max(startVolume - change, finalVolume) : MathF.Min(startVolume + change, finalVolume);
-        fadeReachedTarget = volume == finalVolume;
+        float volume = fade.VolumeAt(Time.Time);
         BgSource.Volume = volume;
         playerEngineSound ??= World.FindWithTag("Player");
         playerEngineSound?.SendMessage("UpdatePlayerEngineVolume", volume);
@@ -546,70 +470,18 @@ public sealed class SoundsMan : Behaviour
             return;
         }
 
-        if (oldMusic is not null && IsMusic(oldMusic))
-        {
-            lastMusicTime = oldMusic.PlaybackTime;
-        }
-
-        foreach (AudioSource source in FindSources())
-        {
-            if (!IsMusic(source) || pauseMusic)
-            {
-                source.Pause();
-            }
-        }
+        pause.PauseForApplication(FindSources(), oldMusic, musicClip, pauseMusic);
     }
 
-    private void OnPause()
-    {
-        if (oldMusic is not null)
-        {
-            lastMusicTime = oldMusic.PlaybackTime;
-        }
+    private void OnPause() => pause.Pause(FindSources(), oldMusic, musicClip, pauseMusic);
 
-        foreach (AudioSource source in FindSources())
-        {
-            if (IsMusic(source))
-            {
-                if (pauseMusic)
-                {
-                    source.Pause();
-                }
+    private void OnResume() => pause.Resume(FindSources(), musicClip, pauseMusic);
 
-                continue;
-            }
+    private bool IsMusic(AudioSource source) => SoundPause.IsMusic(source, musicClip);
 
-            timePlayed[source] = source.PlaybackTime;
-            wasPlaying[source] = source.IsPlaying;
-            source.Pause();
-        }
-    }
-
-    private void OnResume()
-    {
-        foreach (AudioSource source in FindSources())
-        {
-            if (!IsMusic(source))
-            {
-                if (wasPlaying.GetValueOrDefault(source))
-                {
-                    source.Play();
-                }
-            }
-            else if (!source.IsPlaying && pauseMusic)
-            {
-                source.PlaybackTime = lastMusicTime;
-                source.Play();
-            }
-        }
-    }
-
-    private bool IsMusic(AudioSource source) => musicClip is not null && source.Clip == musicClip;
-
-    private void PlayFromPool(List<AudioSource> pool, AudioClip? clip, bool playInPause, bool lowerWhenMusicDown)
+    private void PlayOn(AudioSource? free, AudioClip? clip, bool playInPause, bool lowerWhenMusicDown)
     {
         // A full pool drops the sound.
-        AudioSource? free = pool.Find(source => !source.IsPlaying);
         if (free is null)
         {
             return;
@@ -624,7 +496,7 @@ public sealed class SoundsMan : Behaviour
         source.Clip = clip;
         if (lowerWhenMusicDown)
         {
-            source.Volume = isMusicDownActive ? 0.5f : 1f;
+            source.Volume = fade.IsDown ? 0.5f : 1f;
         }
     }
 
@@ -634,7 +506,7 @@ public sealed class SoundsMan : Behaviour
         source.Stop();
         source.Play();
         oldMusic = source;
-        lastMusicTime = 0f;
+        pause.LastMusicTime = 0f;
         if (IsGamePaused && pauseMusic)
         {
             source.Pause();
@@ -648,10 +520,7 @@ public sealed class SoundsMan : Behaviour
 
     private void StopMusicSource()
     {
-        if (oldMusic is not null)
-        {
-            lastMusicTime = oldMusic.PlaybackTime;
-        }
+        pause.RememberMusic(oldMusic);
 
         if (musicClip is not null)
         {
@@ -685,34 +554,4 @@ public sealed class SoundsMan : Behaviour
     }
 
     private Vector3 CameraPosition() => World.FindWithTag("MainCamera")?.Transform.Position ?? Vector3.Zero;
-
-    private AudioSource NewSource(bool loop)
-    {
-        AudioSource source = GameObject.AddComponent<AudioSource>();
-        source.Loop = loop;
-        source.Volume = 1f;
-        return source;
-    }
-
-    /// <summary>A positional effect source on an object of its own, so that it can be placed where the effect is.</summary>
-    public sealed class FxSoundSource
-    {
-        /// <summary>The source's own object.</summary>
-        public readonly GameObject go;
-
-        /// <summary>The source.</summary>
-        public readonly AudioSource s;
-
-        /// <summary>A loud, fully positional source heard from 25 to 150 units away.</summary>
-        public FxSoundSource(GameObject go)
-        {
-            this.go = go;
-            s = go.AddComponent<AudioSource>();
-            s.Loop = false;
-            s.Volume = 10f;
-            s.SpatialBlend = 1f;
-            s.MinDistance = 25f;
-            s.MaxDistance = 150f;
-        }
-    }
 }

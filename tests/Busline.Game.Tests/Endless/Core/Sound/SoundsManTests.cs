@@ -213,6 +213,46 @@ public class SoundsManTests
     }
 
     [Fact]
+    public void Raising_the_music_fades_it_back_to_full_and_run_sounds_play_at_full_volume_again()
+    {
+        using SoundFixture game = new();
+        game.Sounds.PlayInGameMusic();
+        game.Sounds.bgVolumeControl(down: true);
+        game.Host.Step(2.0);
+
+        game.Sounds.bgVolumeControl(down: false);
+        game.Host.Step(0.5);
+
+        Assert.False(game.Sounds.IsMusicDown);
+        Assert.Equal(0.4f, game.Sounds.BgSource.Volume, 0.03f);
+        game.Host.Step(1.5);
+        Assert.Equal(1f, game.Sounds.BgSource.Volume);
+
+        game.Sounds.PlayBonusCollected(ObjectsPool.ObjectType.BonusCoin);
+        Assert.Equal(1f, game.Sounds.GameSoundsSources.Single(source => source.IsPlaying).Volume);
+    }
+
+    [Fact]
+    public void A_fade_holds_while_the_game_is_paused_and_a_reset_ends_it_at_full_volume()
+    {
+        using SoundFixture game = new();
+        game.Sounds.PlayInGameMusic();
+        game.Sounds.bgVolumeControl(down: true);
+        game.Host.Step(0.5);
+        float atPause = game.Sounds.BgSource.Volume;
+
+        game.Master.Pause();
+        game.Host.Step(0.5);
+        Assert.Equal(atPause, game.Sounds.BgSource.Volume);
+
+        game.Sounds.ResetIngameMusic();
+        game.Master.Resume();
+        game.Host.Step(0.5);
+
+        Assert.Equal(1f, game.Sounds.BgSource.Volume);
+    }
+
+    [Fact]
     public void An_explosion_is_heard_from_where_it_happens()
     {
         using SoundFixture game = new();
