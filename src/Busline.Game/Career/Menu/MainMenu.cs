@@ -2,7 +2,6 @@ using System.Collections;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
 using Busline.Engine.Packages;
-using Busline.Engine.Physics;
 using Busline.Engine.Platform;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
@@ -10,8 +9,8 @@ using Busline.Engine.Storage;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
 using Busline.Game.Ads;
-using Busline.Game.Career.Cameras;
 using Busline.Game.Career.Hud;
+using Busline.Game.Career.Startup;
 
 namespace Busline.Game.Career.Menu;
 
@@ -179,19 +178,18 @@ public sealed class MainMenu : Behaviour
     public string privacyLink = "";
 
     [CloneIgnore] private bool engineStarting;
-
-    private enum Fleet { Second, First }
+    [CloneIgnore] private MenuShowroom? showroom;
 
     private PreferenceStore Store => World.Store;
 
     private int Quality => World.Platform.Quality.Level;
 
-    private TouchDragOrbit? Orbit => gameCamera?.Transform.Parent?.GameObject.GetComponent<TouchDragOrbit>();
+    private MenuShowroom Showroom => showroom ??= new MenuShowroom(this);
 
     /// <inheritdoc />
     protected override void OnCreated()
     {
-        if (Quality == 0) TrimForLowDevice();
+        if (Quality == 0) Showroom.TrimForLowDevice();
         World.Platform.Display.ScreenSleep = ScreenSleepMode.NeverSleep;
         World.Clock.TimeScale = 1f;
         ins = this;
@@ -205,7 +203,7 @@ public sealed class MainMenu : Behaviour
         if (SoundSlider is not null) SoundSlider.Value = store.GetFloat("Sound");
         // The slider reports only a change: apply the stored volume even when it matches the slider.
         OnSoundSliderChange();
-        currentBusIndex = Parts(Fleet.Second).Checked(store.GetInt("SelectedBus"));
+        currentBusIndex = Showroom.Parts(ShowroomFleet.Second).Checked(store.GetInt("SelectedBus"));
         currentBusIndex1 = 0;
         SetRccControls(store.GetInt("CarControls"));
         ModeCheck();
@@ -301,66 +299,61 @@ public sealed class MainMenu : Behaviour
     {
         Store.SetInt("Clevel", level);
         selectionPanel?.SetActive(false);
-        var fleet = FleetOfMode(Store.GetInt("Mode"));
-        var parts = Parts(fleet);
-        DummyLoading(parts.Panel);
-        if (fleet == Fleet.First && TutorialPanel?.GetComponent<Image>() is { } tutorial) tutorial.Sprite = transparentPng;
-        parts.Parent?.SetActive(true);
-        ShownModel(fleet)?.SetActive(true);
-        if (garage.IsAlive()) garage.SetActive(true);
-        CheckStatus(fleet);
-        if (Orbit is { } orbit) orbit.Enabled = true;
+        var fleet = MenuShowroom.FleetOfMode(Store.GetInt("Mode"));
+        DummyLoading(Showroom.Parts(fleet).Panel);
+        if (fleet == ShowroomFleet.First && TutorialPanel?.GetComponent<Image>() is { } tutorial) tutorial.Sprite = transparentPng;
+        Showroom.Enter(fleet);
         PlayButtonSound();
         FirebaseHandler.TryLogEvent(World, "Selected_Level_" + level);
     }
 
     /// <summary>Shows the state of the shown bus of the second fleet and makes it the selected one.</summary>
-    public void CheckBusStatus() => CheckStatus(Fleet.Second);
+    public void CheckBusStatus() => Showroom.Check(ShowroomFleet.Second);
 
     /// <summary>Shows the state of the shown bus of the first fleet and makes it the selected one.</summary>
-    public void CheckBusStatus1() => CheckStatus(Fleet.First);
+    public void CheckBusStatus1() => Showroom.Check(ShowroomFleet.First);
 
     /// <summary>The next bus of the second fleet (the first after the last).</summary>
-    public void NextBus() => ShowBus(Fleet.Second, currentBusIndex + 1);
+    public void NextBus() => Showroom.Show(ShowroomFleet.Second, currentBusIndex + 1);
 
     /// <summary>The previous bus of the second fleet (the last before the first).</summary>
-    public void PreviousBus() => ShowBus(Fleet.Second, currentBusIndex - 1);
+    public void PreviousBus() => Showroom.Show(ShowroomFleet.Second, currentBusIndex - 1);
 
     /// <summary>Bus i of the second fleet.</summary>
-    public void SelectBusIndex(int i) => ShowBus(Fleet.Second, i);
+    public void SelectBusIndex(int i) => Showroom.Show(ShowroomFleet.Second, i);
 
     /// <summary>The next bus of the first fleet.</summary>
-    public void NextBus1() => ShowBus(Fleet.First, currentBusIndex1 + 1);
+    public void NextBus1() => Showroom.Show(ShowroomFleet.First, currentBusIndex1 + 1);
 
     /// <summary>The previous bus of the first fleet.</summary>
-    public void PreviousBus1() => ShowBus(Fleet.First, currentBusIndex1 - 1);
+    public void PreviousBus1() => Showroom.Show(ShowroomFleet.First, currentBusIndex1 - 1);
 
     /// <summary>Bus i of the first fleet.</summary>
-    public void SelectBusIndex1(int i) => ShowBus(Fleet.First, i);
+    public void SelectBusIndex1(int i) => Showroom.Show(ShowroomFleet.First, i);
 
     /// <summary>Buys the shown bus of the second fleet, or shows the low-balance box.</summary>
-    public void BuyBusBtn() => Buy(Fleet.Second);
+    public void BuyBusBtn() => Buy(ShowroomFleet.Second);
 
     /// <summary>Buys the shown bus of the first fleet, or shows the low-balance box.</summary>
-    public void BuyBusBtn1() => Buy(Fleet.First);
+    public void BuyBusBtn1() => Buy(ShowroomFleet.First);
 
     /// <summary>Closes the second fleet's low-balance box.</summary>
-    public void InsufficientPanel_OK() => CloseLowBalance(Fleet.Second);
+    public void InsufficientPanel_OK() => Showroom.CloseLowBalance(ShowroomFleet.Second);
 
     /// <summary>Closes the first fleet's low-balance box.</summary>
-    public void InsufficientPanel_OK1() => CloseLowBalance(Fleet.First);
+    public void InsufficientPanel_OK1() => Showroom.CloseLowBalance(ShowroomFleet.First);
 
     /// <summary>Confirms the second fleet's shown bus and loads the mode's scene.</summary>
-    public void SelectThisBus() => Confirm(Fleet.Second);
+    public void SelectThisBus() => Confirm(ShowroomFleet.Second);
 
     /// <summary>Confirms the first fleet's shown bus and loads the mode's scene.</summary>
-    public void SelectThisBus1() => Confirm(Fleet.First);
+    public void SelectThisBus1() => Confirm(ShowroomFleet.First);
 
     /// <summary>Leaves the second fleet's showroom for the selection panel.</summary>
-    public void BackBusSelection() => LeaveShowroom(Fleet.Second);
+    public void BackBusSelection() => LeaveShowroom(ShowroomFleet.Second);
 
     /// <summary>Leaves the first fleet's showroom for the selection panel.</summary>
-    public void BackBusSelection1() => LeaveShowroom(Fleet.First);
+    public void BackBusSelection1() => LeaveShowroom(ShowroomFleet.First);
 
     /// <summary>From the level list back to the mode list.</summary>
     public void BackLevelSelection()
@@ -511,25 +504,6 @@ public sealed class MainMenu : Behaviour
 
     private GameObject? CoinBar => myBalance?.Transform.Parent?.GameObject;
 
-    private static Fleet FleetOfMode(int mode) => mode == 0 ? Fleet.First : Fleet.Second;
-
-    private ShowroomParts Parts(Fleet fleet) => fleet == Fleet.First
-        ? new(myBus1, busPrices1, BuyBus1, SelectBus1, PriceTag1, LockImage1, busParent1, lowBalancePanel1, busSpawnPosition1, BusPanel1, "BusNew", "SelectedBus1")
-        : new(myBus, busPrices, BuyBus, SelectBus, PriceTag, LockImage, busParent, lowBalancePanel, busSpawnPosition, BusPanel, "Bus", "SelectedBus");
-
-    private ref int Shown(Fleet fleet)
-    {
-        if (fleet == Fleet.First) return ref currentBusIndex1;
-        return ref currentBusIndex;
-    }
-
-    private GameObject? ShownModel(Fleet fleet)
-    {
-        var parts = Parts(fleet);
-        var index = Shown(fleet);
-        return index >= 0 && index < parts.Count ? parts.Models[index] : null;
-    }
-
     private GameObject? LevelToPlay()
     {
         var level = Store.GetInt("Clevel");
@@ -537,13 +511,6 @@ public sealed class MainMenu : Behaviour
     }
 
     private bool IsModeOneOpen() => Array.TrueForAll(ModeOneGate, level => Store.GetInt("Locklevel" + level) == 1);
-
-    private void TrimForLowDevice()
-    {
-        if (garage is not null) Destroy(garage);
-        garage = null;
-        foreach (var bus in myBus.Concat(myBus1)) bus.GetOrAddComponent<RigidBody>().IsKinematic = true;
-    }
 
     private void StoreFirstLaunch(PreferenceStore store)
     {
@@ -591,73 +558,15 @@ public sealed class MainMenu : Behaviour
         PlayButtonAudioClip(modeButtonAudio);
     }
 
-    private void CheckStatus(Fleet fleet)
+    private void Buy(ShowroomFleet fleet)
     {
-        var parts = Parts(fleet);
-        var index = Shown(fleet);
-        Store.SetInt(parts.SelectedKey, index);
-        var owned = Store.GetInt(parts.OwnedKey + index) == 1;
-        parts.Buy?.SetActive(!owned);
-        parts.Select?.SetActive(owned);
-        parts.LockImage?.SetActive(!owned);
-        parts.PriceTag?.SetActive(!owned);
-        if (!owned && parts.PriceTag?.Transform.ChildCount > 0 && index < parts.Count
-            && parts.PriceTag.Transform.GetChild(0).GameObject.GetComponent<Label>() is { } price)
-        {
-            price.Text = parts.Prices[index] + "$";
-        }
-        if (ShownModel(fleet) is { } model && parts.Spot is { } spot) model.Transform.SetPositionAndRotation(spot.Position, spot.Rotation);
-        Invoke(nameof(ParticalOn), 0.4f);
-    }
-
-    private void ShowBus(Fleet fleet, int index)
-    {
-        var parts = Parts(fleet);
-        if (parts.Count == 0) return;
-        ShownModel(fleet)?.SetActive(false);
-        ref var shown = ref Shown(fleet);
-        shown = index >= parts.Count ? 0 : index < 0 ? parts.Count - 1 : index;
-        ShownModel(fleet)?.SetActive(true);
-        parts.Buy?.SetActive(false);
-        parts.Select?.SetActive(false);
-        CheckStatus(fleet);
-        PlayButtonAudioClip(busChangeButtonAudio);
-    }
-
-    private void Buy(Fleet fleet)
-    {
-        var parts = Parts(fleet);
-        var index = Shown(fleet);
-        if (index < parts.Count)
-        {
-            var coins = Store.GetInt("Coins");
-            var price = parts.Prices[index];
-            if (coins < price)
-            {
-                parts.Parent?.SetActive(false);
-                parts.LowBalance?.SetActive(true);
-            }
-            else
-            {
-                Store.SetInt(parts.OwnedKey + index, 1);
-                Store.SetInt("Coins", coins - price);
-                UpdateMyBalance();
-                CheckStatus(fleet);
-            }
-        }
+        Showroom.Buy(fleet);
         PlayButtonSound();
     }
 
-    private void CloseLowBalance(Fleet fleet)
+    private void Confirm(ShowroomFleet fleet)
     {
-        var parts = Parts(fleet);
-        parts.Parent?.SetActive(true);
-        parts.LowBalance?.SetActive(false);
-    }
-
-    private void Confirm(Fleet fleet)
-    {
-        Parts(fleet).Parent?.SetActive(false);
+        Showroom.Parts(fleet).Parent?.SetActive(false);
         Store.SetInt("ComeFromMainMenu", 1);
         switch (Store.GetInt("Mode"))
         {
@@ -669,18 +578,14 @@ public sealed class MainMenu : Behaviour
                 break;
         }
         PlayButtonSound();
-        FirebaseHandler.TryLogEvent(World, "Selected_Bus_" + Shown(fleet));
+        FirebaseHandler.TryLogEvent(World, "Selected_Bus_" + Showroom.Shown(fleet));
     }
 
-    private void LeaveShowroom(Fleet fleet)
+    private void LeaveShowroom(ShowroomFleet fleet)
     {
-        var parts = Parts(fleet);
-        parts.Panel?.SetActive(false);
+        Showroom.Parts(fleet).Panel?.SetActive(false);
         DummyLoading(selectionPanel);
-        parts.Parent?.SetActive(false);
-        ShownModel(fleet)?.SetActive(false);
-        if (Orbit is { } orbit) orbit.Enabled = false;
-        if (garage.IsAlive()) garage.SetActive(false);
+        Showroom.Leave(fleet);
         PlayButtonSound();
     }
 
@@ -730,15 +635,7 @@ public sealed class MainMenu : Behaviour
         LoadingPanel?.SetActive(true);
         World.Clock.TimeScale = 1f;
         yield return Wait.Seconds(5f);
-        var load = World.Scenes.LoadInBackground(scene);
-        load.AllowSceneActivation = false;
-        while (!load.IsDone)
-        {
-            if (LoadingText is not null) LoadingText.Text = (load.Progress * 100f).ToString("0") + "%";
-            if (LoadingSlider is not null) LoadingSlider.FillAmount = load.Progress;
-            if (load.Progress >= 0.9f) load.AllowSceneActivation = true;
-            yield return null;
-        }
+        yield return SceneLoader.Load(World, scene, LoadingText, LoadingSlider);
     }
 
     private IEnumerator EngineStart()
