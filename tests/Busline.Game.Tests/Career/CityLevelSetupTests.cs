@@ -39,6 +39,26 @@ public class CityLevelSetupTests
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_tier_keeps_only_the_level_in_play_and_its_own_scenery(int tier)
+    {
+        using var city = new CityLevelFixture(level: 4, quality: tier);
+        var manager = city.Manager;
+        var tierLevels = tier == 0 ? manager.lowDeviceAllLevels : manager.allLevels;
+        var otherLevels = tier == 0 ? manager.allLevels : manager.lowDeviceAllLevels;
+
+        Assert.Same(tierLevels[4], manager.currentLevel);
+        Assert.Equal([4], Enumerable.Range(0, tierLevels.Length).Where(i => tierLevels[i] is { IsDestroyed: false }));
+        if (tier != 1) Assert.All(otherLevels, level => Assert.True(level is null || level.IsDestroyed));
+        Assert.Equal(tier < 2, manager.map.All(item => item.IsDestroyed));
+        Assert.Equal(tier < 2, manager.lowDevicePlane.ActiveSelf);
+        Assert.Equal(tier >= 2, manager.playerTargetTraffic!.Transform.Parent!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_lowest_quality_tier_plays_the_low_detail_copy_with_a_short_camera()
     {

@@ -78,6 +78,9 @@ public sealed class GameManager : Behaviour
 
     private int Tier => World.Platform.Quality.Level;
 
+    /// <summary>The level objects of the device's tier: the light copies at tier 0, the full ones above.</summary>
+    private GameObject?[] TierLevels => Tier == 0 ? lowDeviceAllLevels : allLevels;
+
     private UIDashboardDisplay? Hud => busCanvas.GetComponent<UIDashboardDisplay>();
 
     private WaypointFollower CameraFollower => busCamera.GetComponent<WaypointFollower>()!;
@@ -101,7 +104,7 @@ public sealed class GameManager : Behaviour
         activeBus.SetActive(true);
         collider = Instantiate(colliderPrefab);
         collider.SetActive(false);
-        currentLevelindex = CareerProgress.PlayableLevel(store.GetInt("Clevel"), mode, Tier == 0 ? lowDeviceAllLevels : allLevels);
+        currentLevelindex = CareerProgress.PlayableLevel(store.GetInt("Clevel"), mode, TierLevels);
         SetUpModeAndWeather(mode);
         SetUpQualityTier();
         if (thunderSrorm is { ActiveSelf: false }) Destroy(thunderSrorm);
@@ -109,11 +112,6 @@ public sealed class GameManager : Behaviour
         raceCount?.GameObject.SetActive(false);
         bgSound.Volume = store.GetFloat("Sound") / 5f;
         soundIndex = Random.Range(0, Math.Max(0, bgAudioClips.Length - 1));
-        if (Tier == 0 && ChaseCamera is { } chase)
-        {
-            chase.FarClipPlane = 250f;
-            chase.SetFieldOfView(55f);
-        }
         ChangeBgMusic();
     }
 
@@ -122,10 +120,7 @@ public sealed class GameManager : Behaviour
     {
         var scheme = World.Store.GetInt("CarControls");
         if (scheme is >= 0 and <= 2) VehiclePackage.Of(World).Settings.ControlScheme = (DrivingControlScheme)scheme;
-        foreach (var level in Tier == 0 ? lowDeviceAllLevels : allLevels)
-        {
-            if (level is { ActiveSelf: false }) Destroy(level);
-        }
+        DestroyInactive(TierLevels);
     }
 
     /// <inheritdoc />
@@ -311,16 +306,18 @@ public sealed class GameManager : Behaviour
         if (weather.Storm) thunderSrorm?.SetActive(true);
     }
 
+    /// <summary>
+    /// Fits the level to the device's tier: tiers 2 and 3 keep the whole city and run traffic; tier 1 loses the
+    /// storm and the map's scenery; tier 0 also plays the light level copies over a plain ground plane, with a
+    /// shorter, narrower chase camera.
+    /// </summary>
     private void SetUpQualityTier()
     {
+        currentLevel = TierLevels[currentLevelindex]!;
         if (Tier >= 2)
         {
-            currentLevel = allLevels[currentLevelindex]!;
             StartTraffic();
-            foreach (var level in lowDeviceAllLevels)
-            {
-                if (level is { ActiveSelf: false }) Destroy(level);
-            }
+            DestroyInactive(lowDeviceAllLevels);
             return;
         }
         if (thunderSrorm is not null) Destroy(thunderSrorm);
@@ -329,13 +326,22 @@ public sealed class GameManager : Behaviour
         foreach (var item in map) Destroy(item);
         if (Tier == 1)
         {
-            currentLevel = allLevels[currentLevelindex]!;
             if (lowDevicePlane.GetComponent<MeshRenderer>() is { } renderer) renderer.Enabled = false;
             if (lowDevicePlane.GetComponent<Busline.Engine.Physics.Collider>() is { } ground) ground.Enabled = false;
             return;
         }
-        currentLevel = lowDeviceAllLevels[currentLevelindex]!;
-        foreach (var level in allLevels)
+        DestroyInactive(allLevels);
+        if (ChaseCamera is { } chase)
+        {
+            chase.FarClipPlane = 250f;
+            chase.SetFieldOfView(55f);
+        }
+    }
+
+    /// <summary>Removes the level objects that are not in play.</summary>
+    private void DestroyInactive(GameObject?[] levels)
+    {
+        foreach (var level in levels)
         {
             if (level is { ActiveSelf: false }) Destroy(level);
         }
