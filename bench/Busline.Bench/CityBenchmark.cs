@@ -5,9 +5,18 @@ using Busline.Game.Scenes.City;
 
 namespace Busline.Bench;
 
-/// <summary>The career city at level 0 with its traffic running, stepped headless.</summary>
+/// <summary>
+/// The career city at level 0 with its traffic running, stepped headless: simulated seconds per wall
+/// second and bytes allocated per frame, with the UI laid out every frame (as it once was) against the
+/// UI laid out only when something in it changed.
+/// </summary>
 public static class CityBenchmark
 {
+    private const double SettleSeconds = 10;
+    private const double WarmUpSeconds = 60;
+    private const double RoundSeconds = 60;
+    private const int Rounds = 3;
+
     public static void Run()
     {
         using var host = new HeadlessHost();
@@ -17,13 +26,47 @@ public static class CityBenchmark
         host.World.Scenes.Load(CityScene.Name);
         host.Frame();
         startup.Stop();
-        host.Step(10);
+        host.Step(SettleSeconds);
 
-        const double simulated = 120;
+        // The first seconds measure the compiler more than the game: both ways run once before timing.
+        var cold = Measure(host, layoutEveryFrame: true, WarmUpSeconds);
+        Measure(host, layoutEveryFrame: false, WarmUpSeconds);
+
+        // Rounds take turns, so a busy moment on the machine hurts both ways alike.
+        var everyFrame = new List<Round>();
+        var onChange = new List<Round>();
+        for (var round = 0; round < Rounds; round++)
+        {
+            everyFrame.Add(Measure(host, layoutEveryFrame: true, RoundSeconds));
+            onChange.Add(Measure(host, layoutEveryFrame: false, RoundSeconds));
+        }
+
+        Console.WriteLine($"city: built in {startup.Elapsed.TotalMilliseconds:0} ms; traffic running; simulated seconds per wall second (median of {Rounds} rounds of {RoundSeconds:0} s)");
+        Console.WriteLine($"  first {WarmUpSeconds:0} s, still compiling  : {cold.Speed:0}");
+        Console.WriteLine($"  UI laid out every frame     : {Round.Summary(everyFrame)}");
+        Console.WriteLine($"  UI laid out when it changed : {Round.Summary(onChange)}");
+        Console.WriteLine($"  aims: at least 300 simulated seconds per wall second {(Round.MedianSpeed(onChange) >= 300 ? "met" : "missed")}, 0 bytes a frame {(onChange.Max(r => r.BytesPerFrame) == 0 ? "met" : "missed")}");
+        if (File.Exists("/proc/loadavg")) Console.WriteLine($"  machine load average        : {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
+    }
+
+    private static Round Measure(HeadlessHost host, bool layoutEveryFrame, double seconds)
+    {
+        host.World.UI.LayoutEveryFrame = layoutEveryFrame;
+        var frames = (int)Math.Round(seconds / HeadlessHost.FrameSeconds);
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        host.Step(simulated);
+        for (var i = 0; i < frames; i++) host.Frame();
         clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        host.World.UI.LayoutEveryFrame = false;
+        return new Round(seconds / clock.Elapsed.TotalSeconds, (double)allocated / frames);
+    }
 
-        Console.WriteLine($"city: built in {startup.Elapsed.TotalMilliseconds:0} ms; {simulated / clock.Elapsed.TotalSeconds:0} simulated seconds per wall second with traffic running");
+    private readonly record struct Round(double Speed, double BytesPerFrame)
+    {
+        public static double MedianSpeed(List<Round> rounds) => rounds.Select(r => r.Speed).Order().ElementAt(rounds.Count / 2);
+
+        public static string Summary(List<Round> rounds) =>
+            $"{MedianSpeed(rounds),4:0} (rounds {string.Join(", ", rounds.Select(r => r.Speed.ToString("0")))}), {rounds.Max(r => r.BytesPerFrame):0.#} bytes a frame at most";
     }
 }

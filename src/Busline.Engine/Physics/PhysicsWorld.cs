@@ -17,6 +17,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> statics = new();
     private readonly List<Collider> movedStatics = new();
     private readonly List<Collider> changingOwner = new();
+    private readonly List<Collider> joiningBody = new();
     private readonly List<Collider> candidates = new();
     private readonly List<TriggerCandidate> triggerCandidates = new();
     private readonly ManifoldCache manifolds = new();
@@ -112,10 +113,13 @@ public sealed class PhysicsWorld
         body.StepStartRotation = body.Transform.Rotation;
         body.MassPropertiesDirty = true;
         // Colliders already in the world below this body now move with it.
-        foreach (var collider in body.GameObject.GetComponentsInChildren<Collider>())
+        joiningBody.Clear();
+        body.GameObject.GetComponentsInChildren(joiningBody);
+        foreach (var collider in joiningBody)
         {
             if (collider.Registry == this && FindBody(collider) != collider.Body) Reattach(collider);
         }
+        joiningBody.Clear();
     }
 
     internal void Unregister(RigidBody body)

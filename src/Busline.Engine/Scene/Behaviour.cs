@@ -30,6 +30,9 @@ public abstract partial class Behaviour : Component
     /// <summary>True while the behaviour is enabled on an active object (its callbacks run).</summary>
     public bool IsActiveAndEnabled { get; internal set; }
 
+    /// <summary>Called by the engine right after <see cref="IsActiveAndEnabled"/> flips, before the enabled or disabled callback.</summary>
+    internal virtual void ActiveAndEnabledChanged() { }
+
     internal CallbackSet Callbacks => callbacks ??= CallbackSets.Of(GetType());
 
     /// <summary>The world's clock.</summary>

@@ -123,9 +123,10 @@ public sealed class GameObject : IDestroyable
         if (!includeInactive && !activeInHierarchy && !IsTemplateContent) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -138,6 +139,10 @@ public sealed class GameObject : IDestroyable
         CollectInChildren(found, includeInactive);
         return found;
     }
+
+    /// <summary>Adds every live component of a type on this object and below it (pre-order) to the list.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class =>
+        CollectInChildren(into, includeInactive);
 
     /// <summary>The first live component of a type on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class
@@ -243,6 +248,7 @@ public sealed class GameObject : IDestroyable
     {
         if (!includeInactive && !activeInHierarchy && !IsTemplateContent) return;
         GetComponents(found);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(found, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].GameObject.CollectInChildren(found, includeInactive);
     }
 }

@@ -21,6 +21,7 @@ public sealed class Lifecycle
     internal void Enable(Behaviour behaviour)
     {
         behaviour.IsActiveAndEnabled = true;
+        behaviour.ActiveAndEnabledChanged();
         var set = behaviour.Callbacks;
         if ((set & CallbackSet.PhysicsStep) != 0) physicsStep.Add(behaviour);
         if ((set & CallbackSet.Frame) != 0) frame.Add(behaviour);
@@ -39,6 +40,7 @@ public sealed class Lifecycle
     internal void Disable(Behaviour behaviour)
     {
         behaviour.IsActiveAndEnabled = false;
+        behaviour.ActiveAndEnabledChanged();
         physicsStep.Remove(behaviour);
         frame.Remove(behaviour);
         lateFrame.Remove(behaviour);

@@ -15,6 +15,9 @@ public sealed class Transform
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private bool worldDirty;
 
+    /// <summary>True while a laid-out UI rectangle sits on this object: its turn and scale move it on screen.</summary>
+    internal bool InUiLayout;
+
     internal Transform(GameObject owner) => GameObject = owner;
 
     /// <summary>The object this transform places.</summary>
@@ -58,14 +61,25 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var turned = Quaternion.Normalize(value);
+            if (InUiLayout && turned != localRotation) GameObject.World.UI.MarkLayoutStale();
+            localRotation = turned;
+            MarkDirty();
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (InUiLayout && value != localScale) GameObject.World.UI.MarkLayoutStale();
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as euler angles in degrees.</summary>
@@ -183,6 +197,7 @@ public sealed class Transform
         var worldRotation = Rotation;
         var worldScale = LossyScale;
         var scene = GameObject.Scene;
+        var formerParent = Parent;
         if (Parent is null) scene.RemoveRoot(GameObject);
         else Parent.children.Remove(this);
         Parent = newParent;
@@ -204,6 +219,7 @@ public sealed class Transform
             localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
         MarkDirty();
+        GameObject.World.UI.HierarchyChanged(this, formerParent);
         GameObject.OnHierarchyActivationMayHaveChanged();
     }
 
@@ -214,8 +230,12 @@ public sealed class Transform
         set
         {
             if (Parent is null) return;
-            Parent.children.Remove(this);
-            Parent.children.Insert(Math.Clamp(value, 0, Parent.children.Count), this);
+            var siblings = Parent.children;
+            var from = siblings.IndexOf(this);
+            siblings.RemoveAt(from);
+            var to = Math.Clamp(value, 0, siblings.Count);
+            siblings.Insert(to, this);
+            if (to != from) GameObject.World.UI.HierarchyChanged(this, null);
         }
     }
 
@@ -259,6 +279,7 @@ public sealed class Transform
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        if (InUiLayout) GameObject.World.UI.MarkLayoutStale();
         MarkDirty();
     }
 

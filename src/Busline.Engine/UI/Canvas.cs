@@ -10,14 +10,30 @@ namespace Busline.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    private Vector2 referenceSize = new(1280f, 720f);
+    private float matchWidthOrHeight = 0.5f;
+    private int sortOrder;
+
     /// <summary>The design resolution the UI was laid out for.</summary>
-    public Vector2 ReferenceSize { get; set; } = new(1280f, 720f);
+    public Vector2 ReferenceSize
+    {
+        get => referenceSize;
+        set => this.ChangeLayout(ref referenceSize, value);
+    }
 
     /// <summary>How the scale follows the window: 0 by width, 1 by height, between them a blend.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight
+    {
+        get => matchWidthOrHeight;
+        set => this.ChangeLayout(ref matchWidthOrHeight, value);
+    }
 
     /// <summary>Higher orders draw on top of lower ones and get the pointer first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => this.ChangeLayout(ref sortOrder, value);
+    }
 
     /// <summary>Window pixels per design unit for a window of the given size.</summary>
     public float ScaleFor(Vector2 screenSize)
@@ -36,6 +52,8 @@ public sealed class Canvas : Behaviour
         var toScreen = Matrix3x2.CreateScale(scale, -scale) * Matrix3x2.CreateTranslation(0f, screenSize.Y);
         return new UiPlacement(box, toScreen, UiBox.Everything);
     }
+
+    internal override void ActiveAndEnabledChanged() => World.UI.MarkLayoutStale();
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => World.UI.Canvases.Add(this);

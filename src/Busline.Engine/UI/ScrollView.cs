@@ -11,6 +11,9 @@ namespace Busline.Engine.UI;
 public sealed class ScrollView : Selectable
 {
     private Vector2 position;
+    private UiRect? content;
+    private bool horizontal = true;
+    private bool vertical = true;
     [CloneIgnore] private Vector2 range;
 
     /// <summary>A drag does not tint the scroll view's own backdrop.</summary>
@@ -23,13 +26,25 @@ public sealed class ScrollView : Selectable
     public event Action? Dragged;
 
     /// <summary>The rectangle that scrolls: a child of this object, usually larger than it.</summary>
-    public UiRect? Content { get; set; }
+    public UiRect? Content
+    {
+        get => content;
+        set => this.ChangeLayout(ref content, value);
+    }
 
     /// <summary>Whether the content moves sideways.</summary>
-    public bool Horizontal { get; set; } = true;
+    public bool Horizontal
+    {
+        get => horizontal;
+        set => this.ChangeLayout(ref horizontal, value);
+    }
 
     /// <summary>Whether the content moves up and down.</summary>
-    public bool Vertical { get; set; } = true;
+    public bool Vertical
+    {
+        get => vertical;
+        set => this.ChangeLayout(ref vertical, value);
+    }
 
     /// <summary>True while the pointer drags the content.</summary>
     public bool IsDragging => IsPressed;
@@ -43,6 +58,7 @@ public sealed class ScrollView : Selectable
             var clamped = Vector2.Clamp(value, Vector2.Zero, Vector2.One);
             if (clamped == position) return;
             position = clamped;
+            this.MarkLayoutStale();
             Raise(Scrolled, position);
         }
     }

@@ -18,6 +18,7 @@ public abstract class Selectable : Behaviour
         get => interactable;
         set
         {
+            if (interactable != value) this.MarkLayoutStale();
             interactable = value;
             if (!value) EndPress(clicked: false);
         }
@@ -46,6 +47,8 @@ public abstract class Selectable : Behaviour
 
     /// <summary>Whether a press follows the pointer at once (a slider) rather than giving way to a scroll drag.</summary>
     internal virtual bool FollowsPointer => false;
+
+    internal override void ActiveAndEnabledChanged() => this.MarkLayoutStale();
 
     internal void BeginPress(Vector2 screenPoint)
     {

@@ -11,21 +11,46 @@ namespace Busline.Engine.UI;
 public sealed class UiRect : Component
 {
     private static readonly Vector2 Middle = new(0.5f);
+    private Vector2 anchorMin = Middle;
+    private Vector2 anchorMax = Middle;
+    private Vector2 pivot = Middle;
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
 
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = Middle;
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => this.ChangeLayout(ref anchorMin, value);
+    }
 
     /// <summary>The upper-right anchor as a fraction of the parent's rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = Middle;
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => this.ChangeLayout(ref anchorMax, value);
+    }
 
     /// <summary>The point the rectangle is positioned, scaled and turned by, as a fraction of itself.</summary>
-    public Vector2 Pivot { get; set; } = Middle;
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => this.ChangeLayout(ref pivot, value);
+    }
 
     /// <summary>The pivot's offset from the point between the anchors, in design units.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => this.ChangeLayout(ref anchoredPosition, value);
+    }
 
     /// <summary>How much larger the rectangle is than the space between its anchors, in design units.</summary>
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => this.ChangeLayout(ref sizeDelta, value);
+    }
 
     /// <summary>The lower-left corner's offset from the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -92,6 +117,19 @@ public sealed class UiRect : Component
 
     /// <summary>The window pixel of a point given as a fraction of this rectangle, as last laid out.</summary>
     public Vector2 ScreenPointAt(Vector2 fraction) => Vector2.Transform(Box.PointAt(fraction), ToScreen);
+
+    /// <summary>While the rectangle is laid out, a turn or scale of its object moves it on screen too.</summary>
+    internal override void Activate()
+    {
+        Transform.InUiLayout = true;
+        this.MarkLayoutStale();
+    }
+
+    internal override void Deactivate()
+    {
+        Transform.InUiLayout = false;
+        this.MarkLayoutStale();
+    }
 
     internal void Placed(UiBox box, Matrix3x2 toScreen)
     {

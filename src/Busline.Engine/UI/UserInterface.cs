@@ -6,11 +6,13 @@ namespace Busline.Engine.UI;
 
 /// <summary>
 /// The world's UI: the canvases, the pointer, and who gets it. Each frame it reads the pointer before
-/// anything else, lays out the canvases, hands touches on UI to the elements and keeps them from the
-/// world, and later draws the canvases over the world.
+/// anything else, hands touches on UI to the elements and keeps them from the world, and later draws the
+/// canvases over the world. The canvases are laid out again only when something that moves a rectangle
+/// or changes what takes the pointer has changed since the last layout.
 /// </summary>
 public sealed class UserInterface
 {
+    private readonly UiLayout layout = new();
     private readonly HitList hits = new();
     private readonly PointerRouter router = new();
     private readonly UiPaintPass paintPass = new();
@@ -39,13 +41,32 @@ public sealed class UserInterface
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize => Painter.ScreenSize;
 
+    /// <summary>Lays the UI out every frame even when nothing changed: the yardstick the frame benchmark measures against.</summary>
+    public bool LayoutEveryFrame { get; set; }
+
     internal CanvasList Canvases { get; } = new();
 
-    /// <summary>Lays out every canvas now (the frame does it too), so rectangles and hits reflect changes made since.</summary>
+    /// <summary>How many times the canvases were laid out so far.</summary>
+    internal int LayoutPasses { get; private set; }
+
+    private bool layoutStale = true;
+    private Vector2 laidOutFor;
+
+    /// <summary>Brings the layout up to date with every change made since it was last laid out, so rectangles and hits reflect them.</summary>
     public void Refresh()
     {
-        hits.Clear();
-        UiWalker.Walk(Canvases, ScreenSize, hits);
+        if (!layoutStale && ScreenSize == laidOutFor) return;
+        LayOut();
+    }
+
+    /// <summary>Something moved a rectangle, switched a UI object or changed what takes the pointer: lay out before the next read.</summary>
+    internal void MarkLayoutStale() => layoutStale = true;
+
+    /// <summary>A transform changed its parent or its place among its siblings: stale when the old or the new place is inside a canvas.</summary>
+    internal void HierarchyChanged(Transform moved, Transform? formerParent)
+    {
+        if (layoutStale) return;
+        if (IsInCanvas(moved) || IsInCanvas(formerParent)) layoutStale = true;
     }
 
     /// <summary>The top element or blocking image under a window pixel, as last laid out; null when the world would get it.</summary>
@@ -58,7 +79,8 @@ public sealed class UserInterface
     internal void ReadPointer()
     {
         Pointer.Update(PointerSource.Position, PointerSource.IsDown);
-        Refresh();
+        if (LayoutEveryFrame) LayOut();
+        else Refresh();
         var hit = hits.TopAt(Pointer.Position);
         PointerOverUi = hit is not null;
         router.Route(Pointer, hit);
@@ -69,8 +91,29 @@ public sealed class UserInterface
     internal void Paint()
     {
         if (!Painter.Draws) return;
+        Refresh();
         paintPass.Begin(Painter);
-        UiWalker.Walk(Canvases, ScreenSize, paintPass);
+        layout.Replay(paintPass);
         paintPass.End();
+    }
+
+    private void LayOut()
+    {
+        LayoutPasses++;
+        laidOutFor = ScreenSize;
+        layoutStale = false;
+        layout.Clear();
+        UiWalker.Walk(Canvases, laidOutFor, layout);
+        hits.Clear();
+        layout.Replay(hits);
+    }
+
+    private static bool IsInCanvas(Transform? transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.HasComponent<Canvas>()) return true;
+        }
+        return false;
     }
 }

@@ -157,6 +157,49 @@ public class TrafficSystemTests
     }
 
     [Fact]
+    public void Traffic_around_a_player_on_the_move_allocates_nothing_a_frame_while_cars_leave_and_come_back_from_the_pool()
+    {
+        var rig = new TrafficRig(TrafficRig.Grid(9, 60));
+        rig.AddKind("car");
+        rig.Traffic.MaxVehicles = 8;
+        rig.Traffic.DespawnDistance = 120f;
+        rig.Traffic.MaxSpawnDistance = 110f;
+        var player = rig.AddPlayerTarget(Vector3.Zero);
+        var onRoad = new HashSet<TrafficCar>(64);
+        var arrivals = 0;
+        void Drive(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                // The player laps the town, so the cars behind fall out of range and the pool sends them out again ahead.
+                var angle = rig.World.Clock.Time * 0.5;
+                player.Transform.Position = new Vector3(150f * (float)Math.Cos(angle), 0.5f, 150f * (float)Math.Sin(angle));
+                rig.Host.Frame();
+                var cars = rig.Traffic.ActiveCars;
+                for (var c = 0; c < cars.Count; c++)
+                {
+                    if (onRoad.Add(cars[c])) arrivals++;
+                }
+                onRoad.RemoveWhere(car => !car.GameObject.ActiveSelf);
+            }
+        }
+        Drive(60 * 30);
+
+        // The runtime may allocate while it recompiles hot methods; a real per-frame allocation shows in every window.
+        var windows = new List<long>();
+        var arrivalsBefore = arrivals;
+        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Drive(60 * 10);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per 600 frames: {string.Join(", ", windows)}");
+        Assert.True(arrivals - arrivalsBefore > 10, $"only {arrivals - arrivalsBefore} cars came out of the pool while measuring");
+    }
+
+    [Fact]
     public void Cars_spawn_around_the_player_target_up_to_the_limit_within_the_spawn_ring()
     {
         var rig = new TrafficRig(TrafficRig.Grid(9, 50));

@@ -26,6 +26,33 @@ public class MembershipTests : IDisposable
     }
 
     [Fact]
+    public void Switching_a_pooled_body_with_child_colliders_off_and_on_allocates_nothing_once_warmed_up()
+    {
+        scene.Ground();
+        var body = scene.BoxBody("car", new Vector3(0f, 1f, 0f), Vector3.One);
+        var wheel = scene.World.CreateObject("wheel", body.Transform).AddComponent<SphereCollider>();
+        scene.World.CreateObject("bumper", body.Transform).AddComponent<BoxCollider>();
+        scene.Host.Step(0.1);
+
+        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
+        var windows = new List<long>();
+        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 50; i++)
+            {
+                body.GameObject.SetActive(false);
+                body.GameObject.SetActive(true);
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per 50 reactivations: {string.Join(", ", windows)}");
+        Assert.Same(body, wheel.AttachedBody);
+        Assert.Equal((1, 1), (scene.Physics.BodyCount, scene.Physics.StaticColliderCount));
+    }
+
+    [Fact]
     public void A_collider_added_before_its_body_moves_with_the_body_once_it_comes()
     {
         var box = scene.Box("box", new Vector3(0f, 5f, 0f), Vector3.One);

@@ -98,6 +98,7 @@ public class ScrollViewTests
         using var _ = stage;
         var positions = new List<Vector2>();
         view.Scrolled += positions.Add;
+        stage.Host.Frame();
 
         view.HorizontalPosition = 1f;
         view.HorizontalPosition = 3f;

@@ -11,6 +11,8 @@ internal sealed class TrafficLanes
     /// <summary>The room cars leave between them when they stand in a queue.</summary>
     public const float StandstillGap = 2f;
 
+    private const int QueueRoom = 8;
+
     private readonly List<TrafficCar>[] carsOn;
     private readonly TrafficCar?[] junctionHolders;
     private readonly bool[] junctions;
@@ -22,7 +24,8 @@ internal sealed class TrafficLanes
         this.random = random;
         Offset = offset;
         carsOn = new List<TrafficCar>[graph.LaneCount];
-        for (var i = 0; i < carsOn.Length; i++) carsOn[i] = new List<TrafficCar>();
+        // Room for a short queue on every lane up front, so a car entering a lane for the first time allocates nothing.
+        for (var i = 0; i < carsOn.Length; i++) carsOn[i] = new List<TrafficCar>(QueueRoom);
         junctionHolders = new TrafficCar?[graph.NodeCount];
         junctions = new bool[graph.NodeCount];
         for (var node = 0; node < junctions.Length; node++) junctions[node] = CountNeighbours(node) > 2;
