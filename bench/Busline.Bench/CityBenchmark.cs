@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Diagnostics;
 using Busline.Engine.Hosting;
 using Busline.Game.Scenes;
@@ -20,7 +21,7 @@ public static class CityBenchmark
     public static void Run()
     {
         using var host = new HeadlessHost();
-        host.World.Store.SetInt("ComeFromMainMenu", 1);
+        host.World.Store.SetInt(CareerKeys.ComeFromMainMenu, 1);
         GameScenes.RegisterAll(host.World.Scenes);
         var startup = Stopwatch.StartNew();
         host.World.Scenes.Load(CityScene.Name);

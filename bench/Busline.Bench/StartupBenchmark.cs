@@ -1,3 +1,4 @@
+using Busline.Game.Ads;
 using System.Diagnostics;
 using Busline.Engine.Hosting;
 using Busline.Game.Scenes;
@@ -15,7 +16,7 @@ public static class StartupBenchmark
     public static void Run()
     {
         using var host = new HeadlessHost(args: ["--offline"]);
-        host.World.Store.SetInt("ConsentAd", 1);
+        host.World.Store.SetInt(AdKeys.ConsentAd, 1);
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.Load(0);
         host.Frame();

@@ -90,7 +90,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
     {
         if (memoryMb <= LowDeviceMemoryMb)
         {
-            World.Store.SetInt("isLowDevice", 1);
+            World.Store.SetInt(AdKeys.IsLowDevice, 1);
             removesItself = true;
             Destroy(GameObject);
         }

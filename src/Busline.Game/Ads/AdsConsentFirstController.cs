@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Assets;
 using Busline.Engine.Platform;
@@ -42,7 +43,7 @@ public sealed class AdsConsentFirstController : Behaviour
     /// <summary>The ad service, found when the component starts (none when the game runs without one).</summary>
     public MediationHandler? mediation;
 
-    private bool HasConsent => World.Store.GetInt("ConsentAd") != 0;
+    private bool HasConsent => World.Store.GetInt(AdKeys.ConsentAd) != 0;
 
     /// <inheritdoc />
     protected override void OnStarted()
@@ -83,15 +84,15 @@ public sealed class AdsConsentFirstController : Behaviour
         UserSplash?.SetActive(true);
         consenttad_tickpanel?.SetActive(false);
         consentad_untickpanel?.SetActive(false);
-        World.Store.SetInt("ConsentAd", 1);
+        World.Store.SetInt(AdKeys.ConsentAd, 1);
         StartSequence(WaitThenOpenMenu());
     }
 
     /// <summary>Withdraws the stored consent (the screen stays as it is).</summary>
-    public void On_withdraw() => World.Store.SetInt("ConsentAd", 0);
+    public void On_withdraw() => World.Store.SetInt(AdKeys.ConsentAd, 0);
 
     /// <summary>Stores consent (the screen stays as it is).</summary>
-    public void On_consentokMainbutton() => World.Store.SetInt("ConsentAd", 1);
+    public void On_consentokMainbutton() => World.Store.SetInt(AdKeys.ConsentAd, 1);
 
     /// <summary>Opens the privacy policy.</summary>
     public void PrivacyOpen() => World.Platform.Browser.Open(PrivacyLink);
@@ -123,7 +124,7 @@ public sealed class AdsConsentFirstController : Behaviour
 
     private string PathOf(string fileName)
     {
-        var gameId = World.Store.GetString("GameId");
+        var gameId = World.Store.GetString(CareerKeys.GameId);
         if (ConsentImages.PathOf(gameId, fileName, out var refusal) is { } path) return path;
         World.Log.Warning("Consent picture refused: " + refusal);
         return "";

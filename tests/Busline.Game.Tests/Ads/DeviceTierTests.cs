@@ -37,8 +37,8 @@ public class DeviceTierTests
         game.Host.Step(2.0);
 
         Assert.Equal(quality, world.Platform.Quality.Level);
-        Assert.Equal(lowDevice, world.Store.HasKey("isLowDevice"));
-        if (lowDevice) Assert.Equal(1, world.Store.GetInt("isLowDevice"));
+        Assert.Equal(lowDevice, world.Store.HasKey(AdKeys.IsLowDevice));
+        if (lowDevice) Assert.Equal(1, world.Store.GetInt(AdKeys.IsLowDevice));
         Assert.Equal(requested, string.Join(" ", world.Ads.Requests.Select(request => request.Format)));
         Assert.Equal(removed, world.FindObjectOfType<MediationHandler>(includeInactive: true) is null);
         Assert.Equal(!removed, world.Ads.IsStarted);

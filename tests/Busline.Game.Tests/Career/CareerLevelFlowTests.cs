@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Animation;
 using Busline.Engine.Packages;
@@ -53,7 +54,7 @@ public class CareerLevelFlowTests
 
         var store = host.World.Store;
         var expected = 50 + 250 + 5 * manager.levelScore + 10 * 6 - 5 * manager.totalCrashes;
-        Assert.Equal(expected, store.GetInt("Coins"));
-        Assert.Equal((index + 1, 1, 0), (store.GetInt("Clevel"), store.GetInt("Locklevel" + (index + 1)), store.GetInt("ComeFromMainMenu")));
+        Assert.Equal(expected, store.GetInt(CareerKeys.Coins));
+        Assert.Equal((index + 1, 1, 0), (store.GetInt(CareerKeys.Clevel), store.GetInt(CareerKeys.LockLevel(index + 1)), store.GetInt(CareerKeys.ComeFromMainMenu)));
     }
 }

@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Controller;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Tests.Career;
 
@@ -41,13 +42,13 @@ public class CareerRulesTests
     {
         using var host = new HeadlessHost();
         var store = host.World.Store;
-        store.SetInt("Coins", 50);
-        store.SetInt("Clevel", level);
-        store.SetInt("ComeFromMainMenu", 1);
+        store.SetInt(CareerKeys.Coins, 50);
+        store.SetInt(CareerKeys.Clevel, level);
+        store.SetInt(CareerKeys.ComeFromMainMenu, 1);
 
         CareerProgress.CompleteLevel(store);
 
-        Assert.Equal((300, next, 1, 0), (store.GetInt("Coins"), store.GetInt("Clevel"), store.GetInt("Locklevel" + next), store.GetInt("ComeFromMainMenu")));
+        Assert.Equal((300, next, 1, 0), (store.GetInt(CareerKeys.Coins), store.GetInt(CareerKeys.Clevel), store.GetInt(CareerKeys.LockLevel(next)), store.GetInt(CareerKeys.ComeFromMainMenu)));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Game.Career.Controller;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes;
 using Busline.Game.Scenes.City;
 
@@ -12,14 +13,14 @@ public sealed class CityLevelFixture : IDisposable
     {
         Host = new HeadlessHost(seed);
         var store = Host.World.Store;
-        store.SetInt("Mode", mode);
-        store.SetInt("Clevel", level);
-        store.SetInt("ComeFromMainMenu", fromMenu ? 1 : 0);
-        store.SetInt(mode == 0 ? "SelectedBus1" : "SelectedBus", selectedBus);
-        store.SetInt("CarControls", 1);
-        store.SetInt("ControlSet", 1);
-        store.SetInt("Coins", 50);
-        store.SetFloat("Sound", 1f);
+        store.SetInt(CareerKeys.Mode, mode);
+        store.SetInt(CareerKeys.Clevel, level);
+        store.SetInt(CareerKeys.ComeFromMainMenu, fromMenu ? 1 : 0);
+        store.SetInt(mode == 0 ? CareerKeys.SelectedBus1 : CareerKeys.SelectedBus, selectedBus);
+        store.SetInt(CareerKeys.CarControls, 1);
+        store.SetInt(CareerKeys.ControlSet, 1);
+        store.SetInt(CareerKeys.Coins, 50);
+        store.SetFloat(CareerKeys.Sound, 1f);
         Host.World.Platform.Quality.Level = quality;
         GameScenes.RegisterAll(Host.World.Scenes);
         Host.World.Scenes.Load(CityScene.Name);

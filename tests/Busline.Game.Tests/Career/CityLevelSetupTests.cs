@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
@@ -97,7 +98,7 @@ public class CityLevelSetupTests
 
         Assert.Equal(LevelOutcome.Failed, manager.Outcome);
         Assert.False(manager.Success.ActiveSelf);
-        Assert.Equal((50, 0), (host.World.Store.GetInt("Coins"), host.World.Store.GetInt("Clevel")));
+        Assert.Equal((50, 0), (host.World.Store.GetInt(CareerKeys.Coins), host.World.Store.GetInt(CareerKeys.Clevel)));
     }
 
     [Fact]
@@ -111,12 +112,12 @@ public class CityLevelSetupTests
         manager.GameSuccess();
         host.Step(3.5);
         manager.OnSuccess();
-        var coins = host.World.Store.GetInt("Coins");
+        var coins = host.World.Store.GetInt(CareerKeys.Coins);
         host.Step(4);
 
         Assert.Equal(50 + 250 + manager.totalScore, coins);
-        Assert.Equal(coins, host.World.Store.GetInt("Coins"));
-        Assert.Equal(1, host.World.Store.GetInt("Clevel"));
+        Assert.Equal(coins, host.World.Store.GetInt(CareerKeys.Coins));
+        Assert.Equal(1, host.World.Store.GetInt(CareerKeys.Clevel));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
@@ -24,7 +25,7 @@ public class ControlSchemeTests
 
         host.Click(DrivingHud.PauseButton);
         host.Click(Choices + choice);
-        Assert.Equal(stored, hud.Store.GetInt("CarControls"));
+        Assert.Equal(stored, hud.Store.GetInt(CareerKeys.CarControls));
         Assert.Equal(scheme, settings.ControlScheme);
         Assert.All(new[] { "Buttons", "Wheel", "Tilt" }, other => Assert.Equal(other == choice, host.IsShown(Choices + other + "/Mark")));
         host.Click(Choices + "Resume");
@@ -49,12 +50,12 @@ public class ControlSchemeTests
         using var city = new CitySceneFixture();
         var host = city.Host;
         Assert.True(host.IsShown("Bus Canvas/First Controls"));
-        Assert.Equal(1, host.World.Store.GetInt("ControlSet"));
+        Assert.Equal(1, host.World.Store.GetInt(CareerKeys.ControlSet));
 
         host.Click("Bus Canvas/First Controls/Card/Wheel");
 
         Assert.False(host.IsShown("Bus Canvas/First Controls"));
-        Assert.Equal(1, host.World.Store.GetInt("CarControls"));
+        Assert.Equal(1, host.World.Store.GetInt(CareerKeys.CarControls));
         Assert.Equal(DrivingControlScheme.SteeringWheel, VehiclePackage.Of(host.World).Settings.ControlScheme);
         Assert.True(host.IsShown("Bus Canvas/To Buttons"));
         Assert.False(host.IsShown("Bus Canvas/To Wheel"));
@@ -69,7 +70,7 @@ public class ControlSchemeTests
         Assert.True(host.IsShown("Bus Canvas/To Buttons"), "the wheel steers, so the switch offers the buttons");
 
         host.Click("Bus Canvas/To Buttons");
-        Assert.Equal(0, hud.Store.GetInt("CarControls"));
+        Assert.Equal(0, hud.Store.GetInt(CareerKeys.CarControls));
         Assert.Equal(DrivingControlScheme.TouchButtons, VehiclePackage.Of(host.World).Settings.ControlScheme);
         Assert.True(host.IsShown("Bus Canvas/To Wheel"));
         Assert.False(host.IsShown("Bus Canvas/To Buttons"));
@@ -80,19 +81,19 @@ public class ControlSchemeTests
     {
         using var hud = new DrivingHud(level: 60, mode: 3);
         var host = hud.Host;
-        hud.Store.SetInt("CarControls", 0);
+        hud.Store.SetInt(CareerKeys.CarControls, 0);
         hud.Manager.busCanvas.SetActive(false);
         host.Frame();
         hud.Manager.busCanvas.SetActive(true);
         host.Step(0.3);
-        Assert.Equal(1, hud.Store.GetInt("CarControls"));
+        Assert.Equal(1, hud.Store.GetInt(CareerKeys.CarControls));
         Assert.Equal(DrivingControlScheme.SteeringWheel, VehiclePackage.Of(host.World).Settings.ControlScheme);
         Assert.True(host.IsShown("Bus Canvas/Parking Hint"));
 
         host.Click(DrivingHud.PauseButton);
         host.Click(Choices + "Tilt");
         Assert.False(host.IsShown("Bus Canvas/Parking Hint"));
-        Assert.Equal((2, 1), (hud.Store.GetInt("CarControls"), hud.Store.GetInt("ParkingControlChange")));
+        Assert.Equal((2, 1), (hud.Store.GetInt(CareerKeys.CarControls), hud.Store.GetInt(CareerKeys.ParkingControlChange)));
         host.Click(Choices + "Resume");
         hud.Manager.busCanvas.SetActive(false);
         host.Frame();

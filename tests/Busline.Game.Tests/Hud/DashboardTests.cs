@@ -1,3 +1,4 @@
+using Busline.Game.Ads;
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
@@ -60,7 +61,7 @@ public class DashboardTests
     {
         using var hud = new DrivingHud();
         var host = hud.Host;
-        hud.Store.SetInt("isLowDevice", 1);
+        hud.Store.SetInt(AdKeys.IsLowDevice, 1);
         host.World.Scenes.Load(CityScene.Name);
         host.Step(0.1);
         hud.StartEngine();

@@ -2,6 +2,7 @@ using Busline.Engine.Hosting;
 using Busline.Engine.Storage;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
+using Busline.Game.Career.Progress;
 using Busline.Game.Tests.Career;
 
 namespace Busline.Game.Tests.Hud;
@@ -27,7 +28,7 @@ internal sealed class DrivingHud : IDisposable
     public DrivingHud(int level = 0, int mode = 0, int quality = 3)
     {
         city = new CityLevelFixture(level, mode, quality);
-        Store.SetInt("Tutorial", 1);
+        Store.SetInt(CareerKeys.Tutorial, 1);
     }
 
     public HeadlessHost Host => city.Host;

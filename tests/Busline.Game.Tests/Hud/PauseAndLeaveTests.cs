@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.City;
 
 namespace Busline.Game.Tests.Hud;
@@ -55,12 +56,12 @@ public class PauseAndLeaveTests
         Open(hud, button.Split('/')[0]);
 
         host.Click("Bus Canvas/" + button);
-        Assert.Equal(isBack, hud.Store.GetInt("isBack"));
+        Assert.Equal(isBack, hud.Store.GetInt(CareerKeys.IsBack));
         var leaving = GameManager.ins;
         host.RunUntil(() => GameManager.ins != leaving || host.World.Scenes.Active.Name != CityScene.Name, 8, "the scene switch");
 
         Assert.Equal(scene, host.World.Scenes.Active.Name);
-        Assert.Equal(storedLevel, hud.Store.GetInt("Clevel"));
+        Assert.Equal(storedLevel, hud.Store.GetInt(CareerKeys.Clevel));
         Assert.Equal(1f, host.World.Clock.TimeScale);
         if (scene == CityScene.Name) Assert.Equal(storedLevel, GameManager.ins!.currentLevelindex);
     }
@@ -106,14 +107,14 @@ public class PauseAndLeaveTests
         using var hud = new DrivingHud(level: 5);
         var host = hud.Host;
         hud.Manager.OnSuccess();
-        Assert.Equal(6, hud.Store.GetInt("Clevel"));
+        Assert.Equal(6, hud.Store.GetInt(CareerKeys.Clevel));
 
         host.Click("Bus Canvas/Success/Card/Restart");
         host.Click("Bus Canvas/Success/Card/Restart");
         var leaving = GameManager.ins;
         host.RunUntil(() => GameManager.ins != leaving, 8, "the replay");
 
-        Assert.Equal(5, hud.Store.GetInt("Clevel"));
+        Assert.Equal(5, hud.Store.GetInt(CareerKeys.Clevel));
         Assert.Equal(5, GameManager.ins!.currentLevelindex);
     }
 
@@ -127,11 +128,11 @@ public class PauseAndLeaveTests
         host.Click("Bus Canvas/Success/Card/Menu");
         host.Click("Bus Canvas/Success/Card/Next");
         host.Click("Bus Canvas/Success/Card/Restart");
-        Assert.Equal((20, 1), (hud.Store.GetInt("Clevel"), hud.Store.GetInt("isBack")));
+        Assert.Equal((20, 1), (hud.Store.GetInt(CareerKeys.Clevel), hud.Store.GetInt(CareerKeys.IsBack)));
         host.RunUntil(() => host.World.Scenes.Active.Name != CityScene.Name, 8, "the way back to the menu");
 
         Assert.Equal(ButtonCalling.MenuScene, host.World.Scenes.Active.Name);
-        Assert.Equal(20, hud.Store.GetInt("Clevel"));
+        Assert.Equal(20, hud.Store.GetInt(CareerKeys.Clevel));
     }
 
     private static void Open(DrivingHud hud, string panel)

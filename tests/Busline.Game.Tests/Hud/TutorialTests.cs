@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Hud;
@@ -28,7 +29,7 @@ public class TutorialTests
 
         Assert.False(host.IsShown(Tutorial + "Panel"));
         Assert.False(host.IsShown(Tutorial + "Engine Start"));
-        Assert.Equal(1, host.World.Store.GetInt("Tutorial"));
+        Assert.Equal(1, host.World.Store.GetInt(CareerKeys.Tutorial));
         Assert.True(host.IsShown(DrivingHud.ObjectiveBar));
     }
 
@@ -39,7 +40,7 @@ public class TutorialTests
     {
         using var city = new CitySceneFixture(level, mode);
         var host = city.Host;
-        host.World.Store.SetInt("Tutorial", done);
+        host.World.Store.SetInt(CareerKeys.Tutorial, done);
         host.Click("Bus Canvas/First Controls/Card/Buttons");
 
         host.Step(2);

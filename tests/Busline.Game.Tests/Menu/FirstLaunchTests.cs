@@ -1,5 +1,6 @@
 using Busline.Engine.Animation;
 using Busline.Engine.Packages;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Tests.Menu;
 
@@ -15,9 +16,9 @@ public class FirstLaunchTests
         var store = player.Game.Store;
         Assert.Equal(
             (1, 50, 1, 0, 0, 0, 1, 1, 1f),
-            (store.GetInt("FirstTime"), store.GetInt("Coins"), store.GetInt("MyQuality"), store.GetInt("CarControls"), store.GetInt("SelectedBus"),
-                store.GetInt("SelectedBus1"), store.GetInt("Bus0"), store.GetInt("BusNew0"), store.GetFloat("Sound")));
-        Assert.All(new[] { 0, 20, 40, 60 }, level => Assert.Equal(1, store.GetInt("Locklevel" + level)));
+            (store.GetInt(CareerKeys.FirstTime), store.GetInt(CareerKeys.Coins), store.GetInt(CareerKeys.MyQuality), store.GetInt(CareerKeys.CarControls), store.GetInt(CareerKeys.SelectedBus),
+                store.GetInt(CareerKeys.SelectedBus1), store.GetInt(CareerKeys.Bus(0)), store.GetInt(CareerKeys.BusNew(0)), store.GetFloat(CareerKeys.Sound)));
+        Assert.All(new[] { 0, 20, 40, 60 }, level => Assert.Equal(1, store.GetInt(CareerKeys.LockLevel(level))));
         Assert.Equal(DrivingControlScheme.TouchButtons, VehiclePackage.Of(player.Game.World).Settings.ControlScheme);
         Assert.True(player.Object("Menu Canvas/Settings/Buttons/Tick").ActiveSelf);
         Assert.False(player.Object("Menu Canvas/Settings/Steering/Tick").ActiveSelf);
@@ -80,19 +81,19 @@ public class FirstLaunchTests
     {
         using var player = new MenuPlayer();
         var store = player.Game.Store;
-        store.SetInt("FirstTime", 1);
-        store.SetInt("Coins", 700);
-        store.SetInt("SelectedBus", 2);
-        store.SetInt("SelectedBus1", 2);
-        store.SetInt("Locklevel20", 0);
-        store.SetInt("CarControls", 1);
-        store.SetFloat("Sound", 0.3f);
+        store.SetInt(CareerKeys.FirstTime, 1);
+        store.SetInt(CareerKeys.Coins, 700);
+        store.SetInt(CareerKeys.SelectedBus, 2);
+        store.SetInt(CareerKeys.SelectedBus1, 2);
+        store.SetInt(CareerKeys.LockLevel(20), 0);
+        store.SetInt(CareerKeys.CarControls, 1);
+        store.SetFloat(CareerKeys.Sound, 0.3f);
 
         player.Enter();
 
         Assert.False(player.Shows(MenuPlayer.StartScreen));
         Assert.True(player.Shows($"{MenuPlayer.Title}/Play"));
-        Assert.Equal((700, 2, 0, 1), (store.GetInt("Coins"), store.GetInt("SelectedBus"), store.GetInt("SelectedBus1"), store.GetInt("Locklevel20")));
+        Assert.Equal((700, 2, 0, 1), (store.GetInt(CareerKeys.Coins), store.GetInt(CareerKeys.SelectedBus), store.GetInt(CareerKeys.SelectedBus1), store.GetInt(CareerKeys.LockLevel(20))));
         Assert.Equal("700", player.Text("Menu Canvas/Coin Bar/Balance"));
         Assert.True(player.Object("Menu Canvas/Settings/Steering/Tick").ActiveSelf);
         Assert.False(player.Object("Menu Canvas/Settings/Buttons/Tick").ActiveSelf);

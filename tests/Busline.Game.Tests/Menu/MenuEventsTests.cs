@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Text.Json;
 using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Analytics;
@@ -18,7 +19,7 @@ public class MenuEventsTests
         using var player = new MenuPlayer();
         var game = player.Game;
         game.ProbeAddress = server.Address;
-        foreach (var key in new[] { "FirstLoad", "ConsentAd", "FirstTime", "Bus0" }) game.Store.SetInt(key, 1);
+        foreach (var key in new[] { CareerKeys.FirstLoad, AdKeys.ConsentAd, CareerKeys.FirstTime, CareerKeys.Bus(0) }) game.Store.SetInt(key, 1);
         void Settle() => game.Settle(() => FirebaseHandler.instance!.ProbesInFlight == 0, "the probes in flight");
 
         game.Open(StartupScene.Name);

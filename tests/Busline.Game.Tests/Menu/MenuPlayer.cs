@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.UI;
 using Busline.Game.Career.Menu;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.Menu;
 using Busline.Game.Tests.Startup;
 
@@ -55,8 +56,8 @@ public sealed class MenuPlayer : IDisposable
     /// <summary>Opens the menu as a returning player: no start screen, the first bus of each fleet owned.</summary>
     public MenuPlayer EnterAgain()
     {
-        Game.Store.SetInt("FirstTime", 1);
-        Game.Store.SetInt("Bus0", 1);
+        Game.Store.SetInt(CareerKeys.FirstTime, 1);
+        Game.Store.SetInt(CareerKeys.Bus(0), 1);
         return Enter();
     }
 

@@ -2,6 +2,7 @@ using Busline.Engine.Hosting;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Menu;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
 
@@ -31,7 +32,7 @@ public class RouteTests
         Assert.Equal(CityScene.Name, player.Game.Scene);
         Assert.InRange(switchedAfter, 5.0, 6.0);
         Assert.Equal("90%", percent.Text);
-        Assert.Equal((0, 0, 0, 1), (store.GetInt("Mode"), store.GetInt("Clevel"), store.GetInt("SelectedBus1"), store.GetInt("ComeFromMainMenu")));
+        Assert.Equal((0, 0, 0, 1), (store.GetInt(CareerKeys.Mode), store.GetInt(CareerKeys.Clevel), store.GetInt(CareerKeys.SelectedBus1), store.GetInt(CareerKeys.ComeFromMainMenu)));
         player.Host.Frame();
         var manager = GameManager.ins!;
         Assert.Same(player.Game.World, manager.World);
@@ -50,7 +51,7 @@ public class RouteTests
         player.Host.Step(1.0);
 
         // What the city's back button does: store the return and open the menu.
-        player.Game.Store.SetInt("isBack", 1);
+        player.Game.Store.SetInt(CareerKeys.IsBack, 1);
         player.Enter();
         var titleEverShown = false;
         while (player.Shows(MenuPlayer.Cover))
@@ -62,7 +63,7 @@ public class RouteTests
         Assert.False(titleEverShown);
         Assert.True(player.Shows($"{MenuPlayer.Selection}/Modes/Mode 0"));
         Assert.False(player.Shows(MenuPlayer.Title));
-        Assert.Equal(0, player.Game.Store.GetInt("isBack"));
+        Assert.Equal(0, player.Game.Store.GetInt(CareerKeys.IsBack));
     }
 
     [Theory]
@@ -72,7 +73,7 @@ public class RouteTests
     public void The_stored_return_decides_whether_the_title_or_the_cover_comes_first(int isBack, bool title, bool cover)
     {
         using var player = new MenuPlayer();
-        player.Game.Store.SetInt("isBack", isBack);
+        player.Game.Store.SetInt(CareerKeys.IsBack, isBack);
 
         player.EnterAgain();
 
@@ -83,7 +84,7 @@ public class RouteTests
     public void Mode_1_is_refused_until_three_levels_of_mode_0_are_done_and_the_choice_is_stored_anyway()
     {
         using var player = new MenuPlayer();
-        foreach (var level in new[] { 1, 2 }) player.Game.Store.SetInt("Locklevel" + level, 1);
+        foreach (var level in new[] { 1, 2 }) player.Game.Store.SetInt(CareerKeys.LockLevel(level), 1);
 
         player.EnterAgain().Play().ChooseMode(1);
 
@@ -91,7 +92,7 @@ public class RouteTests
         Assert.Equal(MainMenu.ModeLockedText, player.Text($"{MenuPlayer.Selection}/Mode Locked/Message"));
         Assert.True(player.Shows($"{MenuPlayer.Selection}/Modes/Mode 0"));
         Assert.False(player.Shows($"{MenuPlayer.Selection}/Levels"));
-        Assert.Equal(1, player.Game.Store.GetInt("Mode"));
+        Assert.Equal(1, player.Game.Store.GetInt(CareerKeys.Mode));
         player.Tap($"{MenuPlayer.Selection}/Mode Locked/OK");
         Assert.False(player.Shows($"{MenuPlayer.Selection}/Mode Locked"));
     }
@@ -100,7 +101,7 @@ public class RouteTests
     public void With_three_levels_done_mode_1_opens_its_levels_and_asks_for_its_intro_scene()
     {
         using var player = new MenuPlayer();
-        foreach (var level in new[] { 1, 2, 3 }) player.Game.Store.SetInt("Locklevel" + level, 1);
+        foreach (var level in new[] { 1, 2, 3 }) player.Game.Store.SetInt(CareerKeys.LockLevel(level), 1);
 
         player.EnterAgain().Play().ChooseMode(1);
 
@@ -118,8 +119,8 @@ public class RouteTests
     public void Coming_back_from_the_mode_1_intro_opens_mode_1_s_level_list_behind_the_cover()
     {
         using var player = new MenuPlayer();
-        player.Game.Store.SetInt("Mode2Select", 1);
-        player.Game.Store.SetInt("isBack", 1);
+        player.Game.Store.SetInt(CareerKeys.Mode2Select, 1);
+        player.Game.Store.SetInt(CareerKeys.IsBack, 1);
 
         player.EnterAgain();
         var titleHidden = !player.Shows(MenuPlayer.Title);
@@ -128,7 +129,7 @@ public class RouteTests
         Assert.True(titleHidden);
         Assert.True(player.Shows(MenuPlayer.LevelButton(1, 1)));
         Assert.False(player.Shows($"{MenuPlayer.Selection}/Modes/Mode 0"));
-        Assert.Equal(0, player.Game.Store.GetInt("Mode2Select"));
+        Assert.Equal(0, player.Game.Store.GetInt(CareerKeys.Mode2Select));
     }
 
     [Fact]
@@ -141,7 +142,7 @@ public class RouteTests
 
         Assert.Equal(MainMenuScene.Name, player.Game.Scene);
         Assert.True(player.Shows(MenuPlayer.ComingSoon));
-        Assert.Equal((2, 40, 1), (player.Game.Store.GetInt("Mode"), player.Game.Store.GetInt("Clevel"), player.Game.Store.GetInt("ComeFromMainMenu")));
+        Assert.Equal((2, 40, 1), (player.Game.Store.GetInt(CareerKeys.Mode), player.Game.Store.GetInt(CareerKeys.Clevel), player.Game.Store.GetInt(CareerKeys.ComeFromMainMenu)));
     }
 
     [Fact]
@@ -149,8 +150,8 @@ public class RouteTests
     {
         using var player = new MenuPlayer();
         var store = player.Game.Store;
-        foreach (var level in new[] { 1, 2, 4, 5 }) store.SetInt("Locklevel" + level, 1);
-        store.SetInt("Clevel", 4);
+        foreach (var level in new[] { 1, 2, 4, 5 }) store.SetInt(CareerKeys.LockLevel(level), 1);
+        store.SetInt(CareerKeys.Clevel, 4);
 
         player.EnterAgain().Play().ChooseMode(0);
 
@@ -176,7 +177,7 @@ public class RouteTests
     public void The_card_of_the_mode_the_stored_level_belongs_to_is_marked(int level, int mode)
     {
         using var player = new MenuPlayer();
-        player.Game.Store.SetInt("Clevel", level);
+        player.Game.Store.SetInt(CareerKeys.Clevel, level);
 
         player.EnterAgain();
 
@@ -195,9 +196,9 @@ public class RouteTests
         player.Tap("Menu Canvas/Settings/Tilt");
 
         var store = player.Game.Store;
-        Assert.Equal(0.25f, store.GetFloat("Sound"), 2);
+        Assert.Equal(0.25f, store.GetFloat(CareerKeys.Sound), 2);
         Assert.Equal(0.25f, player.Menu.bgSound!.Volume, 2);
-        Assert.Equal(2, store.GetInt("CarControls"));
+        Assert.Equal(2, store.GetInt(CareerKeys.CarControls));
         Assert.Equal([false, false, true], new[] { "Buttons", "Steering", "Tilt" }.Select(c => player.Object($"Menu Canvas/Settings/{c}/Tick").ActiveSelf));
         Assert.Equal(Engine.Packages.DrivingControlScheme.Tilt, Engine.Packages.VehiclePackage.Of(player.Game.World).Settings.ControlScheme);
         player.Tap("Menu Canvas/Settings/Back");
@@ -212,7 +213,7 @@ public class RouteTests
 
         player.Menu.SetRccControls(5);
 
-        Assert.Equal(5, player.Game.Store.GetInt("CarControls"));
+        Assert.Equal(5, player.Game.Store.GetInt(CareerKeys.CarControls));
         Assert.True(player.Object("Menu Canvas/Settings/Buttons/Tick").ActiveSelf);
     }
 

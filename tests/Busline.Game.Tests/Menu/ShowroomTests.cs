@@ -1,4 +1,5 @@
 using Busline.Game.Career.Cameras;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.Menu;
 
 namespace Busline.Game.Tests.Menu;
@@ -21,9 +22,9 @@ public class ShowroomTests
     {
         using var player = new MenuPlayer();
         var store = player.Game.Store;
-        var ownedKey = mode == 0 ? "BusNew" : "Bus";
-        store.SetInt("Coins", coins);
-        if (owned >= 0) store.SetInt(ownedKey + owned, 1);
+        Func<int, string> ownedKey = mode == 0 ? CareerKeys.BusNew : CareerKeys.Bus;
+        store.SetInt(CareerKeys.Coins, coins);
+        if (owned >= 0) store.SetInt(ownedKey(owned), 1);
         var prices = mode == 0 ? MenuTables.FirstFleetPrices : MenuTables.SecondFleetPrices;
         var room = MenuPlayer.Showroom(mode);
 
@@ -33,7 +34,7 @@ public class ShowroomTests
         if (player.Shows($"{room}/Buy")) player.InShowroom(mode, "Buy");
 
         Assert.True(owned == shown ? priceShown is null : priceShown == prices[shown] + "$", $"{what}: price tag '{priceShown}'");
-        Assert.Equal((ownedAfter ? 1 : 0, coinsAfter, shown), (store.GetInt(ownedKey + shown), store.GetInt("Coins"), store.GetInt(mode == 0 ? "SelectedBus1" : "SelectedBus")));
+        Assert.Equal((ownedAfter ? 1 : 0, coinsAfter, shown), (store.GetInt(ownedKey(shown)), store.GetInt(CareerKeys.Coins), store.GetInt(mode == 0 ? CareerKeys.SelectedBus1 : CareerKeys.SelectedBus)));
         Assert.Equal(coinsAfter.ToString(), player.Text("Menu Canvas/Coin Bar/Balance"));
         Assert.Equal(ownedAfter, player.Shows($"{room}/Select"));
         Assert.Equal(!ownedAfter, player.Shows($"{room}/Low Balance"));
@@ -45,7 +46,7 @@ public class ShowroomTests
     public void After_a_refusal_OK_brings_the_bus_back_and_nothing_was_bought()
     {
         using var player = new MenuPlayer();
-        player.Game.Store.SetInt("Coins", 10);
+        player.Game.Store.SetInt(CareerKeys.Coins, 10);
         player.EnterAgain().ToShowroom(0).InShowroom(0, "Next").InShowroom(0, "Buy");
         Assert.False(player.Menu.busParent1!.ActiveSelf);
 
@@ -54,7 +55,7 @@ public class ShowroomTests
         Assert.True(player.Menu.busParent1.ActiveSelf);
         Assert.False(player.Shows($"{MenuPlayer.Showroom(0)}/Low Balance"));
         Assert.True(player.Shows($"{MenuPlayer.Showroom(0)}/Buy"));
-        Assert.Equal((10, 0), (player.Game.Store.GetInt("Coins"), player.Game.Store.GetInt("BusNew1")));
+        Assert.Equal((10, 0), (player.Game.Store.GetInt(CareerKeys.Coins), player.Game.Store.GetInt(CareerKeys.BusNew(1))));
     }
 
     [Fact]
@@ -62,8 +63,8 @@ public class ShowroomTests
     {
         using var player = new MenuPlayer();
         var store = player.Game.Store;
-        store.SetInt("SelectedBus", 2);
-        store.SetInt("SelectedBus1", 1);
+        store.SetInt(CareerKeys.SelectedBus, 2);
+        store.SetInt(CareerKeys.SelectedBus1, 1);
 
         player.EnterAgain().ToShowroom(3);
         var second = Array.FindIndex(player.Menu.myBus, bus => bus.ActiveSelf);
@@ -82,12 +83,12 @@ public class ShowroomTests
     public void A_stored_bus_index_outside_the_fleet_opens_the_showroom_on_its_first_bus(int stored)
     {
         using var player = new MenuPlayer();
-        player.Game.Store.SetInt("SelectedBus", stored);
+        player.Game.Store.SetInt(CareerKeys.SelectedBus, stored);
 
         player.EnterAgain().ToShowroom(3);
 
         Assert.Equal(0, player.Menu.currentBusIndex);
-        Assert.Equal(0, player.Game.Store.GetInt("SelectedBus"));
+        Assert.Equal(0, player.Game.Store.GetInt(CareerKeys.SelectedBus));
         Assert.True(player.Menu.myBus[0].ActiveSelf);
     }
 
@@ -112,7 +113,7 @@ public class ShowroomTests
 
         player.InShowroom(3, "Back");
 
-        Assert.Equal(1, player.Game.Store.GetInt("SelectedBus"));
+        Assert.Equal(1, player.Game.Store.GetInt(CareerKeys.SelectedBus));
         Assert.False(player.Menu.busParent!.ActiveSelf);
         Assert.False(player.Menu.myBus[1].ActiveSelf);
         Assert.False(player.Menu.gameCamera!.Transform.Parent!.GameObject.GetComponent<TouchDragOrbit>()!.Enabled);

@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
@@ -23,7 +24,7 @@ public class CoinTests
         DriveOnto(city, CoinRowsBuilder.SmallRows[0].First);
 
         Assert.True(coin.IsDestroyed);
-        Assert.Equal(55, host.World.Store.GetInt("Coins"));
+        Assert.Equal(55, host.World.Store.GetInt(CareerKeys.Coins));
         Assert.Equal(1, city.Manager.coinCollected);
         Assert.Equal("55", host.TextOf("Bus Canvas/Top Bar/Coins/Value"));
         Assert.True(host.IsShown(CoinPopUp));
@@ -43,13 +44,13 @@ public class CoinTests
         DriveOnto(city, spot);
         Assert.False(coin.ActiveSelf);
         Assert.False(coin.IsDestroyed);
-        Assert.Equal(100, host.World.Store.GetInt("Coins"));
+        Assert.Equal(100, host.World.Store.GetInt(CareerKeys.Coins));
         Assert.Equal(0, city.Manager.coinCollected);
         city.Manager.activeBus.Transform.Position += new Vector3(0f, 0f, -40f);
         host.RunUntil(() => coin.ActiveSelf, 16, "the big coin coming back");
 
         Assert.InRange(host.World.Clock.Time, CoinAgainOn.IntervalSeconds - 0.1, CoinAgainOn.IntervalSeconds + 0.2);
-        Assert.Equal(100, host.World.Store.GetInt("Coins"));
+        Assert.Equal(100, host.World.Store.GetInt(CareerKeys.Coins));
     }
 
     private static GameObject CoinAt(HeadlessHost host, StreetSpot spot) =>

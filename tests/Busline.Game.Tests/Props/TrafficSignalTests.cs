@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Hosting;
@@ -51,7 +52,7 @@ public class TrafficSignalTests
     {
         using var city = new CityLevelFixture(level: 0);
         var host = city.Host;
-        host.World.Store.SetInt("Tutorial", 1);
+        host.World.Store.SetInt(CareerKeys.Tutorial, 1);
         var signal = SignalOf(city);
         var lamp = phase switch { "red" => signal.red, "yellow" => signal.yellow, _ => signal.green };
         host.RunUntil(() => lamp.ActiveSelf, 30, $"the {phase} light");

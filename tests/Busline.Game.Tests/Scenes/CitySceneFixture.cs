@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Game.Career.Controller;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes;
 using Busline.Game.Scenes.City;
 
@@ -16,8 +17,8 @@ internal sealed class CitySceneFixture : IDisposable
     public CitySceneFixture(int level = 0, int mode = 0, int tier = 3, int frames = 2)
     {
         Host.World.Platform.Quality.Level = tier;
-        Host.World.Store.SetInt("Clevel", level);
-        Host.World.Store.SetInt("Mode", mode);
+        Host.World.Store.SetInt(CareerKeys.Clevel, level);
+        Host.World.Store.SetInt(CareerKeys.Mode, mode);
         GameScenes.RegisterAll(Host.World.Scenes);
         Host.World.Scenes.Load(CityScene.Name);
         for (var i = 0; i < frames; i++) Host.Frame();

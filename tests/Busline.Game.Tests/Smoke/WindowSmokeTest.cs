@@ -1,4 +1,6 @@
 using Busline.Engine.Storage;
+using Busline.Game.Ads;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Tests.Smoke;
 
@@ -42,7 +44,7 @@ public class WindowSmokeTest : IDisposable
             ShowsAScene(file, colours);
         }
         using var store = new PreferenceStore(data);
-        Assert.Equal((1, 0, 0, 1), (store.GetInt("ConsentAd"), store.GetInt("Mode"), store.GetInt("Clevel"), store.GetInt("ComeFromMainMenu")));
+        Assert.Equal((1, 0, 0, 1), (store.GetInt(AdKeys.ConsentAd), store.GetInt(CareerKeys.Mode), store.GetInt(CareerKeys.Clevel), store.GetInt(CareerKeys.ComeFromMainMenu)));
     }
 
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Smoke", name);

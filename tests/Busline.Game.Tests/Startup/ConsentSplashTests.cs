@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.UI;
 using Busline.Game.Ads;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.Consent;
 using Busline.Game.Scenes.Menu;
 using Busline.Game.Scenes.Startup;
@@ -19,8 +20,8 @@ public class ConsentSplashTests : IDisposable
 
     private void OpenMain(string gameId, int consent)
     {
-        game.Store.SetString("GameId", gameId);
-        game.Store.SetInt("ConsentAd", consent);
+        game.Store.SetString(CareerKeys.GameId, gameId);
+        game.Store.SetInt(AdKeys.ConsentAd, consent);
         game.Open(ConsentScene.Name);
     }
 
@@ -52,8 +53,8 @@ public class ConsentSplashTests : IDisposable
     public void Leaving_the_splash_asks_the_ad_service_for_an_app_open_ad_only_with_a_network(bool offline, bool asked)
     {
         using var start = new GameSession(offline ? ["--offline"] : []);
-        start.Store.SetInt("FirstLoad", 1);
-        start.Store.SetInt("ConsentAd", 1);
+        start.Store.SetInt(CareerKeys.FirstLoad, 1);
+        start.Store.SetInt(AdKeys.ConsentAd, 1);
 
         start.Open(StartupScene.Name);
         start.Host.RunUntil(() => start.Scene == MainMenuScene.Name, 20.0, "the menu");
@@ -81,7 +82,7 @@ public class ConsentSplashTests : IDisposable
         game.Host.Click($"{Ticked}/OK");
         var acceptedAt = game.World.Clock.Time;
 
-        Assert.Equal(1, game.Store.GetInt("ConsentAd"));
+        Assert.Equal(1, game.Store.GetInt(AdKeys.ConsentAd));
         Assert.True(PictureShown(Splash));
         Assert.False(game.Host.IsShown(Ticked) || game.Host.IsShown(NotTicked));
         game.Host.RunUntil(() => game.Scene == MainMenuScene.Name, 10.0, "the menu");
@@ -152,12 +153,12 @@ public class ConsentSplashTests : IDisposable
         var controller = game.World.FindObjectOfType<AdsConsentFirstController>()!;
 
         controller.On_consentokMainbutton();
-        var afterConsent = game.Store.GetInt("ConsentAd");
+        var afterConsent = game.Store.GetInt(AdKeys.ConsentAd);
         controller.On_withdraw();
         game.Host.Step(12);
 
         Assert.Equal(1, afterConsent);
-        Assert.Equal(0, game.Store.GetInt("ConsentAd"));
+        Assert.Equal(0, game.Store.GetInt(AdKeys.ConsentAd));
         Assert.True(PictureShown(NotTicked));
         Assert.Equal(ConsentScene.Name, game.Scene);
     }

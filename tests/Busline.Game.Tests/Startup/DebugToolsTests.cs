@@ -1,6 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
 using Busline.Engine.UI;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Screenshots;
 using Busline.Game.Scenes.Menu;
 
@@ -11,7 +12,7 @@ public class DebugToolsTests
     private static GameSession Menu(bool debug)
     {
         var game = new GameSession(debug ? ["--debug"] : []);
-        game.Store.SetInt("FirstTime", 1);
+        game.Store.SetInt(CareerKeys.FirstTime, 1);
         game.Open(MainMenuScene.Name);
         game.Host.Frame();
         return game;

@@ -1,4 +1,5 @@
 using Busline.Engine.Hosting;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Quality;
 using Busline.Game.Career.Utilities;
 using Busline.Game.Scenes.Menu;
@@ -10,7 +11,7 @@ public class RenderSettingsTests
     private static (GameSession Game, RenderSettingsManager Manager) MenuOn(int memoryMb, params string[] more)
     {
         var game = new GameSession(["--memory-mb", memoryMb.ToString(), .. more]);
-        game.Store.SetInt("FirstTime", 1);
+        game.Store.SetInt(CareerKeys.FirstTime, 1);
         game.Open(MainMenuScene.Name);
         game.Host.Frame();
         return (game, RenderSettingsManager.instance!);

@@ -1,5 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Game.Ads;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Startup;
 using Busline.Game.Scenes.Startup;
 
@@ -25,8 +26,8 @@ public class StartupLoaderTests
         game.Open(StartupScene.Name);
         game.Host.RunUntil(() => game.Scene == "Main", 2.0, "Main after the first-start load");
 
-        Assert.Equal(1, game.Store.GetInt("FirstLoad"));
-        Assert.Equal(StartupScene.GameIdentifier, game.Store.GetString("GameId"));
+        Assert.Equal(1, game.Store.GetInt(CareerKeys.FirstLoad));
+        Assert.Equal(StartupScene.GameIdentifier, game.Store.GetString(CareerKeys.GameId));
         Assert.Contains(StartupScene.GameIdentifier, game.Host.ConsoleLines);
         Assert.True(game.World.Clock.Time < 1.0, $"Main opened only after {game.World.Clock.Time:0.00} s; the five-second bar should not have been waited for.");
     }
@@ -35,7 +36,7 @@ public class StartupLoaderTests
     public void A_second_start_leaves_the_first_start_loader_idle_and_the_bar_opens_Main_after_5_s()
     {
         using var game = new GameSession();
-        game.Store.SetInt("FirstLoad", 1);
+        game.Store.SetInt(CareerKeys.FirstLoad, 1);
 
         game.Open(StartupScene.Name);
         var bar = ObjectPath.Find(game.World, "Canvas/Background/Loading Track/Loading Bar")!.GetComponent<Engine.UI.Image>()!;
@@ -55,7 +56,7 @@ public class StartupLoaderTests
     public void A_bar_with_speed_0_never_loads_Main()
     {
         using var game = new GameSession();
-        game.Store.SetInt("FirstLoad", 1);
+        game.Store.SetInt(CareerKeys.FirstLoad, 1);
         game.Open(StartupScene.Name);
         game.World.FindObjectOfType<loadi>()!.speed = 0f;
 

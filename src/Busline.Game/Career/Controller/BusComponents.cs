@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Animation;
@@ -53,12 +54,12 @@ public sealed class BusComponents : Behaviour
             ["ChangeTexture"] = _ => Core.ChangeBgMusic(),
             ["Toll Plaza"] = EnterTollPlaza,
         };
-        if (World.Store.GetInt("ComeFromMainMenu") != 1)
+        if (World.Store.GetInt(CareerKeys.ComeFromMainMenu) != 1)
         {
             ChangeBusTexture();
             return;
         }
-        var texture = World.Store.GetInt("SelectedBus") switch
+        var texture = World.Store.GetInt(CareerKeys.SelectedBus) switch
         {
             0 or 1 or 2 => 0,
             3 or 4 or 5 => 1,
@@ -136,7 +137,7 @@ public sealed class BusComponents : Behaviour
 
     private void PayCoins(int coins)
     {
-        World.Store.SetInt("Coins", World.Store.GetInt("Coins") + coins);
+        World.Store.SetInt(CareerKeys.Coins, World.Store.GetInt(CareerKeys.Coins) + coins);
         Core.celebrationPartical?.Play();
         if (Core.coinSound is not null) Core.buttonSound.PlayOneShot(Core.coinSound);
         Hud?.UpdateCoin();

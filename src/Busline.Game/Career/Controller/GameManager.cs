@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
@@ -94,23 +95,23 @@ public sealed class GameManager : Behaviour
         var store = World.Store;
         World.Platform.Display.ScreenSleep = ScreenSleepMode.NeverSleep;
         Env?.SetActive(true);
-        if (store.GetInt("ControlSet") == 0)
+        if (store.GetInt(CareerKeys.ControlSet) == 0)
         {
             Hud?.firstControlSet?.SetActive(true);
-            store.SetInt("ControlSet", 1);
+            store.SetInt(CareerKeys.ControlSet, 1);
         }
-        var mode = store.GetInt("Mode");
+        var mode = store.GetInt(CareerKeys.Mode);
         activeBus = ChooseBus(mode);
         activeBus.SetActive(true);
         collider = Instantiate(colliderPrefab);
         collider.SetActive(false);
-        currentLevelindex = CareerProgress.PlayableLevel(store.GetInt("Clevel"), mode, TierLevels);
+        currentLevelindex = CareerProgress.PlayableLevel(store.GetInt(CareerKeys.Clevel), mode, TierLevels);
         SetUpModeAndWeather(mode);
         SetUpQualityTier();
         if (thunderSrorm is { ActiveSelf: false }) Destroy(thunderSrorm);
         currentLevel.SetActive(true);
         raceCount?.GameObject.SetActive(false);
-        bgSound.Volume = store.GetFloat("Sound") / 5f;
+        bgSound.Volume = store.GetFloat(CareerKeys.Sound) / 5f;
         soundIndex = Random.Range(0, Math.Max(0, bgAudioClips.Length - 1));
         ChangeBgMusic();
     }
@@ -118,7 +119,7 @@ public sealed class GameManager : Behaviour
     /// <inheritdoc />
     protected override void OnStarted()
     {
-        var scheme = World.Store.GetInt("CarControls");
+        var scheme = World.Store.GetInt(CareerKeys.CarControls);
         if (scheme is >= 0 and <= 2) VehiclePackage.Of(World).Settings.ControlScheme = (DrivingControlScheme)scheme;
         DestroyInactive(TierLevels);
     }
@@ -227,7 +228,7 @@ public sealed class GameManager : Behaviour
             hud.totalScore.Text = score.TotalLine;
         }
         totalScore = score.Total;
-        World.Store.SetInt("Coins", World.Store.GetInt("Coins") + totalScore);
+        World.Store.SetInt(CareerKeys.Coins, World.Store.GetInt(CareerKeys.Coins) + totalScore);
     }
 
     /// <summary>Plays the next clip of the background playlist.</summary>
@@ -277,8 +278,8 @@ public sealed class GameManager : Behaviour
     private GameObject ChooseBus(int mode)
     {
         var fleet = mode == 0 ? busesNew : buses;
-        if (World.Store.GetInt("ComeFromMainMenu") != 1) return fleet[Random.Range(0, fleet.Length)];
-        var stored = World.Store.GetInt(mode == 0 ? "SelectedBus1" : "SelectedBus");
+        if (World.Store.GetInt(CareerKeys.ComeFromMainMenu) != 1) return fleet[Random.Range(0, fleet.Length)];
+        var stored = World.Store.GetInt(mode == 0 ? CareerKeys.SelectedBus1 : CareerKeys.SelectedBus);
         return fleet[stored >= 0 && stored < fleet.Length ? stored : 0];
     }
 

@@ -1,6 +1,7 @@
 using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Game.Ads;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Career.Controller;
 
@@ -11,6 +12,6 @@ public static class LevelEvents
     public static void Send(World world, string prefix)
     {
         if (!FirebaseHandler.instance.IsAlive() || GameManager.ins is not { } manager) return;
-        FirebaseHandler.TryLogEvent(world, prefix + world.Store.GetInt("Mode") + "_L_" + manager.currentLevelindex);
+        FirebaseHandler.TryLogEvent(world, prefix + world.Store.GetInt(CareerKeys.Mode) + "_L_" + manager.currentLevelindex);
     }
 }

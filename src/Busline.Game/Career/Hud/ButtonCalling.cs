@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
@@ -63,7 +64,7 @@ public sealed class ButtonCalling : Behaviour
     {
         if (IsLeaving) return;
         LoadScene(MenuScene);
-        World.Store.SetInt("isBack", 1);
+        World.Store.SetInt(CareerKeys.IsBack, 1);
         Click();
     }
 
@@ -81,7 +82,7 @@ public sealed class ButtonCalling : Behaviour
     {
         if (IsLeaving) return;
         // The level this scene played, not "Clevel" - 1: pressing twice must not go back two levels.
-        World.Store.SetInt("Clevel", Core.currentLevelindex);
+        World.Store.SetInt(CareerKeys.Clevel, Core.currentLevelindex);
         OnRestart();
     }
 
@@ -89,10 +90,10 @@ public sealed class ButtonCalling : Behaviour
     public void OnNext()
     {
         if (IsLeaving) return;
-        var next = World.Store.GetInt("Clevel");
+        var next = World.Store.GetInt(CareerKeys.Clevel);
         if (next is 20 or 40 or 70)
         {
-            if (next == 70) World.Store.SetInt("Clevel", 69);
+            if (next == 70) World.Store.SetInt(CareerKeys.Clevel, 69);
             LoadScene(MenuScene);
         }
         else

@@ -1,6 +1,8 @@
 using Busline.Engine.Scene;
+using Busline.Game.Ads;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Dialogue;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Career.Hud;
 
@@ -32,7 +34,7 @@ public sealed class TutorialGamePlay : Behaviour
     public void StartTutorialGame()
     {
         var store = World.Store;
-        if (store.GetInt("Mode") != 0 || store.GetInt("Tutorial") != 0 || store.GetInt("isLowDevice") != 0) return;
+        if (store.GetInt(CareerKeys.Mode) != 0 || store.GetInt(CareerKeys.Tutorial) != 0 || store.GetInt(AdKeys.IsLowDevice) != 0) return;
         tutorialPanel.SetActive(true);
         mapbutton.Transform.SetAsLastSibling();
         mapbutton.SetActive(true);
@@ -67,7 +69,7 @@ public sealed class TutorialGamePlay : Behaviour
         engineStart.SetActive(false);
         tutorialPanel.SetActive(false);
         TypingText.ins?.DlgBar.SetActive(true);
-        World.Store.SetInt("Tutorial", 1);
+        World.Store.SetInt(CareerKeys.Tutorial, 1);
     }
 
     private static void Click()

@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
@@ -141,10 +142,10 @@ public sealed class UIDashboardDisplay : Behaviour
         }
         var store = World.Store;
         // A low device keeps the reader's first values: the labels and needles stand still.
-        if (store.GetInt("isLowDevice") != 0) inputs.Enabled = false;
+        if (store.GetInt(AdKeys.IsLowDevice) != 0) inputs.Enabled = false;
         if (World.Platform.Quality.Level <= 1) meter?.SetActive(false);
-        if (coinLabel is not null) coinLabel.Text = store.GetInt("Coins").ToString();
-        if (levelLabel is not null && LevelNumberIn(store.GetInt("Mode"), store.GetInt("Clevel")) is { } number)
+        if (coinLabel is not null) coinLabel.Text = store.GetInt(CareerKeys.Coins).ToString();
+        if (levelLabel is not null && LevelNumberIn(store.GetInt(CareerKeys.Mode), store.GetInt(CareerKeys.Clevel)) is { } number)
         {
             levelLabel.Text = "LEVEL : " + number;
         }
@@ -184,7 +185,7 @@ public sealed class UIDashboardDisplay : Behaviour
     public void UpdateCoin()
     {
         coinCollected?.SetActive(true);
-        if (coinLabel is not null) coinLabel.Text = World.Store.GetInt("Coins").ToString();
+        if (coinLabel is not null) coinLabel.Text = World.Store.GetInt(CareerKeys.Coins).ToString();
     }
 
     /// <summary>The engine key: on hides the key and shows the driving controls; off brings the pulsing key back.</summary>
@@ -210,7 +211,7 @@ public sealed class UIDashboardDisplay : Behaviour
     /// <summary>The first-run chooser: 0 touch buttons, 1 steering wheel; stored, and the chooser closes.</summary>
     public void ChangeControlScheme(int i)
     {
-        World.Store.SetInt("CarControls", i);
+        World.Store.SetInt(CareerKeys.CarControls, i);
         switch (i)
         {
             case 1:
@@ -230,7 +231,7 @@ public sealed class UIDashboardDisplay : Behaviour
     /// <summary>The in-game control choice: 0 touch buttons, 1 steering wheel, 2 tilt; stored, and its mark set.</summary>
     public void ButtonTiltGyro(int i)
     {
-        World.Store.SetInt("CarControls", i);
+        World.Store.SetInt(CareerKeys.CarControls, i);
         switch (i)
         {
             case 2:
@@ -250,10 +251,10 @@ public sealed class UIDashboardDisplay : Behaviour
                 buttonControl?.SetActive(false);
                 break;
         }
-        if (World.Store.GetInt("Mode") == 3 && World.Store.GetInt("ParkingControlChange") == 0 && parkingControl is { ActiveSelf: true })
+        if (World.Store.GetInt(CareerKeys.Mode) == 3 && World.Store.GetInt(CareerKeys.ParkingControlChange) == 0 && parkingControl is { ActiveSelf: true })
         {
             parkingControl.SetActive(false);
-            World.Store.SetInt("ParkingControlChange", 1);
+            World.Store.SetInt(CareerKeys.ParkingControlChange, 1);
         }
     }
 
@@ -294,9 +295,9 @@ public sealed class UIDashboardDisplay : Behaviour
     {
         yield return Wait.Seconds(ControlSetUpDelay);
         var store = World.Store;
-        var mode = store.GetInt("Mode");
-        var scheme = store.GetInt("CarControls");
-        if (mode == 3 && store.GetInt("ParkingControlChange") == 0)
+        var mode = store.GetInt(CareerKeys.Mode);
+        var scheme = store.GetInt(CareerKeys.CarControls);
+        if (mode == 3 && store.GetInt(CareerKeys.ParkingControlChange) == 0)
         {
             ButtonTiltGyro(1);
             parkingControl?.SetActive(true);

@@ -1,3 +1,4 @@
+using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
@@ -33,7 +34,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>The text of the mode-lock message.</summary>
     public const string ModeLockedText = "To Unlock this Mode Complete 3 Levels of Mode 1.";
 
-    /// <summary>Levels of mode 0 that must be unlocked ("Locklevel" + each) before mode 1 opens: three completed levels.</summary>
+    /// <summary>Levels of mode 0 that must be unlocked (CareerKeys.LockLevel(each)) before mode 1 opens: three completed levels.</summary>
     public static readonly int[] ModeOneGate = [0, 1, 2, 3];
 
     /// <summary>The menu of the running scene.</summary>
@@ -194,18 +195,18 @@ public sealed class MainMenu : Behaviour
         World.Clock.TimeScale = 1f;
         ins = this;
         var store = Store;
-        foreach (var first in new[] { 0, 20, 40, 60 }) store.SetInt("Locklevel" + first, 1);
-        store.SetInt("BusNew0", 1);
-        store.SetInt("SelectedBus1", 0);
-        if (store.GetInt("FirstTime") == 0) StoreFirstLaunch(store);
+        foreach (var first in new[] { 0, 20, 40, 60 }) store.SetInt(CareerKeys.LockLevel(first), 1);
+        store.SetInt(CareerKeys.BusNew(0), 1);
+        store.SetInt(CareerKeys.SelectedBus1, 0);
+        if (store.GetInt(CareerKeys.FirstTime) == 0) StoreFirstLaunch(store);
         OpenReturnRoute(store);
         UpdateMyBalance();
-        if (SoundSlider is not null) SoundSlider.Value = store.GetFloat("Sound");
+        if (SoundSlider is not null) SoundSlider.Value = store.GetFloat(CareerKeys.Sound);
         // The slider reports only a change: apply the stored volume even when it matches the slider.
         OnSoundSliderChange();
-        currentBusIndex = Showroom.Parts(ShowroomFleet.Second).Checked(store.GetInt("SelectedBus"));
+        currentBusIndex = Showroom.Parts(ShowroomFleet.Second).Checked(store.GetInt(CareerKeys.SelectedBus));
         currentBusIndex1 = 0;
-        SetRccControls(store.GetInt("CarControls"));
+        SetRccControls(store.GetInt(CareerKeys.CarControls));
         ModeCheck();
         LevelLocking();
         FirebaseHandler.TryLogEvent(World, "User_In_MainMenu");
@@ -223,7 +224,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>The balance shows the stored coins.</summary>
     public void UpdateMyBalance()
     {
-        if (myBalance is not null) myBalance.Text = Store.GetInt("Coins").ToString();
+        if (myBalance is not null) myBalance.Text = Store.GetInt(CareerKeys.Coins).ToString();
     }
 
     /// <summary>Opens every unlocked level button and highlights the level to play.</summary>
@@ -231,7 +232,7 @@ public sealed class MainMenu : Behaviour
     {
         for (var i = 0; i < levels.Length; i++)
         {
-            if (Store.GetInt("Locklevel" + i) != 1) continue;
+            if (Store.GetInt(CareerKeys.LockLevel(i)) != 1) continue;
             if (levels[i].GetComponent<Button>() is { } button) button.Interactable = true;
             if (levels[i].Transform.ChildCount > 0) levels[i].Transform.GetChild(0).GameObject.SetActive(false);
         }
@@ -241,7 +242,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>Marks the card of the mode the stored level belongs to.</summary>
     public void ModeCheck()
     {
-        var card = Store.GetInt("Clevel") switch
+        var card = Store.GetInt(CareerKeys.Clevel) switch
         {
             < 20 => mode1Thumbnail,
             < 40 => mode2Thumbnail,
@@ -289,7 +290,7 @@ public sealed class MainMenu : Behaviour
                 }
                 break;
         }
-        Store.SetInt("Mode", mode);
+        Store.SetInt(CareerKeys.Mode, mode);
         FirebaseHandler.TryLogEvent(World, "Selectd_Mode_" + mode);
         if (LevelToPlay() is { } next) Highlight(next, on: true, withAnimator: false);
     }
@@ -297,9 +298,9 @@ public sealed class MainMenu : Behaviour
     /// <summary>Stores the level and opens the showroom of the mode's fleet behind the covering panel.</summary>
     public void LevelSelection(int level)
     {
-        Store.SetInt("Clevel", level);
+        Store.SetInt(CareerKeys.Clevel, level);
         selectionPanel?.SetActive(false);
-        var fleet = MenuShowroom.FleetOfMode(Store.GetInt("Mode"));
+        var fleet = MenuShowroom.FleetOfMode(Store.GetInt(CareerKeys.Mode));
         DummyLoading(Showroom.Parts(fleet).Panel);
         if (fleet == ShowroomFleet.First && TutorialPanel?.GetComponent<Image>() is { } tutorial) tutorial.Sprite = transparentPng;
         Showroom.Enter(fleet);
@@ -399,7 +400,7 @@ public sealed class MainMenu : Behaviour
             ShowTick(TiltControl, i == 2);
             VehiclePackage.Of(World).Settings.ControlScheme = (DrivingControlScheme)i;
         }
-        Store.SetInt("CarControls", i);
+        Store.SetInt(CareerKeys.CarControls, i);
         PlayButtonSound();
     }
 
@@ -407,8 +408,8 @@ public sealed class MainMenu : Behaviour
     public void OnSoundSliderChange()
     {
         if (SoundSlider is null) return;
-        Store.SetFloat("Sound", SoundSlider.Value);
-        if (bgSound is not null) bgSound.Volume = Store.GetFloat("Sound");
+        Store.SetFloat(CareerKeys.Sound, SoundSlider.Value);
+        if (bgSound is not null) bgSound.Volume = Store.GetFloat(CareerKeys.Sound);
     }
 
     /// <summary>Title off, exit dialog on, coin bar hidden.</summary>
@@ -506,23 +507,23 @@ public sealed class MainMenu : Behaviour
 
     private GameObject? LevelToPlay()
     {
-        var level = Store.GetInt("Clevel");
+        var level = Store.GetInt(CareerKeys.Clevel);
         return level >= 0 && level < levels.Length ? levels[level] : null;
     }
 
-    private bool IsModeOneOpen() => Array.TrueForAll(ModeOneGate, level => Store.GetInt("Locklevel" + level) == 1);
+    private bool IsModeOneOpen() => Array.TrueForAll(ModeOneGate, level => Store.GetInt(CareerKeys.LockLevel(level)) == 1);
 
     private void StoreFirstLaunch(PreferenceStore store)
     {
-        store.SetInt("FirstTime", 1);
-        store.SetInt("Coins", 50);
-        store.SetInt("MyQuality", 1);
-        store.SetInt("CarControls", 0);
-        store.SetInt("SelectedBus", 0);
-        store.SetInt("SelectedBus1", 0);
-        store.SetInt("Bus0", 1);
-        store.SetInt("BusNew0", 1);
-        store.SetFloat("Sound", 1f);
+        store.SetInt(CareerKeys.FirstTime, 1);
+        store.SetInt(CareerKeys.Coins, 50);
+        store.SetInt(CareerKeys.MyQuality, 1);
+        store.SetInt(CareerKeys.CarControls, 0);
+        store.SetInt(CareerKeys.SelectedBus, 0);
+        store.SetInt(CareerKeys.SelectedBus1, 0);
+        store.SetInt(CareerKeys.Bus(0), 1);
+        store.SetInt(CareerKeys.BusNew(0), 1);
+        store.SetFloat(CareerKeys.Sound, 1f);
         ShowTick(ButtonControl, true);
         VehiclePackage.Of(World).Settings.ControlScheme = DrivingControlScheme.TouchButtons;
         firstStart?.SetActive(true);
@@ -531,23 +532,23 @@ public sealed class MainMenu : Behaviour
 
     private void OpenReturnRoute(PreferenceStore store)
     {
-        switch (store.GetInt("isBack"))
+        switch (store.GetInt(CareerKeys.IsBack))
         {
             case 0:
                 mainMenuPanel?.SetActive(true);
                 break;
             case 1:
                 DummyLoading(selectionPanel);
-                store.SetInt("isBack", 0);
+                store.SetInt(CareerKeys.IsBack, 0);
                 break;
         }
-        if (store.GetInt("Mode2Select") != 1) return;
+        if (store.GetInt(CareerKeys.Mode2Select) != 1) return;
         mode2Levels?.SetActive(true);
         modePanel?.SetActive(false);
         levelPanel?.SetActive(true);
         DummyLoading(selectionPanel);
         mainMenuPanel?.SetActive(false);
-        store.SetInt("Mode2Select", 0);
+        store.SetInt(CareerKeys.Mode2Select, 0);
     }
 
     private void OpenLevels(GameObject? container)
@@ -567,8 +568,8 @@ public sealed class MainMenu : Behaviour
     private void Confirm(ShowroomFleet fleet)
     {
         Showroom.Parts(fleet).Parent?.SetActive(false);
-        Store.SetInt("ComeFromMainMenu", 1);
-        switch (Store.GetInt("Mode"))
+        Store.SetInt(CareerKeys.ComeFromMainMenu, 1);
+        switch (Store.GetInt(CareerKeys.Mode))
         {
             case 0 or 1 or 3:
                 LoadScene(CityScene);

@@ -3,6 +3,7 @@ using Busline.Engine.Scene;
 using Busline.Engine.Storage;
 using Busline.Engine.UI;
 using Busline.Game.Career.Cameras;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Career.Menu;
 
@@ -21,8 +22,8 @@ internal sealed class MenuShowroom(MainMenu menu)
 
     /// <summary>The parts of a fleet's showroom.</summary>
     public ShowroomParts Parts(ShowroomFleet fleet) => fleet == ShowroomFleet.First
-        ? new(menu.myBus1, menu.busPrices1, menu.BuyBus1, menu.SelectBus1, menu.PriceTag1, menu.LockImage1, menu.busParent1, menu.lowBalancePanel1, menu.busSpawnPosition1, menu.BusPanel1, "BusNew", "SelectedBus1")
-        : new(menu.myBus, menu.busPrices, menu.BuyBus, menu.SelectBus, menu.PriceTag, menu.LockImage, menu.busParent, menu.lowBalancePanel, menu.busSpawnPosition, menu.BusPanel, "Bus", "SelectedBus");
+        ? new(menu.myBus1, menu.busPrices1, menu.BuyBus1, menu.SelectBus1, menu.PriceTag1, menu.LockImage1, menu.busParent1, menu.lowBalancePanel1, menu.busSpawnPosition1, menu.BusPanel1, CareerKeys.BusNew, CareerKeys.SelectedBus1)
+        : new(menu.myBus, menu.busPrices, menu.BuyBus, menu.SelectBus, menu.PriceTag, menu.LockImage, menu.busParent, menu.lowBalancePanel, menu.busSpawnPosition, menu.BusPanel, CareerKeys.Bus, CareerKeys.SelectedBus);
 
     /// <summary>The index of the bus a fleet shows.</summary>
     public ref int Shown(ShowroomFleet fleet)
@@ -64,7 +65,7 @@ internal sealed class MenuShowroom(MainMenu menu)
         var parts = Parts(fleet);
         var index = Shown(fleet);
         Store.SetInt(parts.SelectedKey, index);
-        var owned = Store.GetInt(parts.OwnedKey + index) == 1;
+        var owned = Store.GetInt(parts.OwnedKey(index)) == 1;
         parts.Buy?.SetActive(!owned);
         parts.Select?.SetActive(owned);
         parts.LockImage?.SetActive(!owned);
@@ -99,7 +100,7 @@ internal sealed class MenuShowroom(MainMenu menu)
         var parts = Parts(fleet);
         var index = Shown(fleet);
         if (index >= parts.Count) return;
-        var coins = Store.GetInt("Coins");
+        var coins = Store.GetInt(CareerKeys.Coins);
         var price = parts.Prices[index];
         if (coins < price)
         {
@@ -107,8 +108,8 @@ internal sealed class MenuShowroom(MainMenu menu)
             parts.LowBalance?.SetActive(true);
             return;
         }
-        Store.SetInt(parts.OwnedKey + index, 1);
-        Store.SetInt("Coins", coins - price);
+        Store.SetInt(parts.OwnedKey(index), 1);
+        Store.SetInt(CareerKeys.Coins, coins - price);
         menu.UpdateMyBalance();
         Check(fleet);
     }

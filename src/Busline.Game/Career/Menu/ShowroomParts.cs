@@ -13,8 +13,8 @@ namespace Busline.Game.Career.Menu;
 /// <param name="LowBalance">The low-balance box.</param>
 /// <param name="Spot">Where the shown bus stands.</param>
 /// <param name="Panel">The showroom panel.</param>
-/// <param name="OwnedKey">The prefix of the owned keys ("Bus" or "BusNew").</param>
-/// <param name="SelectedKey">The key of the selected bus ("SelectedBus" or "SelectedBus1").</param>
+/// <param name="OwnedKey">The owned key of a bus by index.</param>
+/// <param name="SelectedKey">The key of the selected bus.</param>
 public sealed record ShowroomParts(
     GameObject[] Models,
     int[] Prices,
@@ -26,7 +26,7 @@ public sealed record ShowroomParts(
     GameObject? LowBalance,
     Transform? Spot,
     GameObject? Panel,
-    string OwnedKey,
+    Func<int, string> OwnedKey,
     string SelectedKey)
 {
     /// <summary>How many buses can be shown: a bus needs both a model and a price.</summary>

@@ -1,4 +1,5 @@
 using Busline.Engine.Scene;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Career.Startup;
 
@@ -12,6 +13,6 @@ public sealed class GameId : Behaviour
     protected override void OnCreated()
     {
         World.Log.Info(gameid);
-        World.Store.SetString("GameId", gameid);
+        World.Store.SetString(CareerKeys.GameId, gameid);
     }
 }

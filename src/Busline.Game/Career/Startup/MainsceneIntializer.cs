@@ -1,4 +1,5 @@
 using Busline.Engine.Scene;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Career.Startup;
 
@@ -12,8 +13,8 @@ public sealed class MainsceneIntializer : Behaviour
     protected override void OnStarted()
     {
         var store = World.Store;
-        if (store.GetInt("FirstLoad") != 0) return;
-        store.SetInt("FirstLoad", 1);
+        if (store.GetInt(CareerKeys.FirstLoad) != 0) return;
+        store.SetInt(CareerKeys.FirstLoad, 1);
         asyncLoad = World.Scenes.LoadInBackground(loadi.NextScene);
         asyncLoad.AllowSceneActivation = false;
         asyncLoad.AllowSceneActivation = true;

@@ -8,11 +8,6 @@ namespace Busline.Game.Endless;
 /// </summary>
 public sealed class PlayerDataPersistant
 {
-    private const string AltBackwashKey = "alt_backwash";
-    private const string CoinsKey = "Cash";
-    private const string RankKey = "pl";
-    private const string ExperienceKey = "pep";
-
     private static PlayerDataPersistant? instance;
 
     /// <summary>Whether the player car uses the alternative draft behaviour.</summary>
@@ -70,7 +65,7 @@ public sealed class PlayerDataPersistant
         set
         {
             coins = value;
-            Store.SetInt(CoinsKey, coins);
+            Store.SetInt(EndlessKeys.Cash, coins);
         }
     }
 
@@ -82,9 +77,9 @@ public sealed class PlayerDataPersistant
     /// <summary>Reads everything from the store (keeping the cars already in memory), then saves.</summary>
     public void Load()
     {
-        altBackwashActive = Store.GetInt(AltBackwashKey, 0) == 1;
-        playerRank = Math.Max(Store.GetInt(RankKey, playerRank), startPlayerLevel);
-        playerXP = Store.GetInt(ExperienceKey, playerXP);
+        altBackwashActive = Store.GetInt(EndlessKeys.AltBackwash, 0) == 1;
+        playerRank = Math.Max(Store.GetInt(EndlessKeys.Rank, playerRank), startPlayerLevel);
+        playerXP = Store.GetInt(EndlessKeys.Experience, playerXP);
         for (GamePlay.CarId id = GamePlay.CarId.Car_1; (int)id < GamePlay.availableCarsNumber; id++)
         {
             if (!playerDataList.ContainsKey(id))
@@ -99,10 +94,10 @@ public sealed class PlayerDataPersistant
         {
             GameSetup.WorldInfo world = setup.worldInfo[i];
             bool lockedByDefault = world.coinsNeededToUnlock >= 1 || world.xpNeededToUnlock > 0;
-            worldLockStatus[i] = Store.GetInt(WorldLockKey(i), lockedByDefault ? 1 : 0) != 0;
+            worldLockStatus[i] = Store.GetInt(EndlessKeys.WorldLocked(i), lockedByDefault ? 1 : 0) != 0;
         }
 
-        coins = Store.GetInt(CoinsKey, 0);
+        coins = Store.GetInt(EndlessKeys.Cash, 0);
         nextLevelXpThreshold = GetExperienceThresholdByLevel(playerRank);
         Save();
     }
@@ -110,10 +105,10 @@ public sealed class PlayerDataPersistant
     /// <summary>Stores the draft choice, coins, rank and experience.</summary>
     public void Save()
     {
-        Store.SetInt(AltBackwashKey, altBackwashActive ? 1 : 0);
-        Store.SetInt(CoinsKey, coins);
-        Store.SetInt(RankKey, playerRank);
-        Store.SetInt(ExperienceKey, playerXP);
+        Store.SetInt(EndlessKeys.AltBackwash, altBackwashActive ? 1 : 0);
+        Store.SetInt(EndlessKeys.Cash, coins);
+        Store.SetInt(EndlessKeys.Rank, playerRank);
+        Store.SetInt(EndlessKeys.Experience, playerXP);
         Store.Flush();
     }
 
@@ -122,17 +117,16 @@ public sealed class PlayerDataPersistant
     {
         foreach (PlayerData car in playerDataList.Values)
         {
-            string stem = car.carId.ToString();
-            Store.SetInt(stem + "_acc", car.acceleration);
-            Store.SetInt(stem + "_mspeed", car.maxSpeed);
-            Store.SetInt(stem + "_res", car.resistance);
-            Store.SetInt(stem + "_tspeed", car.nitroSpeed);
-            Store.SetInt(stem + "_owned", car.owned ? 1 : 0);
+            Store.SetInt(EndlessKeys.Acceleration(car.carId), car.acceleration);
+            Store.SetInt(EndlessKeys.MaxSpeed(car.carId), car.maxSpeed);
+            Store.SetInt(EndlessKeys.Resistance(car.carId), car.resistance);
+            Store.SetInt(EndlessKeys.NitroSpeed(car.carId), car.nitroSpeed);
+            Store.SetInt(EndlessKeys.Owned(car.carId), car.owned ? 1 : 0);
         }
 
         for (int i = 0; i < worldLockStatus.Length; i++)
         {
-            Store.SetInt(WorldLockKey(i), worldLockStatus[i] ? 1 : 0);
+            Store.SetInt(EndlessKeys.WorldLocked(i), worldLockStatus[i] ? 1 : 0);
         }
     }
 
@@ -186,20 +180,17 @@ public sealed class PlayerDataPersistant
     /// <summary>Forgets the process-wide instance, as a new start of the game would.</summary>
     internal static void ForgetInstance() => instance = null;
 
-    private static string WorldLockKey(int index) => "lot_" + index + "_locked";
-
     private PlayerData LoadCar(GamePlay.CarId id)
     {
         PlayerData garage = GameSetup.Instance.GetCarData(id);
-        string stem = id.ToString();
         return new PlayerData
         {
             carId = id,
-            acceleration = Store.GetInt(stem + "_acc", garage.acceleration),
-            maxSpeed = Store.GetInt(stem + "_mspeed", garage.maxSpeed),
-            resistance = Store.GetInt(stem + "_res", garage.resistance),
-            nitroSpeed = Store.GetInt(stem + "_tspeed", garage.nitroSpeed),
-            owned = Store.GetInt(stem + "_owned", 0) == 1,
+            acceleration = Store.GetInt(EndlessKeys.Acceleration(id), garage.acceleration),
+            maxSpeed = Store.GetInt(EndlessKeys.MaxSpeed(id), garage.maxSpeed),
+            resistance = Store.GetInt(EndlessKeys.Resistance(id), garage.resistance),
+            nitroSpeed = Store.GetInt(EndlessKeys.NitroSpeed(id), garage.nitroSpeed),
+            owned = Store.GetInt(EndlessKeys.Owned(id), 0) == 1,
             cost = garage.cost,
         };
     }

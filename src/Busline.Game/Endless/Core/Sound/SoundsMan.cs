@@ -11,8 +11,6 @@ namespace Busline.Game.Endless;
 /// </summary>
 public sealed partial class SoundsMan : Behaviour
 {
-    private const string MusicKey = "sm_mu";
-    private const string EffectsKey = "sm_sf";
 
     /// <summary>Interface sounds by kind.</summary>
     public enum SFXType
@@ -379,7 +377,7 @@ public sealed partial class SoundsMan : Behaviour
     public void ToggleMusicOnOff()
     {
         musicOn = !musicOn;
-        World.Store.SetInt(MusicKey, musicOn ? 1 : 0);
+        World.Store.SetInt(EndlessKeys.MusicOn, musicOn ? 1 : 0);
         UpdateMusicOnOff();
     }
 
@@ -387,7 +385,7 @@ public sealed partial class SoundsMan : Behaviour
     public void ToggleSoundsOnOff()
     {
         soundsOn = !soundsOn;
-        World.Store.SetInt(EffectsKey, soundsOn ? 1 : 0);
+        World.Store.SetInt(EndlessKeys.EffectsOn, soundsOn ? 1 : 0);
         foreach (AudioSource source in FindSources())
         {
             if (!IsMusic(source))
@@ -427,8 +425,8 @@ public sealed partial class SoundsMan : Behaviour
     protected override void OnCreated()
     {
         Instance = this;
-        musicOn = World.Store.GetInt(MusicKey, 1) == 1;
-        soundsOn = World.Store.GetInt(EffectsKey, 1) == 1;
+        musicOn = World.Store.GetInt(EndlessKeys.MusicOn, 1) == 1;
+        soundsOn = World.Store.GetInt(EndlessKeys.EffectsOn, 1) == 1;
         sources = new SoundSources(GameObject, gameSourcesNumber, fxSourcesNum, timeOutClip);
     }
 

@@ -57,7 +57,7 @@ public class GameCoreTests
         game.Host.World.SetPaused(true);
 
         Assert.Equal(ScreenSleepMode.SystemSetting, game.Host.World.Platform.Display.ScreenSleep);
-        Assert.Equal(1, game.Store.GetInt("pl"));
+        Assert.Equal(1, game.Store.GetInt(EndlessKeys.Rank));
         Assert.True(game.Store.HasKey("Car_9_owned"));
         Assert.True(game.Store.HasKey("lot_2_locked"));
 

@@ -41,8 +41,8 @@ public class PlayerDataPersistantTests
         int storedRank, int storedXp, int points, int rank, int xp, int threshold)
     {
         using CarRunFixture game = new();
-        game.Store.SetInt("pl", storedRank);
-        game.Store.SetInt("pep", storedXp);
+        game.Store.SetInt(EndlessKeys.Rank, storedRank);
+        game.Store.SetInt(EndlessKeys.Experience, storedXp);
         game.LoadScene();
 
         CarRunFixture.Player.UpdateExperiencePoints(points);
@@ -139,7 +139,7 @@ public class PlayerDataPersistantTests
         CarRunFixture.Player.Coins = coins;
 
         Assert.Equal(affordable, CarRunFixture.Player.CanAfford(cost));
-        Assert.Equal(coins, game.Store.GetInt("Cash"));
+        Assert.Equal(coins, game.Store.GetInt(EndlessKeys.Cash));
     }
 
     [Theory]

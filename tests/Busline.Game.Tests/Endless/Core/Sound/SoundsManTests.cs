@@ -46,7 +46,7 @@ public class SoundsManTests
                 first.Sounds.ToggleMusicOnOff();
                 first.Sounds.ToggleSoundsOnOff();
 
-                Assert.Equal((0, 0), (first.Host.World.Store.GetInt("sm_mu", 1), first.Host.World.Store.GetInt("sm_sf", 1)));
+                Assert.Equal((0, 0), (first.Host.World.Store.GetInt(EndlessKeys.MusicOn, 1), first.Host.World.Store.GetInt(EndlessKeys.EffectsOn, 1)));
             }
 
             using SoundFixture next = new(dataDir: dataDir);

@@ -1,7 +1,7 @@
 using Busline.Engine.Scene;
 using Busline.Engine.Storage;
 
-namespace Busline.Game.Career.Controller;
+namespace Busline.Game.Career.Progress;
 
 /// <summary>The stored career progress: the level to play, unlocks and the pay for a won level.</summary>
 public static class CareerProgress
@@ -39,10 +39,10 @@ public static class CareerProgress
     /// <summary>Pays the success coins, advances "Clevel", unlocks the new level and clears "ComeFromMainMenu".</summary>
     public static void CompleteLevel(PreferenceStore store)
     {
-        store.SetInt("Coins", store.GetInt("Coins") + SuccessCoins);
-        var next = store.GetInt("Clevel") + 1;
-        store.SetInt("Clevel", next);
-        store.SetInt("Locklevel" + next, 1);
-        store.SetInt("ComeFromMainMenu", 0);
+        store.SetInt(CareerKeys.Coins, store.GetInt(CareerKeys.Coins) + SuccessCoins);
+        var next = store.GetInt(CareerKeys.Clevel) + 1;
+        store.SetInt(CareerKeys.Clevel, next);
+        store.SetInt(CareerKeys.LockLevel(next), 1);
+        store.SetInt(CareerKeys.ComeFromMainMenu, 0);
     }
 }
