@@ -5,6 +5,7 @@ using Busline.Engine.Packages;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Levels;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Career;
 
@@ -17,7 +18,7 @@ public class CareerLevelFlowTests
     [InlineData(3, typeof(Level19))]
     public void A_level_played_from_pick_up_to_drop_pays_advances_and_unlocks_the_next(int index, Type levelClass)
     {
-        using var city = new CityLevelFixture(level: index);
+        using var city = new CityFixture(level: index);
         var host = city.Host;
         var manager = city.Manager;
         var level = (StopLevel)manager.currentLevel.GetComponent(levelClass)!;

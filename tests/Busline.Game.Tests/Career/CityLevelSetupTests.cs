@@ -4,6 +4,7 @@ using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Game.Career.Controller;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Career;
 
@@ -17,7 +18,7 @@ public class CityLevelSetupTests
     [InlineData(1, -4, 0)]
     public void The_bus_confirmed_in_the_menu_is_the_one_that_drives(int mode, int stored, int expected)
     {
-        using var city = new CityLevelFixture(level: mode == 0 ? 0 : mode == 1 ? 20 : 60, mode: mode, selectedBus: stored);
+        using var city = new CityFixture(level: mode == 0 ? 0 : mode == 1 ? 20 : 60, mode: mode, selectedBus: stored);
         var manager = city.Manager;
         var fleet = mode == 0 ? manager.busesNew : manager.buses;
 
@@ -33,7 +34,7 @@ public class CityLevelSetupTests
     {
         for (var seed = 1; seed <= 6; seed++)
         {
-            using var city = new CityLevelFixture(level: mode == 0 ? 0 : 20, mode: mode, fromMenu: false, seed: seed);
+            using var city = new CityFixture(level: mode == 0 ? 0 : 20, mode: mode, fromMenu: false, seed: seed);
             var manager = city.Manager;
 
             Assert.Contains(manager.activeBus, mode == 0 ? manager.busesNew : manager.buses);
@@ -47,7 +48,7 @@ public class CityLevelSetupTests
     [InlineData(3)]
     public void Each_tier_keeps_only_the_level_in_play_and_its_own_scenery(int tier)
     {
-        using var city = new CityLevelFixture(level: 4, quality: tier);
+        using var city = new CityFixture(level: 4, tier: tier);
         var manager = city.Manager;
         var tierLevels = tier == 0 ? manager.lowDeviceAllLevels : manager.allLevels;
         var otherLevels = tier == 0 ? manager.allLevels : manager.lowDeviceAllLevels;
@@ -63,7 +64,7 @@ public class CityLevelSetupTests
     [Fact]
     public void The_lowest_quality_tier_plays_the_low_detail_copy_with_a_short_camera()
     {
-        using var city = new CityLevelFixture(level: 4, quality: 0);
+        using var city = new CityFixture(level: 4, tier: 0);
         var manager = city.Manager;
         var chase = manager.busCamera.GetComponent<VehicleChaseCamera>()!;
 
@@ -80,7 +81,7 @@ public class CityLevelSetupTests
     [Fact]
     public void A_fail_zone_ends_the_level_and_no_success_or_pay_follows()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var manager = city.Manager;
         var zone = host.World.CreateObject("fail zone");
@@ -104,7 +105,7 @@ public class CityLevelSetupTests
     [Fact]
     public void Success_pays_once_even_when_asked_twice()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var manager = city.Manager;
 
@@ -123,7 +124,7 @@ public class CityLevelSetupTests
     [Fact]
     public void A_traffic_car_pushed_for_a_while_counts_as_one_crash()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var manager = city.Manager;
         var bus = manager.activeBus.Transform;

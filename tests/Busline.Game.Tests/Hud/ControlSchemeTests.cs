@@ -47,7 +47,7 @@ public class ControlSchemeTests
     [Fact]
     public void The_first_run_chooser_shows_once_and_stores_the_steering_it_is_given()
     {
-        using var city = new CitySceneFixture();
+        using var city = new CityFixture(frames: 2, menuChoices: false);
         var host = city.Host;
         Assert.True(host.IsShown("Bus Canvas/First Controls"));
         Assert.Equal(1, host.World.Store.GetInt(CareerKeys.ControlSet));

@@ -3,7 +3,7 @@ using Busline.Engine.Storage;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Progress;
-using Busline.Game.Tests.Career;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Hud;
 
@@ -23,11 +23,11 @@ internal sealed class DrivingHud : IDisposable
     public const string FailPanel = "Bus Canvas/Fail";
     public const string LoadingPanel = "Bus Canvas/Loading";
 
-    private readonly CityLevelFixture city;
+    private readonly CityFixture city;
 
-    public DrivingHud(int level = 0, int mode = 0, int quality = 3)
+    public DrivingHud(int level = 0, int mode = 0, int tier = 3)
     {
-        city = new CityLevelFixture(level, mode, quality);
+        city = new CityFixture(level, mode, tier);
         Store.SetInt(CareerKeys.Tutorial, 1);
     }
 

@@ -13,7 +13,7 @@ public class TutorialTests
     [Fact]
     public void A_first_run_chooses_the_steering_then_walks_through_map_camera_and_engine_and_gives_the_objective_back()
     {
-        using var city = new CitySceneFixture();
+        using var city = new CityFixture(frames: 2, menuChoices: false);
         var host = city.Host;
         host.Click("Bus Canvas/First Controls/Card/Buttons");
         host.RunUntil(() => host.IsShown(Tutorial + "Map"), 3, "the tutorial");
@@ -38,7 +38,7 @@ public class TutorialTests
     [InlineData(0, 0, 1)]
     public void The_tutorial_is_for_mode_0_only_and_only_until_it_was_done(int mode, int level, int done)
     {
-        using var city = new CitySceneFixture(level, mode);
+        using var city = new CityFixture(level, mode, frames: 2, menuChoices: false);
         var host = city.Host;
         host.World.Store.SetInt(CareerKeys.Tutorial, done);
         host.Click("Bus Canvas/First Controls/Card/Buttons");

@@ -5,7 +5,7 @@ using Busline.Engine.Scene;
 using Busline.Game.Career.Props;
 using Busline.Game.Content;
 using Busline.Game.Scenes.City;
-using Busline.Game.Tests.Career;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Props;
 
@@ -16,7 +16,7 @@ public class CoinTests
     [Fact]
     public void A_small_coin_pays_5_counts_for_the_level_goes_for_good_and_the_HUD_shows_it()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var coin = CoinAt(host, CoinRowsBuilder.SmallRows[0].First);
         Assert.Equal(CoinRowsBuilder.CoinTag, coin.Tag);
@@ -35,7 +35,7 @@ public class CoinTests
     [Fact]
     public void A_big_coin_pays_50_without_counting_hides_and_comes_back_at_the_next_15_s_check()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var spot = CoinRowsBuilder.BigRow.First;
         var coin = CoinAt(host, spot);
@@ -59,7 +59,7 @@ public class CoinTests
             .First();
 
     /// <summary>Puts the bus with its nose just over the coin at a spot, clear of the next coin of the row.</summary>
-    private static void DriveOnto(CityLevelFixture city, StreetSpot spot)
+    private static void DriveOnto(CityFixture city, StreetSpot spot)
     {
         var nose = spot.Ahead(0.5f - BusModel.Length / 2f);
         city.Manager.activeBus.Transform.SetPositionAndRotation(nose.BusPosition, nose.Heading);

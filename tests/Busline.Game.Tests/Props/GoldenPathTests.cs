@@ -3,7 +3,7 @@ using Busline.Engine.Packages;
 using Busline.Engine.Rendering;
 using Busline.Game.Career.Levels;
 using Busline.Game.Scenes.City;
-using Busline.Game.Tests.Career;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Props;
 
@@ -12,7 +12,7 @@ public class GoldenPathTests
     [Fact]
     public void The_guide_runs_along_the_roads_from_the_bus_to_the_marker_and_follows_the_marker_when_it_moves()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var manager = city.Manager;
         var line = host.World.Find("Golden Path")!.GetComponent<LineStrip>()!;

@@ -3,7 +3,7 @@ using Busline.Engine.Physics;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
 using Busline.Game.Career.Props;
-using Busline.Game.Tests.Career;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Props;
 
@@ -14,7 +14,7 @@ public class RaceFinishTests
     [InlineData("Untagged", false)]
     public void The_opponent_crossing_the_finish_first_fails_the_race_only_when_it_is_the_enemy(string tag, bool fails)
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var world = host.World;
         var finish = world.CreateObject("Finish");

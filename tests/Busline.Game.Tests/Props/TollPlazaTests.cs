@@ -4,7 +4,7 @@ using Busline.Engine.Rendering;
 using Busline.Game.Career.Levels;
 using Busline.Game.Career.Props;
 using Busline.Game.Scenes.City;
-using Busline.Game.Tests.Career;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Props;
 
@@ -13,7 +13,7 @@ public class TollPlazaTests
     [Fact]
     public void The_bus_is_held_at_the_toll_while_the_attendant_lifts_the_barrier_then_drives_on_with_its_own_camera_and_HUD()
     {
-        using var city = new CityLevelFixture(level: 2);
+        using var city = new CityFixture(level: 2);
         var host = city.Host;
         var manager = city.Manager;
         var bus = manager.activeBus;
@@ -50,7 +50,7 @@ public class TollPlazaTests
     [Fact]
     public void The_toll_stops_the_bus_once_only()
     {
-        using var city = new CityLevelFixture(level: 2);
+        using var city = new CityFixture(level: 2);
         var host = city.Host;
         var plaza = host.World.FindObjectOfType<TollPlaza>()!;
         var approach = TollPlazaBuilder.Place.Ahead(-TollPlazaBuilder.TriggerBefore - 12f);

@@ -11,7 +11,7 @@ using Busline.Game.Career.Props;
 using Busline.Game.Content;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.City.Levels;
-using Busline.Game.Tests.Career;
+using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Props;
 
@@ -50,7 +50,7 @@ public class TrafficSignalTests
     [InlineData("green", false)]
     public void Driving_out_of_the_zone_fails_on_red_and_passes_on_yellow_and_green(string phase, bool fails)
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         host.World.Store.SetInt(CareerKeys.Tutorial, 1);
         var signal = SignalOf(city);
@@ -78,7 +78,7 @@ public class TrafficSignalTests
     [Fact]
     public void The_level_s_signal_runs_its_junction_lights_and_lanes_and_hands_them_back_to_the_city()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var link = SignalOf(city).GetComponent<CareerSignalJunction>()!;
         var junction = link.junction;
@@ -109,7 +109,7 @@ public class TrafficSignalTests
     [Fact]
     public void The_countdown_floats_over_the_signal_while_the_camera_sees_it_and_goes_with_the_signal()
     {
-        using var city = new CityLevelFixture(level: 0);
+        using var city = new CityFixture(level: 0);
         var host = city.Host;
         var badge = "Bus Canvas/Signal Counter/Badge";
         Assert.False(host.IsShown(badge), "far from the signal");
@@ -133,7 +133,7 @@ public class TrafficSignalTests
     [Fact]
     public void Every_level_has_one_signal_at_the_junction_after_its_pick_up_whose_zone_holds_the_bus_at_the_stop_line()
     {
-        using var city = new Busline.Game.Tests.Scenes.CitySceneFixture(frames: 1);
+        using var city = new Busline.Game.Tests.Scenes.CityFixture(frames: 1);
         var manager = city.Manager;
 
         foreach (var row in CareerLevelTable.Rows)
@@ -168,7 +168,7 @@ public class TrafficSignalTests
         return signal;
     }
 
-    private static TrafficSignal SignalOf(CityLevelFixture city) => city.Manager.currentLevel.GetComponentInChildren<TrafficSignal>()!;
+    private static TrafficSignal SignalOf(CityFixture city) => city.Manager.currentLevel.GetComponentInChildren<TrafficSignal>()!;
 
     /// <summary>The zone's box in the world; the roads run along the axes, so it stays axis-aligned.</summary>
     private static AxisAlignedBox WorldBox(BoxCollider zone)

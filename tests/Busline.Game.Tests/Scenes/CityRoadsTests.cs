@@ -59,7 +59,7 @@ public class CityRoadsTests
     [Fact]
     public void The_road_graph_leads_from_every_start_to_its_pick_up_stop_and_on_to_its_drop()
     {
-        using var city = new CitySceneFixture(frames: 1);
+        using var city = new CityFixture(frames: 1, menuChoices: false);
         var path = new NavigationPath();
 
         foreach (var row in CareerLevelTable.Rows)
@@ -87,7 +87,7 @@ public class CityRoadsTests
     [Fact]
     public void The_lane_signals_follow_the_lights_the_drivers_see()
     {
-        using var city = new CitySceneFixture();
+        using var city = new CityFixture(frames: 2, menuChoices: false);
         var signals = city.Host.World.FindObjectOfType<CitySignals>()!;
 
         foreach (var seconds in new[] { 1.0, 13.0, 8.0 })
@@ -105,7 +105,7 @@ public class CityRoadsTests
     [Fact]
     public void Traffic_drives_on_the_city_roads_around_the_bus()
     {
-        using var city = new CitySceneFixture();
+        using var city = new CityFixture(frames: 2, menuChoices: false);
         var traffic = city.Host.World.FindObjectOfType<TrafficSystem>()!;
         Assert.True(traffic.GameObject.ActiveInHierarchy);
         Assert.Same(city.Manager.activeBus.Transform, city.Manager.playerTargetTraffic!.GetComponent<TrafficPlayerTarget>()!.Target);

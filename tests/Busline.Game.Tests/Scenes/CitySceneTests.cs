@@ -20,7 +20,7 @@ public class CitySceneTests
     [InlineData(7, 0, 0)]
     public void The_city_builds_headless_and_plays_the_stored_level_in_every_mode_and_tier(int level, int mode, int tier)
     {
-        using var city = new CitySceneFixture(level, mode, tier);
+        using var city = new CityFixture(level, mode, tier, frames: 2, menuChoices: false);
         var manager = city.Manager;
 
         Assert.Equal(CityScene.Name, city.Host.World.Scenes.Active.Name);
@@ -38,7 +38,7 @@ public class CitySceneTests
     [Fact]
     public void Every_field_the_controller_requires_is_filled_in()
     {
-        using var city = new CitySceneFixture(frames: 1);
+        using var city = new CityFixture(frames: 1, menuChoices: false);
 
         Assert.Empty(UnfilledRequiredFields(city.Manager));
         Assert.Equal(3, city.Manager.busesNew.Length);
@@ -59,7 +59,7 @@ public class CitySceneTests
     [Fact]
     public void Every_career_slot_has_an_inactive_level_object_with_its_class_and_both_lists_have_the_same_shape()
     {
-        using var city = new CitySceneFixture(level: 5, frames: 1);
+        using var city = new CityFixture(level: 5, frames: 1, menuChoices: false);
         var manager = city.Manager;
 
         Assert.Equal(CareerLevelTable.ListLength, manager.allLevels.Length);
@@ -94,7 +94,7 @@ public class CitySceneTests
     [Fact]
     public void Each_level_object_carries_its_stops_paths_cut_scene_and_class_extras()
     {
-        using var city = new CitySceneFixture(frames: 1);
+        using var city = new CityFixture(frames: 1, menuChoices: false);
 
         foreach (var level in city.Manager.allLevels.Where(level => level is not null))
         {
@@ -140,7 +140,7 @@ public class CitySceneTests
     [Fact]
     public void The_marker_template_is_a_trigger_tagged_Collider()
     {
-        using var city = new CitySceneFixture(frames: 1);
+        using var city = new CityFixture(frames: 1, menuChoices: false);
         var marker = city.Manager.colliderPrefab;
 
         Assert.Equal("Collider", marker.Tag);
@@ -152,7 +152,7 @@ public class CitySceneTests
     [Fact]
     public void Every_bus_is_a_hidden_player_vehicle_with_doors_and_walkable_paths()
     {
-        using var city = new CitySceneFixture(frames: 1);
+        using var city = new CityFixture(frames: 1, menuChoices: false);
 
         foreach (var bus in city.Manager.busesNew.Concat(city.Manager.buses))
         {
@@ -176,7 +176,7 @@ public class CitySceneTests
     [Fact]
     public void Passengers_walk_and_animate_with_the_states_the_levels_play()
     {
-        using var city = new CitySceneFixture(frames: 1);
+        using var city = new CityFixture(frames: 1, menuChoices: false);
 
         foreach (var passenger in city.Manager.allPassengers)
         {
@@ -190,7 +190,7 @@ public class CitySceneTests
     [Fact]
     public void City_scenery_is_static_so_it_draws_in_batches()
     {
-        using var city = new CitySceneFixture(frames: 1);
+        using var city = new CityFixture(frames: 1, menuChoices: false);
 
         var moving = city.Manager.Env!.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
             .Where(renderer => !renderer.IsStatic && renderer.GameObject.Name != "Bulb")

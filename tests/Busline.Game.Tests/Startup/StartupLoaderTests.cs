@@ -39,7 +39,7 @@ public class StartupLoaderTests
         game.Store.SetInt(CareerKeys.FirstLoad, 1);
 
         game.Open(StartupScene.Name);
-        var bar = ObjectPath.Find(game.World, "Canvas/Background/Loading Track/Loading Bar")!.GetComponent<Engine.UI.Image>()!;
+        var bar = ObjectPath.Find(game.World, "Canvas/Background/Loading Track/Bar")!.GetComponent<Engine.UI.Image>()!;
         game.Host.Step(2.5);
         var halfway = bar.FillAmount;
         Assert.Null(game.World.FindObjectOfType<MainsceneIntializer>()!.asyncLoad);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City;
 
@@ -17,23 +18,10 @@ public static class CityEffectsBuilder
     /// <summary>A burst of golden sparks in front of the camera, played on coins and on success.</summary>
     public static ParticleEmitter Celebration(World world, Transform camera)
     {
-        var burst = world.CreateObject("Celebration", camera);
-        burst.Transform.LocalPosition = new Vector3(0f, -1.5f, 7f);
-        var emitter = burst.AddComponent<ParticleEmitter>();
-        emitter.PlayOnEnable = false;
-        emitter.Rate = 0f;
-        emitter.BurstCount = 90;
+        var burst = new SparkBurst(Count: 90, MinSpeed: 3f, MaxSpeed: 7f, Gravity: 6f, MinLifetime: 0.8f, MaxLifetime: 1.6f,
+            StartSize: 0.18f, EndSize: 0.05f, StartColor: new Color(255, 214, 64), EndColor: new Color(255, 120, 40, 0));
+        var emitter = burst.Build(world, "Celebration", camera, new Vector3(0f, -1.5f, 7f));
         emitter.Duration = 0.1f;
-        emitter.Spread = 55f;
-        emitter.MinSpeed = 3f;
-        emitter.MaxSpeed = 7f;
-        emitter.Gravity = new Vector3(0f, -6f, 0f);
-        emitter.MinLifetime = 0.8f;
-        emitter.MaxLifetime = 1.6f;
-        emitter.StartColor = new Color(255, 214, 64);
-        emitter.EndColor = new Color(255, 120, 40, 0);
-        emitter.StartSize = 0.18f;
-        emitter.EndSize = 0.05f;
         return emitter;
     }
 

@@ -115,14 +115,7 @@ public static class MenuOverlayBuilder
         var root = screen.Transform;
         MenuStyle.BusIcon(world, root, 260f, new Vector2(0f, 110f));
         MenuStyle.Text(world, "Title", root, "LOADING", 52f, new Vector2(0.5f, 0.5f), new Vector2(600f, 70f), new Vector2(0f, -20f), MenuStyle.Accent);
-        var track = world.CreateImage("Track", root, new Vector2(560f, 26f), Sprite.Rounded(13f));
-        track.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -90f);
-        track.Color = MenuStyle.Card;
-        var bar = world.CreateImage("Bar", track.Transform, Vector2.Zero, Sprite.Rounded(13f));
-        bar.GetComponent<UiRect>()!.Stretch();
-        bar.Color = MenuStyle.Accent;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
+        var bar = MenuStyle.LoadingBar(world, "Track", root, new Vector2(0.5f, 0.5f), new Vector2(560f, 26f), new Vector2(0f, -90f));
         var percent = MenuStyle.Text(world, "Percent", root, "0%", 30f, new Vector2(0.5f, 0.5f), new Vector2(300f, 44f), new Vector2(0f, -140f));
         MenuStyle.Text(world, "Tip", root, "Tip: stop inside the yellow ring to open the doors.", 24f, new Vector2(0.5f, 0f), new Vector2(1000f, 40f), new Vector2(0f, 50f), MenuStyle.Quiet);
         screen.GameObject.SetActive(false);

@@ -135,25 +135,12 @@ public static class ShowroomBuilder
 
     private static ParticleEmitter Sparkles(World world, string name, Color colour)
     {
-        var emitter = world.CreateObject(name);
-        emitter.Transform.LocalPosition = new Vector3(0f, 6.5f, 0f);
-        emitter.Transform.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
-        var sparkles = emitter.AddComponent<ParticleEmitter>();
-        sparkles.PlayOnEnable = false;
-        sparkles.Rate = 0f;
-        sparkles.BurstCount = 70;
+        var burst = new SparkBurst(Count: 70, MinSpeed: 5f, MaxSpeed: 8.5f, Gravity: 7f, MinLifetime: 1.4f, MaxLifetime: 2.2f,
+            StartSize: 0.22f, EndSize: 0.1f, StartColor: colour, EndColor: colour.WithAlpha(0));
+        var sparkles = burst.Build(world, name, null, new Vector3(0f, 6.5f, 0f));
+        sparkles.Transform.LocalRotation = Rotations.FromEuler(-90f, 0f, 0f);
         sparkles.MaxParticles = 120;
-        sparkles.Spread = 55f;
-        sparkles.MinSpeed = 5f;
-        sparkles.MaxSpeed = 8.5f;
-        sparkles.Gravity = new Vector3(0f, -7f, 0f);
         sparkles.Drag = 0.6f;
-        sparkles.MinLifetime = 1.4f;
-        sparkles.MaxLifetime = 2.2f;
-        sparkles.StartSize = 0.22f;
-        sparkles.EndSize = 0.1f;
-        sparkles.StartColor = colour;
-        sparkles.EndColor = colour.WithAlpha(0);
         return sparkles;
     }
 }

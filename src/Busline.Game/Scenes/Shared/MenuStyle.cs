@@ -118,6 +118,24 @@ public static class MenuStyle
         return shine;
     }
 
+    /// <summary>
+    /// A loading bar: a rounded track named <paramref name="name"/> pinned at an anchor of its parent, and its
+    /// child "Bar" that fills from the left as loading goes on, empty at first.
+    /// </summary>
+    public static Image LoadingBar(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var corners = Sprite.Rounded(size.Y / 2f);
+        var track = world.CreateImage(name, parent, size, corners);
+        track.GetComponent<UiRect>()!.Pin(anchor, size, offset);
+        track.Color = Card;
+        var bar = world.CreateImage("Bar", track.Transform, Vector2.Zero, corners);
+        bar.GetComponent<UiRect>()!.Stretch();
+        bar.Color = Accent;
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 0f;
+        return bar;
+    }
+
     /// <summary>A side view of a bus drawn in UI shapes, <paramref name="width"/> units long, at an offset from the middle of its parent.</summary>
     public static GameObject BusIcon(World world, Transform parent, float width, Vector2 offset)
     {

@@ -30,14 +30,7 @@ public static class StartupScene
         MenuStyle.BusIcon(world, screen, 300f, new Vector2(0f, 150f));
         MenuStyle.Text(world, "Title", screen, "BUSLINE", 96f, new Vector2(0.5f, 0.5f), new Vector2(900f, 110f), new Vector2(0f, -10f), MenuStyle.Accent);
         MenuStyle.Text(world, "Subtitle", screen, "City Bus Driver", 34f, new Vector2(0.5f, 0.5f), new Vector2(900f, 50f), new Vector2(0f, -85f));
-        var track = world.CreateImage("Loading Track", screen, new Vector2(560f, 22f), Sprite.Rounded(11f));
-        track.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0f), new Vector2(560f, 22f), new Vector2(0f, 120f));
-        track.Color = MenuStyle.Card;
-        var bar = world.CreateImage("Loading Bar", track.Transform, Vector2.Zero, Sprite.Rounded(11f));
-        bar.GetComponent<UiRect>()!.Stretch();
-        bar.Color = MenuStyle.Accent;
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
+        var bar = MenuStyle.LoadingBar(world, "Loading Track", screen, new Vector2(0.5f, 0f), new Vector2(560f, 22f), new Vector2(0f, 120f));
         MenuStyle.Text(world, "Loading", screen, "Loading...", 24f, new Vector2(0.5f, 0f), new Vector2(560f, 36f), new Vector2(0f, 70f));
 
         var loader = world.CreateObject("Loader");

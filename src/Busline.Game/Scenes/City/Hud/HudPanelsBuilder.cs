@@ -65,13 +65,7 @@ public static class HudPanelsBuilder
         var panel = MenuStyle.Screen(world, "Loading", canvas, MenuStyle.Night);
         MenuStyle.Text(world, "Title", panel.Transform, "LOADING", 56f, new Vector2(0.5f, 0.5f), new Vector2(800f, 80f), new Vector2(0f, 80f), MenuStyle.Accent);
         MenuStyle.BusIcon(world, panel.Transform, 220f, new Vector2(0f, -10f));
-        var track = world.CreateImage("Track", panel.Transform, new Vector2(520f, 26f), Sprite.Rounded(13f));
-        track.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -110f);
-        track.Color = MenuStyle.Card;
-        var bar = world.CreateImage("Bar", track.Transform, new Vector2(520f, 26f), Sprite.Rounded(13f));
-        bar.FillMethod = FillMethod.Horizontal;
-        bar.FillAmount = 0f;
-        bar.Color = MenuStyle.Accent;
+        var bar = MenuStyle.LoadingBar(world, "Track", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 26f), new Vector2(0f, -110f));
         var percent = MenuStyle.Text(world, "Percent", panel.Transform, "0%", 28f, new Vector2(0.5f, 0.5f), new Vector2(300f, 40f), new Vector2(0f, -156f));
         panel.GameObject.SetActive(false);
         return (panel.GameObject, percent, bar);

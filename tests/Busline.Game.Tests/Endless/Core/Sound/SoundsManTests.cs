@@ -195,41 +195,30 @@ public class SoundsManTests
         Assert.False(game.Sounds.IsInGameMusicPlaying());
     }
 
-    [Fact]
-    public void Lowering_the_music_fades_it_and_halves_new_run_sounds()
+    /// <summary>Raising starts from the lowered music; a run sound played after the fade follows the music.</summary>
+    [Theory]
+    [InlineData(true, 0.7f, 0.1f, 0.5f)]
+    [InlineData(false, 0.4f, 1f, 1f)]
+    public void Lowering_the_music_fades_it_and_halves_new_run_sounds_and_raising_undoes_both(bool down, float halfway, float end, float runSound)
     {
         using SoundFixture game = new();
         game.Sounds.PlayInGameMusic();
+        if (!down)
+        {
+            game.Sounds.bgVolumeControl(down: true);
+            game.Host.Step(2.0);
+        }
 
-        game.Sounds.bgVolumeControl(down: true);
+        game.Sounds.bgVolumeControl(down);
         game.Host.Step(0.5);
 
-        Assert.Equal(0.7f, game.Sounds.BgSource.Volume, 0.03f);
+        Assert.Equal(down, game.Sounds.IsMusicDown);
+        Assert.Equal(halfway, game.Sounds.BgSource.Volume, 0.03f);
         game.Host.Step(1.5);
-        Assert.Equal(0.1f, game.Sounds.BgSource.Volume);
+        Assert.Equal(end, game.Sounds.BgSource.Volume);
 
         game.Sounds.PlayBonusCollected(ObjectsPool.ObjectType.BonusCoin);
-        Assert.Equal(0.5f, game.Sounds.GameSoundsSources.Single(source => source.IsPlaying).Volume);
-    }
-
-    [Fact]
-    public void Raising_the_music_fades_it_back_to_full_and_run_sounds_play_at_full_volume_again()
-    {
-        using SoundFixture game = new();
-        game.Sounds.PlayInGameMusic();
-        game.Sounds.bgVolumeControl(down: true);
-        game.Host.Step(2.0);
-
-        game.Sounds.bgVolumeControl(down: false);
-        game.Host.Step(0.5);
-
-        Assert.False(game.Sounds.IsMusicDown);
-        Assert.Equal(0.4f, game.Sounds.BgSource.Volume, 0.03f);
-        game.Host.Step(1.5);
-        Assert.Equal(1f, game.Sounds.BgSource.Volume);
-
-        game.Sounds.PlayBonusCollected(ObjectsPool.ObjectType.BonusCoin);
-        Assert.Equal(1f, game.Sounds.GameSoundsSources.Single(source => source.IsPlaying).Volume);
+        Assert.Equal(runSound, game.Sounds.GameSoundsSources.Single(source => source.IsPlaying).Volume);
     }
 
     [Fact]
