@@ -43,22 +43,26 @@ public class SmallPropsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(2, 0)]
-    [InlineData(3, 1)]
-    public void A_checkpoint_takes_a_look_from_its_list_but_never_the_last_of_two_or_more(int looks, int highest)
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_checkpoint_takes_a_look_from_its_list_and_over_many_seeds_every_look_turns_up(int looks)
     {
         var materials = Enumerable.Range(0, looks).Select(i => new Material(new Color((byte)(40 * i), 0, 0))).ToArray();
+        var seen = new HashSet<int>();
 
-        for (var i = 0; i < 40; i++)
+        for (var seed = 1; seed <= 40; seed++)
         {
+            World.Random.Seed(seed);
             var checkpoint = World.CreateObject("Checkpoint");
             checkpoint.SetActive(false);
             var renderer = checkpoint.AddComponent<MeshRenderer>();
             checkpoint.AddComponent<CheckPointMatChange>().checkpointMaterials = materials;
             checkpoint.SetActive(true);
-            Assert.InRange(Array.IndexOf(materials, renderer.Material), 0, highest);
+            seen.Add(Array.IndexOf(materials, renderer.Material));
         }
+
+        Assert.Equal(Enumerable.Range(0, looks), seen.Order());
     }
 
     [Fact]
@@ -85,17 +89,27 @@ public class SmallPropsTests : IDisposable
         Assert.Equal(0f, euler.Z, 1);
     }
 
-    [Fact]
-    public void A_tyre_spins_about_its_axle_100_degrees_a_second()
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0.6)]
+    [InlineData(0f, 90f, 0f, 0.9)]
+    [InlineData(30f, 45f, 60f, 1.5)]
+    [InlineData(-20f, 170f, 80f, 0.9)]
+    public void A_mounted_tyre_turns_about_its_own_axle_100_degrees_a_second_and_the_axle_stays_put(float pitch, float yaw, float roll, double seconds)
     {
-        var tyre = World.CreateObject("Tyre");
+        var mount = World.CreateObject("Mount");
+        mount.Transform.Rotation = Rotations.FromEuler(10f, -35f, 5f);
+        var tyre = World.CreateObject("Tyre", mount.Transform);
+        tyre.Transform.LocalEulerAngles = new Vector3(pitch, yaw, roll);
+        var axle = tyre.Transform.Right;
+        var up = tyre.Transform.Up;
         tyre.AddComponent<TyreRotate>();
 
-        host.Step(0.6);
+        host.Step(seconds);
 
-        // 30 steps of 2 degrees, and the quaternion's own x part (under 1) added as degrees each step.
-        Assert.InRange(Rotations.Angle(Vector3.UnitY, tyre.Transform.Up), 60f, 90f);
-        Assert.Equal(1f, Vector3.Dot(tyre.Transform.Right, Vector3.UnitX), 3);
+        var turned = tyre.Transform.Up;
+        var angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(up, turned), axle), Vector3.Dot(up, turned)) * Rotations.RadToDeg;
+        Assert.Equal(TyreRotate.DegreesPerSecond * (float)seconds, angle, 1f);
+        Assert.Equal(1f, Vector3.Dot(tyre.Transform.Right, axle), 4);
     }
 
     [Fact]

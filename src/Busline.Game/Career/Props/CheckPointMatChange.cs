@@ -3,7 +3,7 @@ using Busline.Engine.Scene;
 
 namespace Busline.Game.Career.Props;
 
-/// <summary>Gives a checkpoint a random look from its list; the last of two or more is never chosen.</summary>
+/// <summary>Gives a checkpoint a random look from its list, any of them alike.</summary>
 public sealed class CheckPointMatChange : Behaviour
 {
     /// <summary>The looks to choose from.</summary>
@@ -13,6 +13,6 @@ public sealed class CheckPointMatChange : Behaviour
     protected override void OnCreated()
     {
         if (checkpointMaterials.Length == 0 || GetComponent<MeshRenderer>() is not { } renderer) return;
-        renderer.Material = checkpointMaterials[Random.Range(0, Math.Max(1, checkpointMaterials.Length - 1))];
+        renderer.Material = checkpointMaterials[Random.Range(0, checkpointMaterials.Length)];
     }
 }

@@ -10,10 +10,5 @@ public sealed class TyreRotate : Behaviour
     public const float DegreesPerSecond = 100f;
 
     /// <inheritdoc />
-    protected override void OnPhysicsStep()
-    {
-        // The quaternion's parts are added as degrees too: a tiny wobble on top of the spin.
-        var q = Transform.LocalRotation;
-        Transform.Rotate(new Vector3(q.X + Time.DeltaTime * DegreesPerSecond, q.Y, q.Z));
-    }
+    protected override void OnPhysicsStep() => Transform.Rotate(new Vector3(Time.DeltaTime * DegreesPerSecond, 0f, 0f));
 }
