@@ -99,6 +99,72 @@ public class RoadGraphTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
+    /// <summary>The nearest road point by measuring every lane, the lowest index winning a tie.</summary>
+    private static RoadPoint NearestByEveryLane(RoadGraph graph, Vector3 point)
+    {
+        var best = new RoadPoint(-1, 0f, point);
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < graph.LaneCount; i++)
+        {
+            var lane = graph.Lane(i);
+            var along = lane.DistanceAlong(point);
+            var distance = Vector3.DistanceSquared(point, lane.PointAt(along));
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = new RoadPoint(i, along, lane.PointAt(along));
+        }
+        return best;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_nearest_road_point_is_the_one_every_lane_measured_would_give(int seed)
+    {
+        // Roads at every angle over 600 units, some long, between scattered nodes at several heights.
+        var random = new Random(seed);
+        var graph = new RoadGraph();
+        for (var i = 0; i < 40; i++) graph.AddNode(new Vector3(random.NextSingle() * 600f - 300f, random.NextSingle() * 8f, random.NextSingle() * 600f - 300f));
+        for (var i = 1; i < 40; i++) graph.AddRoad(i, random.Next(i));
+        for (var i = 0; i < 10; i++) graph.AddLane(random.Next(20), 20 + random.Next(20));
+        var points = Enumerable.Range(0, 300)
+            .Select(_ => new Vector3(random.NextSingle() * 900f - 450f, random.NextSingle() * 20f - 5f, random.NextSingle() * 900f - 450f))
+            .Concat(Enumerable.Range(0, 40).Select(graph.NodePosition))
+            .Concat([new Vector3(1e6f, 0f, 0f), new Vector3(-1e5f, 3f, 2e5f), new Vector3(0f, 500f, 0f)]);
+
+        foreach (var point in points) Assert.Equal(NearestByEveryLane(graph, point), graph.NearestPoint(point));
+    }
+
+    [Fact]
+    public void A_point_beyond_the_roads_finds_the_nearest_even_behind_a_nearer_looking_one()
+    {
+        // From far right, a short road 31 units up looks near, but the long one on the ground line is nearer.
+        var graph = new RoadGraph();
+        graph.AddRoad(graph.AddNode(new Vector3(0, 0, 0)), graph.AddNode(new Vector3(0, 0, 20)));
+        graph.AddRoad(graph.AddNode(new Vector3(96, 0, 31)), graph.AddNode(new Vector3(100, 0, 31)));
+        graph.AddRoad(graph.AddNode(new Vector3(80, 0, 0)), graph.AddNode(new Vector3(95.5f, 0, 0)));
+        var point = new Vector3(200, 0, 0);
+
+        Assert.Equal(new Vector3(95.5f, 0, 0), graph.NearestPoint(point).Position);
+        Assert.Equal(NearestByEveryLane(graph, point), graph.NearestPoint(point));
+    }
+
+    [Fact]
+    public void A_road_added_after_a_query_is_found_by_the_next_one()
+    {
+        var graph = Grid();
+        var far = new Vector3(200, 0, 200);
+        Assert.Equal(new Vector3(20, 0, 20), graph.NearestPoint(far).Position);
+
+        var a = graph.AddNode(new Vector3(190, 0, 150));
+        var b = graph.AddNode(new Vector3(190, 0, 250));
+        graph.AddRoad(a, b);
+
+        Assert.Equal(new Vector3(190, 0, 200), graph.NearestPoint(far).Position);
+        Assert.Equal(graph.LaneCount - 2, graph.NearestPoint(far).Lane);
+    }
+
     [Fact]
     public void Signals_are_set_on_the_lanes_entering_a_junction_from_one_side()
     {

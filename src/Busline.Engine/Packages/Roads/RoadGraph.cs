@@ -12,10 +12,15 @@ public sealed class RoadGraph
     private readonly List<RoadLane> lanes = new();
     private readonly List<List<int>> lanesFrom = new();
     private readonly List<List<int>> lanesInto = new();
+    private readonly RoadLaneGrid laneGrid;
     private readonly RoadRouteSearch search;
 
     /// <summary>Creates an empty graph.</summary>
-    public RoadGraph() => search = new RoadRouteSearch(this);
+    public RoadGraph()
+    {
+        laneGrid = new RoadLaneGrid(this);
+        search = new RoadRouteSearch(this, laneGrid);
+    }
 
     /// <summary>How many nodes there are.</summary>
     public int NodeCount => nodes.Count;
@@ -78,18 +83,7 @@ public sealed class RoadGraph
     public RoadPoint NearestPoint(Vector3 point)
     {
         if (lanes.Count == 0) throw new InvalidOperationException("The road graph has no lanes.");
-        var best = new RoadPoint(-1, 0f, point);
-        var bestDistance = float.MaxValue;
-        foreach (var lane in lanes)
-        {
-            var along = lane.DistanceAlong(point);
-            var onLane = lane.PointAt(along);
-            var distance = Vector3.DistanceSquared(point, onLane);
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = new RoadPoint(lane.Index, along, onLane);
-        }
-        return best;
+        return laneGrid.Nearest(point);
     }
 
     /// <summary>

@@ -12,13 +12,19 @@ internal sealed class RoadRouteSearch
     private const float TieDistance = 0.01f;
 
     private readonly RoadGraph graph;
+    private readonly RoadLaneGrid laneGrid;
     private readonly NodeQueue open = new();
+    private readonly List<int> nearStart = new();
     private readonly List<int> route = new();
     private float[] cost = [];
     private int[] previous = [];
     private bool[] closed = [];
 
-    public RoadRouteSearch(RoadGraph graph) => this.graph = graph;
+    public RoadRouteSearch(RoadGraph graph, RoadLaneGrid laneGrid)
+    {
+        this.graph = graph;
+        this.laneGrid = laneGrid;
+    }
 
     /// <summary>Finds the shortest way from the start's road point to the goal's and writes its corners; false when there is none.</summary>
     public bool Run(Vector3 startPoint, Vector3 goalPoint, NavigationPath path)
@@ -34,7 +40,8 @@ internal sealed class RoadRouteSearch
         var bestGoalLane = -1;
         var bestGoalAlong = 0f;
         var direct = false;
-        for (var i = 0; i < graph.LaneCount; i++)
+        laneGrid.LanesNear(startPoint, startGap, nearStart);
+        foreach (var i in nearStart)
         {
             var lane = graph.Lane(i);
             var along = lane.DistanceAlong(startPoint);
