@@ -3,7 +3,10 @@ using Busline.Engine.Storage;
 
 namespace Busline.Bench;
 
-/// <summary>Measures what one committed preference write costs, the way game code that writes every frame pays it.</summary>
+/// <summary>
+/// Measures what a preference write costs the game's thread, the way code that writes every frame pays it,
+/// and how soon the writer thread has the writes in the file.
+/// </summary>
 public static class StoreBenchmark
 {
     private const int Writes = 10_000;
@@ -21,6 +24,7 @@ public static class StoreBenchmark
                 store.SetInt("distance", -i - 1);
             }
 
+            store.WaitUntilSaved(TimeSpan.FromMinutes(1));
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var stopwatch = Stopwatch.StartNew();
             for (int i = 0; i < Writes; i++)
@@ -28,10 +32,13 @@ public static class StoreBenchmark
                 store.SetInt("distance", i);
             }
 
-            stopwatch.Stop();
+            var written = stopwatch.Elapsed;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            double microseconds = stopwatch.Elapsed.TotalMicroseconds / Writes;
-            Console.WriteLine($"Preference store: {microseconds:F2} µs per write, {allocated / Writes} bytes allocated per write ({Writes} int writes)");
+            bool saved = store.WaitUntilSaved(TimeSpan.FromMinutes(1));
+            var inFile = stopwatch.Elapsed;
+            Console.WriteLine(
+                $"Preference store: {written.TotalMicroseconds / Writes:F2} µs and {allocated / Writes} bytes per write on the game's thread "
+                + $"({Writes} int writes); {(saved ? "all in the file" : "NOT in the file")} {(inFile - written).TotalMilliseconds:F1} ms after the last write");
         }
         finally
         {

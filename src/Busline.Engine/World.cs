@@ -41,6 +41,7 @@ public sealed class World
     private readonly List<IDestroyable> destroyingNow = new();
     private readonly List<(IDestroyable Target, double Due)> timedDestroys = new();
 
+    private readonly SaveNotice saveNotice;
     private PreferenceStore? store;
 
     /// <summary>Creates an empty world for the given command line, with its own log and random source.</summary>
@@ -62,6 +63,8 @@ public sealed class World
         Audio = new AudioSystem(Clock, Log);
         AddStage(FrameStage.Present, Audio.Update);
         Ads = new AdNetwork(this);
+        saveNotice = new SaveNotice(this);
+        AddStage(FrameStage.Input, () => saveNotice.Update(store));
         Physics = new PhysicsWorld(this);
         AddStage(FrameStage.PhysicsIntegration, Physics.Step);
         // Last, so its physics-step stage runs after integration.
@@ -95,7 +98,10 @@ public sealed class World
     /// <summary>Device, quality, network, display and data-folder services.</summary>
     public PlatformServices Platform { get; }
 
-    /// <summary>The preference store in the data folder, opened on first use.</summary>
+    /// <summary>
+    /// The preference store in the data folder, opened on first use; it never waits for the disk. While it
+    /// cannot save, a short notice on screen says why.
+    /// </summary>
     public PreferenceStore Store => store ??= new PreferenceStore(Platform.DataFolder.Root, Log.Warning);
 
     /// <summary>Closes the preference store (everything written is already on disk) and stops the ad network's thread.</summary>

@@ -1,32 +1,64 @@
 namespace Busline.Engine.Storage;
 
 /// <summary>
-/// Integers, floats and strings kept under string keys across runs. Reads come from memory; every write is
-/// committed to the store file before it returns, so a killed process loses nothing. Used from one thread.
+/// Integers, floats and strings kept under string keys across runs. Reads and writes work on memory and
+/// never wait for the disk: each write is handed to the store's writer thread, which commits it to the
+/// store file within moments, and keeps it and tries again while the file refuses it (<see cref="Problem"/>
+/// says why). Writes made inside a group (<see cref="BeginGroup"/>) reach the file together or not at all.
+/// A store whose file cannot be opened lives in memory for the run. Used from one thread.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
     /// <summary>The name of the store file inside its folder.</summary>
     public const string FileName = "prefs.db";
 
+    private static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(5);
+
     private readonly Dictionary<string, StoredPreference> _values = new(StringComparer.Ordinal);
-    private readonly PreferenceFile _file;
+    private readonly PendingChanges _unsent = new();
+    private readonly PreferenceWriter? _writer;
+    private readonly PreferenceFile? _file;
+    private readonly string? _openProblem;
+    private int _groupDepth;
     private bool _disposed;
 
     /// <summary>
-    /// Opens the store in <paramref name="folder"/>, creating the folder if needed. A store file that cannot be
-    /// read is moved aside, reported through <paramref name="log"/> (standard error by default), and an empty
-    /// store starts in its place.
+    /// Opens the store in <paramref name="folder"/>, creating the folder if needed. A file that is not a store
+    /// is moved aside and an empty store starts in its place; rows that cannot be read are skipped and set
+    /// aside in the file; a file or folder that cannot be used leaves the store in memory. Each of these is
+    /// reported through <paramref name="log"/> (standard error by default).
     /// </summary>
     public PreferenceStore(string folder, Action<string>? log = null)
     {
-        Directory.CreateDirectory(folder);
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        var write = log ?? Console.Error.WriteLine;
         FilePath = Path.GetFullPath(Path.Combine(folder, FileName));
-        _file = OpenOrStartAfresh(log ?? Console.Error.WriteLine);
+        _file = StoreFileOpener.Open(folder, _values, write, out string problem);
+        if (_file is null)
+        {
+            _openProblem = problem;
+            write($"Preference store {FilePath}: {problem}; progress will not be saved this time.");
+            return;
+        }
+
+        ReportUnreadableRows(_file, write);
+        _writer = new PreferenceWriter(_file, FilePath, write);
     }
 
     /// <summary>The full path of the store file.</summary>
     public string FilePath { get; }
+
+    /// <summary>True when the store file could not be opened, so nothing written in this run is saved.</summary>
+    public bool IsMemoryOnly => _writer is null;
+
+    /// <summary>Why progress cannot be saved right now (the file cannot be opened, or refuses writes), or null while saving works.</summary>
+    public string? Problem => _openProblem ?? _writer!.Problem;
+
+    /// <summary>Called at each step of a commit on the writer thread; tests fault or kill the writer there.</summary>
+    internal Action<WriteStep, Microsoft.Data.Sqlite.SqliteConnection>? WriteStepHook
+    {
+        set => _file!.StepHook = value;
+    }
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none of that type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -64,10 +96,10 @@ public sealed class PreferenceStore : IDisposable
     public void DeleteKey(string key)
     {
         ThrowIfUnusable(key);
-        if (_values.ContainsKey(key))
+        if (_values.Remove(key))
         {
-            _file.Delete(key);
-            _values.Remove(key);
+            _unsent.Remove(key);
+            SendOutsideGroup();
         }
     }
 
@@ -75,36 +107,59 @@ public sealed class PreferenceStore : IDisposable
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _file.DeleteAll();
         _values.Clear();
+        _unsent.RemoveAll();
+        SendOutsideGroup();
     }
 
-    /// <summary>Makes every write so far durable. Each write already is when it returns, so this only checks the store is open.</summary>
+    /// <summary>
+    /// Starts a group of writes that reach the store file as one: until the group is disposed, writes change
+    /// what is read at once but are saved together, so a killed game keeps all of them or none. Groups may nest;
+    /// the outermost one saves.
+    /// </summary>
+    public PreferenceGroup BeginGroup()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _groupDepth++;
+        return new PreferenceGroup(this);
+    }
+
+    /// <summary>Asks for every write so far to be saved. Each is already on its way when it returns, so this never waits.</summary>
     public void Flush() => ObjectDisposedException.ThrowIf(_disposed, this);
 
-    /// <summary>Closes the store file.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Waits until every write made outside an open group is in the store file; false when that did not happen
+    /// within <paramref name="timeout"/> or the store lives in memory. For shutting down and tools, not for frames.
+    /// </summary>
+    public bool WaitUntilSaved(TimeSpan timeout)
     {
-        if (!_disposed)
-        {
-            _disposed = true;
-            _file.Dispose();
-        }
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        return _writer?.WaitUntilSaved(timeout) ?? false;
     }
 
-    private PreferenceFile OpenOrStartAfresh(Action<string> log)
+    /// <summary>Saves what is pending (waiting a few seconds at most) and closes the store file.</summary>
+    public void Dispose()
     {
-        try
-        {
-            return PreferenceFile.Open(FilePath, _values);
-        }
-        catch (Exception exception) when (PreferenceFile.IsUnusableFile(exception) && File.Exists(FilePath))
-        {
-            string movedTo = StoreFileQuarantine.MoveAside(FilePath, DateTime.UtcNow);
-            log($"Preference store {FilePath} cannot be used ({exception.Message}); moved it to {movedTo} and started an empty store.");
-            _values.Clear();
-            return PreferenceFile.Open(FilePath, _values);
-        }
+        if (_disposed) return;
+        _disposed = true;
+        _groupDepth = 0;
+        SendOutsideGroup();
+        _writer?.Stop(CloseGrace);
+    }
+
+    internal void EndGroup()
+    {
+        if (_groupDepth == 0) return;
+        _groupDepth--;
+        SendOutsideGroup();
+    }
+
+    private static void ReportUnreadableRows(PreferenceFile file, Action<string> log)
+    {
+        if (file.RowsToSetAside.Count == 0) return;
+        var rows = string.Join("; ", file.RowsToSetAside.Select(row => $"{row.KeyText}: {row.Problem}"));
+        log($"Preference store: skipped {file.RowsToSetAside.Count} rows that cannot be read and set them aside in the table "
+            + $"{PreferenceFile.SetAsideTableName}, every other value is kept ({rows}).");
     }
 
     private bool TryGet(string key, PreferenceKind kind, out StoredPreference stored)
@@ -116,14 +171,22 @@ public sealed class PreferenceStore : IDisposable
     private void Set(string key, StoredPreference value)
     {
         ThrowIfUnusable(key);
-        // Some callers write the same value every frame; an unchanged value costs no commit.
+        // Some callers write the same value every frame; an unchanged value costs nothing.
         if (_values.TryGetValue(key, out var current) && current.SameAs(value))
         {
             return;
         }
 
-        _file.Write(key, value);
         _values[key] = value;
+        _unsent.Put(key, value);
+        SendOutsideGroup();
+    }
+
+    private void SendOutsideGroup()
+    {
+        if (_groupDepth > 0) return;
+        if (_writer is null) _unsent.Clear();
+        else if (!_unsent.IsEmpty) _writer.HandOver(_unsent);
     }
 
     private void ThrowIfUnusable(string key)

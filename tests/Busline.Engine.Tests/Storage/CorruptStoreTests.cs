@@ -1,22 +1,22 @@
 using Busline.Engine.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace Busline.Engine.Tests.Storage;
 
+/// <summary>A file that is not a store of ours is moved aside whole; see UnreadableRowTests for a store with bad rows.</summary>
 public sealed class CorruptStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly List<string> _log = [];
+    private readonly StoreLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
     private string StorePath => _folder.Combine(PreferenceStore.FileName);
 
-    public static TheoryData<string> UnusableFiles => ["not a database", "foreign table", "other columns", "unknown kind", "value of the wrong type", "null key"];
+    public static TheoryData<string> UnusableFiles => ["not a database", "only a foreign table", "a prefs table of other columns"];
 
     [Theory]
     [MemberData(nameof(UnusableFiles))]
-    public void An_unusable_file_is_moved_aside_untouched_and_an_empty_store_starts(string fileKind)
+    public void A_file_that_is_not_our_store_is_moved_aside_untouched_and_an_empty_store_starts(string fileKind)
     {
         MakeUnusableFile(fileKind);
         byte[] original = File.ReadAllBytes(StorePath);
@@ -24,18 +24,19 @@ public sealed class CorruptStoreTests : IDisposable
         using (var store = new PreferenceStore(_folder.Path, _log.Add))
         {
             Assert.False(store.HasKey("coins"));
+            Assert.False(store.IsMemoryOnly);
             store.SetInt("coins", 9);
         }
 
         string movedAside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
         Assert.Equal(original, File.ReadAllBytes(movedAside));
-        string line = Assert.Single(_log);
+        string line = Assert.Single(_log.Lines);
         Assert.Contains(StorePath, line);
         Assert.Contains(movedAside, line);
 
         using var reopened = new PreferenceStore(_folder.Path, _log.Add);
         Assert.Equal(9, reopened.GetInt("coins"));
-        Assert.Single(_log);
+        Assert.Single(_log.Lines);
     }
 
     [Fact]
@@ -52,7 +53,7 @@ public sealed class CorruptStoreTests : IDisposable
             path => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Equal("wal garbage", File.ReadAllText(movedAside + "-wal"));
         Assert.Equal("shm garbage", File.ReadAllText(movedAside + "-shm"));
-        Assert.Single(_log);
+        Assert.Single(_log.Lines);
     }
 
     [Fact]
@@ -63,7 +64,7 @@ public sealed class CorruptStoreTests : IDisposable
         using var store = new PreferenceStore(_folder.Path, _log.Add);
         store.SetString("name", "x");
 
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
         Assert.Empty(Directory.GetFiles(_folder.Path, "*corrupt*"));
     }
 
@@ -75,20 +76,11 @@ public sealed class CorruptStoreTests : IDisposable
             return;
         }
 
-        string sql = fileKind switch
+        StoreFile.Execute(StorePath, fileKind switch
         {
-            "foreign table" => "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);",
-            "other columns" => "CREATE TABLE prefs (key TEXT PRIMARY KEY, data BLOB);",
-            "unknown kind" => "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value); INSERT INTO prefs VALUES ('coins', 9, 1);",
-            "value of the wrong type" => "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value); INSERT INTO prefs VALUES ('coins', 1, 'ten');",
-            "null key" => "CREATE TABLE prefs (key TEXT PRIMARY KEY, kind INTEGER NOT NULL, value); INSERT INTO prefs VALUES (NULL, 1, 1);",
+            "only a foreign table" => "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('a', 1);",
+            "a prefs table of other columns" => "CREATE TABLE prefs (key TEXT PRIMARY KEY, data BLOB);",
             _ => throw new ArgumentOutOfRangeException(nameof(fileKind)),
-        };
-
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = StorePath, Pooling = false }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
+        });
     }
 }

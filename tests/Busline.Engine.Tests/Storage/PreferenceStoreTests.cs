@@ -5,7 +5,7 @@ namespace Busline.Engine.Tests.Storage;
 public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly List<string> _log = [];
+    private readonly StoreLog _log = new();
 
     public void Dispose() => _folder.Dispose();
 
@@ -166,7 +166,31 @@ public sealed class PreferenceStoreTests : IDisposable
 
         Assert.Equal(Path.Combine(folder, "prefs.db"), store.FilePath);
         Assert.True(File.Exists(store.FilePath));
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_groups_writes_read_back_at_once_and_reach_the_file_only_when_the_outermost_group_ends()
+    {
+        using var store = Open();
+        store.SetInt("Coins", 600);
+        var outer = store.BeginGroup();
+        store.SetInt("Coins", 100);
+        using (store.BeginGroup())
+        {
+            store.SetInt("Bus2", 1);
+        }
+
+        store.DeleteKey("Coins");
+        store.SetInt("Coins", 100);
+        Assert.Equal((100, 1), (store.GetInt("Coins"), store.GetInt("Bus2")));
+        Assert.True(store.WaitUntilSaved(TimeSpan.FromMinutes(1)));
+        Assert.Equal([[600L]], StoreFile.Rows(store.FilePath, "SELECT value FROM prefs"));
+
+        outer.Dispose();
+        outer.Dispose();
+        Assert.True(store.WaitUntilSaved(TimeSpan.FromMinutes(1)));
+        Assert.Equal([["Bus2", 1L], ["Coins", 100L]], StoreFile.Rows(store.FilePath, "SELECT key, value FROM prefs ORDER BY key"));
     }
 
     [Fact]
@@ -196,6 +220,6 @@ public sealed class PreferenceStoreTests : IDisposable
             check(reopened);
         }
 
-        Assert.Empty(_log);
+        Assert.Empty(_log.Lines);
     }
 }
