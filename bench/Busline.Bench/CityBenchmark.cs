@@ -1,6 +1,6 @@
-using Busline.Game.Career.Progress;
 using System.Diagnostics;
 using Busline.Engine.Hosting;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes;
 using Busline.Game.Scenes.City;
 

@@ -1,6 +1,6 @@
-using Busline.Game.Ads;
 using System.Diagnostics;
 using Busline.Engine.Hosting;
+using Busline.Game.Ads;
 using Busline.Game.Scenes;
 using Busline.Game.Scenes.Menu;
 

@@ -1,10 +1,10 @@
-using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Assets;
 using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Ads;
 

@@ -1,10 +1,10 @@
-using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Animation;
 using Busline.Engine.Packages;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Career;

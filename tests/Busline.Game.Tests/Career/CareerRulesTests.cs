@@ -25,6 +25,8 @@ public class CareerRulesTests
     [InlineData(-3, 3, 60)]
     [InlineData(999, 3, 60)]
     [InlineData(65, 3, 65)]
+    [InlineData(45, 2, 60)]
+    [InlineData(70, 7, 0)]
     public void A_stored_level_without_a_level_object_falls_back_to_the_first_of_the_mode(int stored, int mode, int expected)
     {
         using var host = new HeadlessHost();
@@ -52,17 +54,19 @@ public class CareerRulesTests
     }
 
     [Theory]
-    [InlineData(1, Precipitation.Rain, false, false, true)]
-    [InlineData(2, Precipitation.Rain, true, false, false)]
-    [InlineData(4, Precipitation.Snow, true, false, false)]
-    [InlineData(5, Precipitation.Rain, true, true, false)]
-    [InlineData(6, Precipitation.None, true, false, false)]
-    [InlineData(0, Precipitation.None, false, false, false)]
-    [InlineData(25, Precipitation.None, false, false, false)]
-    public void Weather_by_level(int level, Precipitation fall, bool night, bool storm, bool keepsSceneSky)
+    [InlineData(-1, 0, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(19, 0, false)]
+    [InlineData(20, 1, true)]
+    [InlineData(39, 1, false)]
+    [InlineData(40, 2, true)]
+    [InlineData(59, 2, false)]
+    [InlineData(60, 3, false)]
+    [InlineData(69, 3, false)]
+    [InlineData(70, null, true)]
+    public void Each_level_index_belongs_to_its_mode_block_and_only_past_a_city_mode_s_last_level_does_the_mode_end(int level, int? mode, bool endsCityMode)
     {
-        var weather = Weather.ForLevel(level);
-
-        Assert.Equal((fall, night, storm, keepsSceneSky), (weather.Precipitation, weather.Night, weather.Storm, weather.KeepsSceneSky));
+        Assert.Equal(mode, CareerModes.ForLevel(level)?.Mode);
+        Assert.Equal(endsCityMode, CareerModes.EndsCityMode(level));
     }
 }

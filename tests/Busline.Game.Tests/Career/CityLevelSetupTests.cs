@@ -1,9 +1,9 @@
-using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Game.Career.Controller;
+using Busline.Game.Career.Progress;
 using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Career;

@@ -1,8 +1,8 @@
-using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.UI;
+using Busline.Game.Career.Progress;
 using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Hud;

@@ -1,9 +1,9 @@
-using Busline.Game.Ads;
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.UI;
+using Busline.Game.Ads;
 using Busline.Game.Career.Levels;
 using Busline.Game.Scenes.City;
 

@@ -1,8 +1,8 @@
-using Busline.Game.Career.Progress;
 using System.Text.Json;
 using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Analytics;
 using Busline.Game.Ads;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
 using Busline.Game.Scenes.Startup;

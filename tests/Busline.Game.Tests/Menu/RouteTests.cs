@@ -170,8 +170,14 @@ public class RouteTests
 
     [Theory]
     [InlineData(0, 0)]
+    [InlineData(19, 0)]
+    [InlineData(20, 1)]
     [InlineData(25, 1)]
+    [InlineData(39, 1)]
+    [InlineData(40, 2)]
     [InlineData(47, 2)]
+    [InlineData(59, 2)]
+    [InlineData(60, 3)]
     [InlineData(69, 3)]
     [InlineData(70, -1)]
     public void The_card_of_the_mode_the_stored_level_belongs_to_is_marked(int level, int mode)

@@ -1,7 +1,7 @@
-using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Props;
 using Busline.Game.Content;
 using Busline.Game.Scenes.City;

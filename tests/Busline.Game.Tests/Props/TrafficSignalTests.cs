@@ -1,4 +1,3 @@
-using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Hosting;
@@ -7,6 +6,7 @@ using Busline.Engine.Physics;
 using Busline.Engine.UI;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Props;
 using Busline.Game.Content;
 using Busline.Game.Scenes.City;

@@ -6,6 +6,7 @@ using Busline.Engine.Rendering;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.City.Levels;
 
@@ -56,17 +57,40 @@ public class CitySceneTests
         Assert.NotNull(city.Manager.busCanvas.GetComponent<Busline.Engine.Audio.AudioSource>());
     }
 
+    [Theory]
+    [InlineData(0, 0, null, false)]
+    [InlineData(1, 0, "Rain", false)]
+    [InlineData(2, 0, "Rain", true)]
+    [InlineData(4, 0, "Snow", true)]
+    [InlineData(5, 0, "Rain", true)]
+    [InlineData(6, 0, null, true)]
+    [InlineData(19, 0, "Rain", false)]
+    [InlineData(20, 1, null, false)]
+    [InlineData(25, 1, null, false)]
+    [InlineData(60, 3, null, false)]
+    public void The_level_s_weather_falls_under_the_bus_camera_and_sets_the_sky(int level, int mode, string? fall, bool night)
+    {
+        using var city = new CitySceneFixture(level, mode);
+        var manager = city.Manager;
+
+        var falling = manager.busCamera.Transform.Children
+            .Select(child => child.GameObject.Name)
+            .Where(name => name.EndsWith("(Clone)", StringComparison.Ordinal));
+        Assert.Equal(fall is null ? [] : [fall + "(Clone)"], falling);
+        Assert.Equal(night ? manager.nightSky.Sky : manager.citySky.Sky, manager.sun!.Lighting.Sky);
+    }
+
     [Fact]
     public void Every_career_slot_has_an_inactive_level_object_with_its_class_and_both_lists_have_the_same_shape()
     {
         using var city = new CityFixture(level: 5, frames: 1, menuChoices: false);
         var manager = city.Manager;
 
-        Assert.Equal(CareerLevelTable.ListLength, manager.allLevels.Length);
-        Assert.Equal(CareerLevelTable.ListLength, manager.lowDeviceAllLevels.Length);
+        Assert.Equal(CareerModes.LevelCount, manager.allLevels.Length);
+        Assert.Equal(CareerModes.LevelCount, manager.lowDeviceAllLevels.Length);
         var slots = CareerLevelTable.Rows.Select(row => row.Index).ToHashSet();
         Assert.Equal(Enumerable.Range(0, 40).Concat(Enumerable.Range(60, 10)), slots.Order());
-        for (var index = 0; index < CareerLevelTable.ListLength; index++)
+        for (var index = 0; index < CareerModes.LevelCount; index++)
         {
             Assert.Equal(slots.Contains(index), manager.allLevels[index] is not null);
             Assert.Equal(slots.Contains(index), manager.lowDeviceAllLevels[index] is not null);

@@ -1,4 +1,3 @@
-using Busline.Game.Career.Progress;
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Animation;
@@ -9,6 +8,7 @@ using Busline.Engine.Scene;
 using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Props;
 
 namespace Busline.Game.Career.Controller;
@@ -25,6 +25,8 @@ public sealed class BusComponents : Behaviour
     public WaypointPath passengerCam = null!;
     public MeshRenderer? busBody;
     public Material[] bustexture = [];
+    /// <summary>The look (index into <see cref="bustexture"/>) by stored "SelectedBus" (scene data); another value keeps the body as it is.</summary>
+    public int[] selectedBusLivery = [];
     public GameObject? fuelNozel;
     public bool isPlayerFirst;
 
@@ -59,13 +61,9 @@ public sealed class BusComponents : Behaviour
             ChangeBusTexture();
             return;
         }
-        var texture = World.Store.GetInt(CareerKeys.SelectedBus) switch
-        {
-            0 or 1 or 2 => 0,
-            3 or 4 or 5 => 1,
-            6 or 7 or 8 => 2,
-            _ => -1,
-        };
+        var selected = World.Store.GetInt(CareerKeys.SelectedBus);
+        if (selected < 0 || selected >= selectedBusLivery.Length) return;
+        var texture = selectedBusLivery[selected];
         if (texture >= 0 && texture < bustexture.Length && busBody is not null) busBody.Material = bustexture[texture];
     }
 

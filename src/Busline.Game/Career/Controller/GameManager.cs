@@ -1,4 +1,3 @@
-using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
@@ -10,6 +9,7 @@ using Busline.Engine.Timing;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Career.Controller;
 
@@ -57,6 +57,8 @@ public sealed class GameManager : Behaviour
     public DirectionalLight? sun;
     public Lighting citySky = Lighting.Default;
     public Lighting nightSky = Lighting.Default;
+    /// <summary>The weather of each career level by global index (scene data); a level without one has the city sky.</summary>
+    public Weather[] levelWeather = [];
     public ParticleEmitter? celebrationPartical;
     public GameObject[] map = [];
     public int coinCollected;
@@ -290,11 +292,12 @@ public sealed class GameManager : Behaviour
         {
             foreach (var item in map) Destroy(item);
             package.BehaviourPreset = VehicleBehaviourPreset.Simulator;
-            ApplySky(citySky);
-            return;
         }
-        package.BehaviourPreset = VehicleBehaviourPreset.Custom;
-        var weather = Weather.ForLevel(currentLevelindex);
+        else
+        {
+            package.BehaviourPreset = VehicleBehaviourPreset.Custom;
+        }
+        var weather = currentLevelindex < levelWeather.Length ? levelWeather[currentLevelindex] : Weather.City;
         var fall = weather.Precipitation switch
         {
             Precipitation.Rain => rainPrefab,

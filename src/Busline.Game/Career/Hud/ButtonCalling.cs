@@ -1,10 +1,10 @@
-using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Startup;
 
 namespace Busline.Game.Career.Hud;
@@ -91,9 +91,10 @@ public sealed class ButtonCalling : Behaviour
     {
         if (IsLeaving) return;
         var next = World.Store.GetInt(CareerKeys.Clevel);
-        if (next is 20 or 40 or 70)
+        if (CareerModes.EndsCityMode(next))
         {
-            if (next == 70) World.Store.SetInt(CareerKeys.Clevel, 69);
+            // There is no level after the last one: the stored level stays on it.
+            if (next > CareerModes.LastLevel) World.Store.SetInt(CareerKeys.Clevel, CareerModes.LastLevel);
             LoadScene(MenuScene);
         }
         else

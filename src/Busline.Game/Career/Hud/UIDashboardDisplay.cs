@@ -1,4 +1,3 @@
-using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
@@ -10,6 +9,7 @@ using Busline.Engine.UI;
 using Busline.Game.Ads;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Career.Hud;
@@ -166,13 +166,8 @@ public sealed class UIDashboardDisplay : Behaviour
     }
 
     /// <summary>The level's number within its mode (mode 3 counts 1 to 10), or null for the endless mode.</summary>
-    public static int? LevelNumberIn(int mode, int level) => mode switch
-    {
-        0 => level + 1,
-        1 => level - 19,
-        3 => level - 59,
-        _ => null,
-    };
+    public static int? LevelNumberIn(int mode, int level) =>
+        CareerModes.Find(mode) is { InCity: true } block ? block.NumberOf(level) : null;
 
     /// <summary>Shows or hides the gauges and the driving controls together.</summary>
     public void TurnOnOffControl(bool on)

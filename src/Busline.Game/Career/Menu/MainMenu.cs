@@ -1,4 +1,3 @@
-using Busline.Game.Career.Progress;
 using System.Collections;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
@@ -11,6 +10,7 @@ using Busline.Engine.Timing;
 using Busline.Engine.UI;
 using Busline.Game.Ads;
 using Busline.Game.Career.Hud;
+using Busline.Game.Career.Progress;
 using Busline.Game.Career.Startup;
 
 namespace Busline.Game.Career.Menu;
@@ -195,7 +195,7 @@ public sealed class MainMenu : Behaviour
         World.Clock.TimeScale = 1f;
         ins = this;
         var store = Store;
-        foreach (var first in new[] { 0, 20, 40, 60 }) store.SetInt(CareerKeys.LockLevel(first), 1);
+        foreach (var mode in CareerModes.All) store.SetInt(CareerKeys.LockLevel(mode.FirstLevel), 1);
         store.SetInt(CareerKeys.BusNew(0), 1);
         store.SetInt(CareerKeys.SelectedBus1, 0);
         if (store.GetInt(CareerKeys.FirstTime) == 0) StoreFirstLaunch(store);
@@ -242,15 +242,7 @@ public sealed class MainMenu : Behaviour
     /// <summary>Marks the card of the mode the stored level belongs to.</summary>
     public void ModeCheck()
     {
-        var card = Store.GetInt(CareerKeys.Clevel) switch
-        {
-            < 20 => mode1Thumbnail,
-            < 40 => mode2Thumbnail,
-            < 60 => mode3Thumbnail,
-            < 70 => mode4Thumbnail,
-            _ => null,
-        };
-        if (card is null) return;
+        if (CareerModes.ForLevel(Store.GetInt(CareerKeys.Clevel)) is not { } mode || ThumbnailOf(mode.Mode) is not { } card) return;
         Highlight(card, on: true, withAnimator: false);
         if (card.Transform.ChildCount > 0) card.Transform.GetChild(0).GameObject.SetActive(true);
     }
@@ -505,6 +497,15 @@ public sealed class MainMenu : Behaviour
 
     private GameObject? CoinBar => myBalance?.Transform.Parent?.GameObject;
 
+    private GameObject? ThumbnailOf(int mode) => mode switch
+    {
+        0 => mode1Thumbnail,
+        1 => mode2Thumbnail,
+        2 => mode3Thumbnail,
+        3 => mode4Thumbnail,
+        _ => null,
+    };
+
     private GameObject? LevelToPlay()
     {
         var level = Store.GetInt(CareerKeys.Clevel);
@@ -569,15 +570,7 @@ public sealed class MainMenu : Behaviour
     {
         Showroom.Parts(fleet).Parent?.SetActive(false);
         Store.SetInt(CareerKeys.ComeFromMainMenu, 1);
-        switch (Store.GetInt(CareerKeys.Mode))
-        {
-            case 0 or 1 or 3:
-                LoadScene(CityScene);
-                break;
-            case 2:
-                LoadScene(EndlessScene);
-                break;
-        }
+        if (CareerModes.Find(Store.GetInt(CareerKeys.Mode)) is { } mode) LoadScene(mode.InCity ? CityScene : EndlessScene);
         PlayButtonSound();
         FirebaseHandler.TryLogEvent(World, "Selected_Bus_" + Showroom.Shown(fleet));
     }

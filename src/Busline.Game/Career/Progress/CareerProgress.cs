@@ -9,15 +9,6 @@ public static class CareerProgress
     /// <summary>Coins paid for every won level before the score.</summary>
     public const int SuccessCoins = 250;
 
-    /// <summary>The first global level index of each mode's block (mode 2 is the endless scene).</summary>
-    public static int FirstLevelOf(int mode) => mode switch
-    {
-        1 => 20,
-        2 => 40,
-        3 => 60,
-        _ => 0,
-    };
-
     /// <summary>
     /// The stored level index when the list holds a level there; otherwise the first level of the mode's
     /// block that the list holds, else the list's first level (a damaged store must not crash the city).
@@ -25,7 +16,7 @@ public static class CareerProgress
     public static int PlayableLevel(int stored, int mode, IReadOnlyList<GameObject?> levels)
     {
         if (stored >= 0 && stored < levels.Count && levels[stored] is not null) return stored;
-        for (var i = FirstLevelOf(mode); i < levels.Count; i++)
+        for (var i = CareerModes.Find(mode)?.FirstLevel ?? 0; i < levels.Count; i++)
         {
             if (levels[i] is not null) return i;
         }

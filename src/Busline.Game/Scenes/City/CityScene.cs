@@ -7,6 +7,7 @@ using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
+using Busline.Game.Career.Progress;
 using Busline.Game.Content;
 using Busline.Game.Scenes.City.Hud;
 using Busline.Game.Scenes.City.Levels;
@@ -64,6 +65,7 @@ public static class CityScene
         controller.lowDevicePlane = LowDevicePlane(world);
         controller.allLevels = levels;
         controller.lowDeviceAllLevels = lowLevels;
+        controller.levelWeather = LevelWeather();
         controller.busesNew = busesNew;
         controller.buses = buses;
         controller.colliderPrefab = Marker(world);
@@ -98,7 +100,7 @@ public static class CityScene
     private static GameObject?[] Levels(World world, string name, bool detailed, CitySignals signals, HudObjects hud)
     {
         var root = world.CreateObject(name).Transform;
-        var levels = new GameObject?[CareerLevelTable.ListLength];
+        var levels = new GameObject?[CareerModes.LevelCount];
         foreach (var row in CareerLevelTable.Rows)
         {
             var level = CareerLevelBuilder.Build(world, root, row, detailed);
@@ -106,6 +108,15 @@ public static class CityScene
             levels[row.Index] = level;
         }
         return levels;
+    }
+
+    /// <summary>The weather column of the level table, by global index.</summary>
+    private static Weather[] LevelWeather()
+    {
+        var weather = new Weather[CareerModes.LevelCount];
+        Array.Fill(weather, Weather.City);
+        foreach (var row in CareerLevelTable.Rows) weather[row.Index] = row.Weather;
+        return weather;
     }
 
     /// <summary>The plain ground of low-detail devices: one flat slab with a collider, hidden until the tier asks for it.</summary>

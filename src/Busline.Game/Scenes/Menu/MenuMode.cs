@@ -1,12 +1,15 @@
 using Busline.Engine.UI;
+using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Scenes.Menu;
 
 /// <summary>One mode card of the menu and its block of level buttons.</summary>
-/// <param name="Mode">The mode number the card passes.</param>
+/// <param name="Block">The mode and its levels: the card passes its number, its block has one button per level.</param>
 /// <param name="Title">The card's title.</param>
 /// <param name="Subtitle">The line under the title.</param>
-/// <param name="FirstLevel">The global level number of the mode's first button.</param>
-/// <param name="LevelCount">How many level buttons the mode has.</param>
 /// <param name="Colour">The card's colour.</param>
-public sealed record MenuMode(int Mode, string Title, string Subtitle, int FirstLevel, int LevelCount, Rgba Colour);
+public sealed record MenuMode(CareerMode Block, string Title, string Subtitle, Rgba Colour)
+{
+    /// <summary>The mode number the card passes.</summary>
+    public int Mode => Block.Mode;
+}

@@ -4,13 +4,14 @@ using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Menu;
+using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.Menu;
 
 /// <summary>
 /// The selection panel: the four mode cards, and the level list with one container of level buttons per
-/// mode (70 in all, in global level order), each button with its lock overlay as child 0.
+/// mode (one per global level index, in order), each button with its lock overlay as child 0.
 /// </summary>
 public static class MenuSelectionBuilder
 {
@@ -62,7 +63,7 @@ public static class MenuSelectionBuilder
         MenuStyle.BusIcon(world, card.Transform, 170f, new Vector2(0f, 80f));
         MenuStyle.Text(world, "Title", card.Transform, mode.Title, 32f, new Vector2(0.5f, 0.5f), new Vector2(250f, 46f), new Vector2(0f, -20f));
         MenuStyle.Text(world, "Subtitle", card.Transform, mode.Subtitle, 21f, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(0f, -78f));
-        MenuStyle.Text(world, "Levels", card.Transform, mode.LevelCount + " LEVELS", 22f, new Vector2(0.5f, 0f), new Vector2(230f, 34f), new Vector2(0f, 22f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Levels", card.Transform, mode.Block.LevelCount + " LEVELS", 22f, new Vector2(0.5f, 0f), new Vector2(230f, 34f), new Vector2(0f, 22f), MenuStyle.Accent);
         MenuStyle.AddShine(world, card.GameObject, 22f, drawnAt: 1);
         return card.GameObject;
     }
@@ -71,15 +72,15 @@ public static class MenuSelectionBuilder
     {
         var panel = world.CreateRect("Levels", selection).Stretch();
         MenuStyle.Text(world, "Title", panel.Transform, "CHOOSE A LEVEL", 56f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -34f), MenuStyle.Accent);
-        var buttons = new GameObject[MenuTables.LevelCount];
+        var buttons = new GameObject[CareerModes.LevelCount];
         var containers = new GameObject[MenuTables.Modes.Length];
         for (var m = 0; m < containers.Length; m++)
         {
             var mode = MenuTables.Modes[m];
             var container = world.CreateRect("Mode " + mode.Mode + " Levels", panel.Transform).Stretch();
-            for (var i = 0; i < mode.LevelCount; i++)
+            for (var i = 0; i < mode.Block.LevelCount; i++)
             {
-                buttons[mode.FirstLevel + i] = LevelButton(world, container.Transform, mode, i, menu);
+                buttons[mode.Block.FirstLevel + i] = LevelButton(world, container.Transform, mode, i, menu);
             }
             container.GameObject.SetActive(false);
             containers[m] = container.GameObject;
@@ -106,9 +107,9 @@ public static class MenuSelectionBuilder
     /// <summary>A level button, locked until the menu opens it: child 0 is the lock overlay, then the number, then the glint.</summary>
     private static GameObject LevelButton(World world, Transform container, MenuMode mode, int index, MainMenu menu)
     {
-        var level = mode.FirstLevel + index;
+        var level = mode.Block.FirstLevel + index;
         var image = world.CreateImage("Level " + (index + 1), container, LevelButtonSize, Sprite.Rounded(16f));
-        image.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(index, mode.LevelCount);
+        image.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(index, mode.Block.LevelCount);
         image.Color = Rgba.Lerp(mode.Colour, Rgba.White, 0.15f);
         var button = image.GameObject.AddComponent<Button>();
         button.Interactable = false;

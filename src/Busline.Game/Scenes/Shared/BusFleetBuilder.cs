@@ -27,12 +27,12 @@ public static class BusFleetBuilder
         new("Express Coach", [Color.FromHex("#1f5fb0"), Color.FromHex("#16355f"), Color.FromHex("#3a8fd8")], Color.FromHex("#f2c21f"), BusRoof.Coach),
     ];
 
-    /// <summary>The fleet of modes 1 to 3.</summary>
+    /// <summary>The fleet of modes 1 to 3; its chosen liveries dress the bus in play of every mode.</summary>
     public static readonly BusLook[] Fleet =
     [
-        new("Green Line", [Color.FromHex("#2f9a5a"), Color.FromHex("#1f6a40"), Color.FromHex("#7cc04a")], Color.FromHex("#f2f2ee"), BusRoof.AirConditioner),
-        new("Silver Arrow", [Color.FromHex("#c9ced4"), Color.FromHex("#8d949c"), Color.FromHex("#e8ebee")], Color.FromHex("#c8302c"), BusRoof.Coach),
-        new("Orange Hopper", [Color.FromHex("#f07a1f"), Color.FromHex("#d8501a"), Color.FromHex("#f2a63a")], Color.FromHex("#1f3a5f"), BusRoof.Plain),
+        new("Green Line", [Color.FromHex("#2f9a5a"), Color.FromHex("#1f6a40"), Color.FromHex("#7cc04a")], Color.FromHex("#f2f2ee"), BusRoof.AirConditioner, ChosenLivery: 0),
+        new("Silver Arrow", [Color.FromHex("#c9ced4"), Color.FromHex("#8d949c"), Color.FromHex("#e8ebee")], Color.FromHex("#c8302c"), BusRoof.Coach, ChosenLivery: 0),
+        new("Orange Hopper", [Color.FromHex("#f07a1f"), Color.FromHex("#d8501a"), Color.FromHex("#f2a63a")], Color.FromHex("#1f3a5f"), BusRoof.Plain, ChosenLivery: 0),
     ];
 
     private const float Mass = 9000f;
@@ -70,6 +70,7 @@ public static class BusFleetBuilder
         components.busDoors = parts.Doors;
         components.busBody = parts.Body;
         components.bustexture = liveries;
+        components.selectedBusLivery = Array.ConvertAll(Fleet, row => row.ChosenLivery);
         components.cameraView = world.AddPivot(bus.Transform, "Camera View", new Vector3(0f, 1.2f, BusModel.Length / 2f - 1f)).GameObject;
         BusPaths.AddTo(world, components);
         return bus;
