@@ -70,7 +70,7 @@ public class CitySceneTests
     [InlineData(60, 3, null, false)]
     public void The_level_s_weather_falls_under_the_bus_camera_and_sets_the_sky(int level, int mode, string? fall, bool night)
     {
-        using var city = new CitySceneFixture(level, mode);
+        using var city = new CityFixture(level, mode, frames: 2, menuChoices: false);
         var manager = city.Manager;
 
         var falling = manager.busCamera.Transform.Children
