@@ -124,7 +124,7 @@ public sealed class Graphics
             return;
         }
         dynamicRenderers.Add(renderer);
-        renderer.Pose = Follow(renderer.Transform);
+        renderer.Pose = Follow(renderer.Transform, renderer.Pose);
     }
 
     internal void Unregister(MeshRenderer renderer)
@@ -136,7 +136,6 @@ public sealed class Graphics
         }
         dynamicRenderers.Remove(renderer);
         Forget(renderer.Pose);
-        renderer.Pose = null;
     }
 
     /// <summary>A registered renderer's mesh, material or static flag changed.</summary>
@@ -152,27 +151,25 @@ public sealed class Graphics
     internal void Register(Camera camera)
     {
         cameras.Add(camera);
-        camera.Pose = Follow(camera.Transform);
+        camera.Pose = Follow(camera.Transform, camera.Pose);
     }
 
     internal void Unregister(Camera camera)
     {
         cameras.Remove(camera);
         Forget(camera.Pose);
-        camera.Pose = null;
     }
 
     internal void Register(ContactShadow shadow)
     {
         shadows.Add(shadow);
-        shadow.Pose = Follow(shadow.Transform);
+        shadow.Pose = Follow(shadow.Transform, shadow.Pose);
     }
 
     internal void Unregister(ContactShadow shadow)
     {
         shadows.Remove(shadow);
         Forget(shadow.Pose);
-        shadow.Pose = null;
     }
 
     internal void Register(DirectionalLight light) => lights.Add(light);
@@ -190,9 +187,11 @@ public sealed class Graphics
     /// <summary>The height of the ground under a point, for contact shadows.</summary>
     internal float GroundUnder(Vector3 point) => GroundHeightAt?.Invoke(point) ?? 0f;
 
-    private RenderPose Follow(Scene.Transform transform)
+    /// <summary>Starts following a transform; a pose kept from an earlier time reopens where the object is now, so switching a pooled object on allocates nothing.</summary>
+    private RenderPose Follow(Scene.Transform transform, RenderPose? kept = null)
     {
-        var pose = new RenderPose(transform);
+        var pose = kept ?? new RenderPose(transform);
+        if (kept is not null) pose.Snap();
         poses.Add(pose);
         return pose;
     }

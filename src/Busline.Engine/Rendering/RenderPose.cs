@@ -67,7 +67,7 @@ internal sealed class RenderPose
     }
 
     /// <summary>Forgets the history: the object is drawn exactly where it is.</summary>
-    private void Snap()
+    public void Snap()
     {
         previousPosition = currentPosition = Position = Transform.Position;
         previousRotation = currentRotation = Rotation = Transform.Rotation;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
+using Busline.Engine.Rendering;
 
 namespace Busline.Engine.Tests.Packages;
 
@@ -160,7 +161,10 @@ public class TrafficSystemTests
     public void Traffic_around_a_player_on_the_move_allocates_nothing_a_frame_while_cars_leave_and_come_back_from_the_pool()
     {
         var rig = new TrafficRig(TrafficRig.Grid(9, 60));
-        rig.AddKind("car");
+        var template = rig.AddKind("car").Template!;
+        template.AddComponent<ContactShadow>();
+        var body = rig.World.CreateObject("Body", template.Transform).AddComponent<MeshRenderer>();
+        (body.Mesh, body.Material) = (Primitives.Box(new Vector3(1.8f, 1.4f, TrafficRig.CarLength)), Material.Default);
         rig.Traffic.MaxVehicles = 8;
         rig.Traffic.DespawnDistance = 120f;
         rig.Traffic.MaxSpawnDistance = 110f;

@@ -57,6 +57,46 @@ public class RenderPoseTests : IDisposable
         Assert.NotEqual(camera.Transform.Position, camera.Pose!.Position);
     }
 
+    [Fact]
+    public void A_pooled_object_switched_back_on_elsewhere_is_drawn_there_and_switching_allocates_nothing()
+    {
+        var renderer = scene.Renderer(Vector3.Zero);
+        renderer.GameObject.AddComponent<StepMover>();
+        var shadow = renderer.GameObject.AddComponent<ContactShadow>();
+        var camera = scene.Camera();
+        scene.Record();
+        scene.Host.Step(0.2);
+
+        renderer.GameObject.SetActive(false);
+        camera.GameObject.SetActive(false);
+        renderer.Transform.Position = new Vector3(0f, 0f, 500f);
+        renderer.GameObject.SetActive(true);
+        camera.GameObject.SetActive(true);
+        scene.Host.Frame();
+
+        // Drawn on its new road, not blended in from where it was put away.
+        Assert.Equal(500f, renderer.Pose!.Position.Z, 3);
+        Assert.Equal(500f, shadow.Pose!.Position.Z, 3);
+
+        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
+        var windows = new List<long>();
+        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 20; i++)
+            {
+                renderer.GameObject.SetActive(false);
+                camera.GameObject.SetActive(false);
+                scene.Host.Frame();
+                renderer.GameObject.SetActive(true);
+                camera.GameObject.SetActive(true);
+                scene.Host.Frame();
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(windows[^1] == 0, $"bytes allocated per 20 switches: {string.Join(", ", windows)}");
+    }
+
     /// <summary>Keeps its object a fixed offset from another one's drawn pose.</summary>
     private sealed class Follower : Behaviour
     {

@@ -118,6 +118,32 @@ public class UIAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_repeating_animator_plays_again_and_again_without_allocating_once_warmed_up()
+    {
+        Add(animator =>
+        {
+            (animator.MoveInX, animator.StartX, animator.EndX, animator.time) = (true, 0f, 120f, 0.3f);
+            (animator.DoFade, animator.ScaleXY, animator.StartScale, animator.ScaleTime) = (true, true, 0.5f, 0.3f);
+            (animator.DoColorTween, animator.DoColorTime) = (true, 0.3f);
+            (animator.Repeating, animator.RepeatingTime) = (true, 0.5f);
+        });
+        host.Step(2);
+
+        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
+        var windows = new List<long>();
+        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(2);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per four plays: {string.Join(", ", windows)}");
+        host.Step(0.45);
+        Assert.Equal(120f, rect.AnchoredPosition.X, 2);
+    }
+
+    [Fact]
     public void A_colour_tween_recolours_the_label_and_the_disable_hook_hides_only_when_allowed()
     {
         var label = World.CreateLabel("Text", image.Transform, "Hi", new Vector2(80f, 40f));

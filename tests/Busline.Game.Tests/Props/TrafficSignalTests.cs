@@ -3,6 +3,7 @@ using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
+using Busline.Engine.Rendering;
 using Busline.Engine.UI;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
@@ -42,6 +43,31 @@ public class TrafficSignalTests
         Assert.Equal(canGo, signal.canGo);
         Assert.Equal(counter, signal.timeCounterText!.Text);
         Assert.Equal(lit switch { "red" => Rgba.Red, "yellow" => new Rgba(1f, 0.85f, 0.1f), _ => new Rgba(0.2f, 0.95f, 0.35f) }, signal.timeCounterText.Color);
+    }
+
+    [Fact]
+    public void A_light_with_lamps_that_draw_goes_round_its_phases_without_allocating_once_warmed_up()
+    {
+        using var host = new HeadlessHost();
+        var signal = Signal(host, firstRed: 2);
+        foreach (var lamp in new[] { signal.red, signal.yellow, signal.green })
+        {
+            var bulb = lamp.AddComponent<MeshRenderer>();
+            (bulb.Mesh, bulb.Material) = (Primitives.Sphere(0.3f), Material.Default);
+        }
+        const double cycle = TrafficSignal.RedWaitSeconds + (TrafficSignal.RedSteps + TrafficSignal.YellowSteps + TrafficSignal.GreenSteps) * TrafficSignal.StepSeconds;
+        host.Step(cycle);
+
+        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
+        var windows = new List<long>();
+        for (var window = 0; window < 3 && (windows.Count == 0 || windows[^1] > 0); window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(cycle);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per cycle of the light: {string.Join(", ", windows)}");
     }
 
     [Theory]

@@ -91,6 +91,7 @@ public sealed class UIAnimator : Behaviour
     [CloneIgnore] private Label? text;
     [CloneIgnore] private UiRect? rect;
     [CloneIgnore] private RestPose? rest;
+    [CloneIgnore] private Handles? handles;
 
     /// <inheritdoc />
     protected override void OnEnabled()
@@ -98,8 +99,9 @@ public sealed class UIAnimator : Behaviour
         image = isImage ? GetComponent<Image>() : null;
         text = isText ? GetComponent<Label>() : null;
         rect = GetComponent<UiRect>();
+        handles ??= new Handles(this);
         rest ??= new RestPose(rect?.AnchoredPosition ?? Vector2.Zero, Transform.LocalScale, image?.Color, text?.Color);
-        if (StartOnEnable) StartSequence(Animate());
+        if (StartOnEnable) Play();
         if (Repeating) InvokeRepeating(nameof(RepeatMethod), RepeatingTime, RepeatingTime);
     }
 
@@ -117,7 +119,7 @@ public sealed class UIAnimator : Behaviour
     }
 
     /// <summary>Plays the animation again from its start pose.</summary>
-    public void RepeatMethod() => StartSequence(Animate());
+    public void RepeatMethod() => Play();
 
     /// <summary>Slides in (true: from <see cref="StartX"/> to <see cref="EndX"/>) or out (false: back).</summary>
     public void MoveXInOut(bool status)
@@ -125,7 +127,7 @@ public sealed class UIAnimator : Behaviour
         if (rect is null) return;
         var (from, to) = status ? (StartX, EndX) : (EndX, StartX);
         rect.AnchoredPosition = rect.AnchoredPosition with { X = from };
-        Own(World.Animation.Tweens.To(() => rect.AnchoredPosition.X, SetX, to, time, this));
+        Own(World.Animation.Tweens.To(handles!.X, handles.SetX, to, time, this));
     }
 
     /// <summary>Scales back to <see cref="StartScale"/> in half the scale time.</summary>
@@ -135,7 +137,7 @@ public sealed class UIAnimator : Behaviour
     /// <summary>The second half of a blink: the image fades out.</summary>
     public void OnCompleteFade()
     {
-        if (image is not null) Own(World.Animation.Tweens.To(() => image.Color.A, SetAlpha, 0f, time * 0.5f, this));
+        if (image is not null) Own(World.Animation.Tweens.To(handles!.Alpha, handles.SetAlpha, 0f, time * 0.5f, this));
     }
 
     /// <summary>Hides <see cref="DisableObject"/> when <see cref="DisableOnComplete"/> allows it.</summary>
@@ -144,10 +146,17 @@ public sealed class UIAnimator : Behaviour
         if (DisableOnComplete) DisableObject?.SetActive(false);
     }
 
-    private IEnumerator Animate()
+    /// <summary>Jumps to the start pose and launches the tweens, after the delay when there is one.</summary>
+    private void Play()
     {
         SetStartPose();
-        if (delay > 0f) yield return IgnoreTimescale ? Wait.RealSeconds(delay) : Wait.Seconds(delay);
+        if (delay > 0f) StartSequence(LaunchAfterDelay());
+        else Launch();
+    }
+
+    private IEnumerator LaunchAfterDelay()
+    {
+        yield return IgnoreTimescale ? Wait.RealSeconds(delay) : Wait.Seconds(delay);
         Launch();
     }
 
@@ -166,23 +175,24 @@ public sealed class UIAnimator : Behaviour
     private void Launch()
     {
         var tweens = World.Animation.Tweens;
+        var to = handles!;
         if (rect is not null)
         {
-            if (MoveInX && MoveInY) Own(tweens.To(() => rect.AnchoredPosition, position => rect.AnchoredPosition = position, new Vector2(EndX, EndY), time, this).SetEase(YEasy));
-            else if (MoveInX) Own(tweens.To(() => rect.AnchoredPosition.X, SetX, EndX, time, this).SetEase(XEasy));
-            else if (MoveInY) Own(tweens.To(() => rect.AnchoredPosition.Y, y => rect.AnchoredPosition = rect.AnchoredPosition with { Y = y }, EndY, time, this).SetEase(YEasy));
+            if (MoveInX && MoveInY) Own(tweens.To(to.Position, to.SetPosition, new Vector2(EndX, EndY), time, this).SetEase(YEasy));
+            else if (MoveInX) Own(tweens.To(to.X, to.SetX, EndX, time, this).SetEase(XEasy));
+            else if (MoveInY) Own(tweens.To(to.Y, to.SetY, EndY, time, this).SetEase(YEasy));
         }
-        if (DoFade && image is not null) Own(tweens.To(() => image.Color.A, SetAlpha, 1f, time * 0.5f, this).SetEase(AlphaEase).OnComplete(OnCompleteFade));
+        if (DoFade && image is not null) Own(tweens.To(to.Alpha, to.SetAlpha, 1f, time * 0.5f, this).SetEase(AlphaEase).OnComplete(to.FadeOut));
         if (DoColorTween)
         {
-            if (image is not null) Own(tweens.To(() => image.Color, colour => image.Color = colour, EndColor, DoColorTime, this).SetEase(ColorEase));
-            if (text is not null) Own(tweens.To(() => text.Color, colour => text.Color = colour, EndColor, DoColorTime, this).SetEase(ColorEase));
+            if (image is not null) Own(tweens.To(to.ImageColour, to.SetImageColour, EndColor, DoColorTime, this).SetEase(ColorEase));
+            if (text is not null) Own(tweens.To(to.TextColour, to.SetTextColour, EndColor, DoColorTime, this).SetEase(ColorEase));
         }
         if (ScaleXY)
         {
-            var to = new Vector3(EndScale);
-            if (PopingEffect) Own(tweens.ScaleLocal(Transform, to, ScaleTime * 0.5f).SetEase(ScaleEase).SetLoops(-1, LoopMode.Yoyo));
-            else Own(tweens.ScaleLocal(Transform, to, ScaleTime).SetEase(ScaleEase));
+            var scale = new Vector3(EndScale);
+            if (PopingEffect) Own(tweens.ScaleLocal(Transform, scale, ScaleTime * 0.5f).SetEase(ScaleEase).SetLoops(-1, LoopMode.Yoyo));
+            else Own(tweens.ScaleLocal(Transform, scale, ScaleTime).SetEase(ScaleEase));
         }
     }
 
@@ -203,6 +213,24 @@ public sealed class UIAnimator : Behaviour
     {
         if (image is not null) image.Color = colour;
         if (text is not null) text.Color = colour;
+    }
+
+    /// <summary>What the tweens read and write, made once per animator so that a repeat allocates nothing.</summary>
+    private sealed class Handles(UIAnimator animator)
+    {
+        public readonly Func<Vector2> Position = () => animator.rect!.AnchoredPosition;
+        public readonly Action<Vector2> SetPosition = position => animator.rect!.AnchoredPosition = position;
+        public readonly Func<float> X = () => animator.rect!.AnchoredPosition.X;
+        public readonly Action<float> SetX = animator.SetX;
+        public readonly Func<float> Y = () => animator.rect!.AnchoredPosition.Y;
+        public readonly Action<float> SetY = y => animator.rect!.AnchoredPosition = animator.rect.AnchoredPosition with { Y = y };
+        public readonly Func<float> Alpha = () => animator.image!.Color.A;
+        public readonly Action<float> SetAlpha = animator.SetAlpha;
+        public readonly Action FadeOut = animator.OnCompleteFade;
+        public readonly Func<Rgba> ImageColour = () => animator.image!.Color;
+        public readonly Action<Rgba> SetImageColour = colour => animator.image!.Color = colour;
+        public readonly Func<Rgba> TextColour = () => animator.text!.Color;
+        public readonly Action<Rgba> SetTextColour = colour => animator.text!.Color = colour;
     }
 
     /// <summary>The element's pose as laid out, before the animator first moved it.</summary>

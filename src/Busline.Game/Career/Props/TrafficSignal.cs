@@ -73,31 +73,42 @@ public sealed class TrafficSignal : Behaviour
         while (true)
         {
             yield return RedWait;
-            yield return CountDown();
-            red.SetActive(false);
-            yellow.SetActive(true);
-            canGo = true;
-            SetCounterColour(YellowText);
-            time = YellowSteps;
-            yield return CountDown();
-            yellow.SetActive(false);
-            green.SetActive(true);
-            SetCounterColour(GreenText);
-            time = GreenSteps;
-            yield return CountDown();
-            time = RedSteps;
-            green.SetActive(false);
-            TurnRed();
+            // Red, yellow and green each count down, then hand over to the next light.
+            for (var phase = 0; phase < 3; phase++)
+            {
+                while (time > 0f)
+                {
+                    time -= 1f;
+                    if (timeCounterText is not null) timeCounterText.Text = Count.Of(time);
+                    yield return Step;
+                }
+                NextLight(phase);
+            }
         }
     }
 
-    private IEnumerator CountDown()
+    private void NextLight(int phase)
     {
-        while (time > 0f)
+        switch (phase)
         {
-            time -= 1f;
-            if (timeCounterText is not null) timeCounterText.Text = Count.Of(time);
-            yield return Step;
+            case 0:
+                red.SetActive(false);
+                yellow.SetActive(true);
+                canGo = true;
+                SetCounterColour(YellowText);
+                time = YellowSteps;
+                break;
+            case 1:
+                yellow.SetActive(false);
+                green.SetActive(true);
+                SetCounterColour(GreenText);
+                time = GreenSteps;
+                break;
+            default:
+                time = RedSteps;
+                green.SetActive(false);
+                TurnRed();
+                break;
         }
     }
 
