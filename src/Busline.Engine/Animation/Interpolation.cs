@@ -1,5 +1,4 @@
 using System.Numerics;
-using Busline.Engine.UI;
 
 namespace Busline.Engine.Animation;
 
@@ -15,9 +14,8 @@ public static class Interpolation
     /// <summary>A 3-D vector part of the way from one value to another.</summary>
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from * (1f - t) + to * t;
 
-    /// <summary>A colour part of the way from one colour to another, channel by channel.</summary>
-    public static Rgba Lerp(Rgba from, Rgba to, float t) =>
-        new(Lerp(from.R, to.R, t), Lerp(from.G, to.G, t), Lerp(from.B, to.B, t), Lerp(from.A, to.A, t));
+    /// <summary>A colour part of the way from one colour to another, channel by channel, each channel held within its range.</summary>
+    public static Color Lerp(Color from, Color to, float t) => Color.LerpUnclamped(from, to, t);
 
     /// <summary>A rotation part of the way from one rotation to another along the shorter arc.</summary>
     public static Quaternion Lerp(Quaternion from, Quaternion to, float t)

@@ -15,7 +15,7 @@ public sealed class Tweens
     private static readonly Func<float, float, float, float> FloatLerp = Interpolation.Lerp;
     private static readonly Func<Vector2, Vector2, float, Vector2> Vector2Lerp = Interpolation.Lerp;
     private static readonly Func<Vector3, Vector3, float, Vector3> Vector3Lerp = Interpolation.Lerp;
-    private static readonly Func<Rgba, Rgba, float, Rgba> ColourLerp = Interpolation.Lerp;
+    private static readonly Func<Color, Color, float, Color> ColourLerp = Interpolation.Lerp;
 
     private readonly Clock clock;
     private readonly Log log;
@@ -79,7 +79,7 @@ public sealed class Tweens
         Value(getter, default, to, setter, Vector3Lerp, duration, target);
 
     /// <summary>Tweens a colour from what the getter reads when the tween starts.</summary>
-    public Tween To(Func<Rgba> getter, Action<Rgba> setter, Rgba to, float duration, object? target = null) =>
+    public Tween To(Func<Color> getter, Action<Color> setter, Color to, float duration, object? target = null) =>
         Value(getter, default, to, setter, ColourLerp, duration, target);
 
     /// <summary>Tweens a number between two given values through a setter.</summary>
@@ -95,7 +95,7 @@ public sealed class Tweens
         Value(null, from, to, setter, Vector3Lerp, duration, target);
 
     /// <summary>Tweens a colour between two given colours through a setter.</summary>
-    public Tween FromTo(Rgba from, Rgba to, float duration, Action<Rgba> setter, object? target = null) =>
+    public Tween FromTo(Color from, Color to, float duration, Action<Color> setter, object? target = null) =>
         Value(null, from, to, setter, ColourLerp, duration, target);
 
     /// <summary>Starts an empty sequence; append fresh tweens to it right away.</summary>

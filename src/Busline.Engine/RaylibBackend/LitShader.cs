@@ -1,7 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Rendering;
 using Raylib_cs;
-using Color = Busline.Engine.Rendering.Color;
 
 namespace Busline.Engine.RaylibBackend;
 

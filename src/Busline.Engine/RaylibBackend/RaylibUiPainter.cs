@@ -61,7 +61,7 @@ internal sealed class RaylibUiPainter : IUiPainter
     /// <inheritdoc />
     public void DrawImage(in ImagePaint image)
     {
-        var color = ToRaylib(image.Color);
+        var color = GlFrame.Color(image.Color);
         var size = image.Size;
         Rlgl.PushMatrix();
         Rlgl.Translatef(image.TopLeft.X, image.TopLeft.Y, 0f);
@@ -92,9 +92,9 @@ internal sealed class RaylibUiPainter : IUiPainter
     }
 
     /// <inheritdoc />
-    public void DrawFan(ReadOnlySpan<Vector2> points, Rgba color)
+    public void DrawFan(ReadOnlySpan<Vector2> points, Color color)
     {
-        var tint = ToRaylib(color);
+        var tint = GlFrame.Color(color);
         var hub = points[0];
         for (var i = 1; i + 1 < points.Length; i++)
         {
@@ -110,7 +110,7 @@ internal sealed class RaylibUiPainter : IUiPainter
     public void DrawText(ReadOnlySpan<char> text, in TextPaint paint)
     {
         var font = fonts.At(paint.PixelSize);
-        var color = ToRaylib(paint.Color);
+        var color = GlFrame.Color(paint.Color);
         var unturned = paint.Rotation == 0f;
         // Whole pixels keep glyphs rasterised at this size exactly as sharp as they were made.
         var start = unturned ? new Vector2(MathF.Round(paint.TopLeft.X), MathF.Round(paint.TopLeft.Y)) : paint.TopLeft;
@@ -126,7 +126,7 @@ internal sealed class RaylibUiPainter : IUiPainter
         Rlgl.PopMatrix();
     }
 
-    private static void DrawEllipse(Vector2 size, Color color)
+    private static void DrawEllipse(Vector2 size, Raylib_cs.Color color)
     {
         var center = size / 2f;
         if (MathF.Abs(size.X - size.Y) < 0.5f) Raylib.DrawCircleV(center, size.X / 2f, color);
@@ -139,10 +139,4 @@ internal sealed class RaylibUiPainter : IUiPainter
         var advance = font.Glyphs[index].AdvanceX;
         return advance != 0 ? advance : font.Recs[index].Width;
     }
-
-    private static Color ToRaylib(Rgba color) => new(
-        (byte)Math.Clamp(color.R * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(color.G * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(color.B * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(color.A * 255f + 0.5f, 0f, 255f));
 }

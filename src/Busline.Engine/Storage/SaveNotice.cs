@@ -23,8 +23,8 @@ internal sealed class SaveNotice
     private const float FadeSeconds = 1f;
     private const float BoxOpacity = 0.85f;
 
-    private static readonly Rgba BoxColor = new(0.12f, 0.05f, 0.05f, BoxOpacity);
-    private static readonly Rgba TextColor = new(1f, 0.93f, 0.85f);
+    private static readonly Color BoxColor = Color.FromFloats(0.12f, 0.05f, 0.05f, BoxOpacity);
+    private static readonly Color TextColor = Color.FromFloats(1f, 0.93f, 0.85f);
 
     private readonly World world;
     private Image? box;
@@ -53,8 +53,8 @@ internal sealed class SaveNotice
         }
 
         float opacity = Math.Clamp(secondsLeft / FadeSeconds, 0f, 1f);
-        box!.Color = BoxColor.WithAlpha(BoxOpacity * opacity);
-        label!.Color = TextColor.WithAlpha(opacity);
+        box!.Color = BoxColor.WithOpacity(BoxOpacity * opacity);
+        label!.Color = TextColor.WithOpacity(opacity);
     }
 
     private void Watch(PreferenceStore store)

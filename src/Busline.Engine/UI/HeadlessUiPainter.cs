@@ -31,7 +31,7 @@ public sealed class HeadlessUiPainter : IUiPainter
     public void DrawImage(in ImagePaint image) { }
 
     /// <inheritdoc />
-    public void DrawFan(ReadOnlySpan<Vector2> points, Rgba color) { }
+    public void DrawFan(ReadOnlySpan<Vector2> points, Color color) { }
 
     /// <inheritdoc />
     public void DrawText(ReadOnlySpan<char> text, in TextPaint paint) { }

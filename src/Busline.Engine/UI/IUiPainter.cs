@@ -25,7 +25,7 @@ public interface IUiPainter
     void DrawImage(in ImagePaint image);
 
     /// <summary>Fills a fan of triangles in one colour: the first point is the hub, the rest its rim in order.</summary>
-    void DrawFan(ReadOnlySpan<Vector2> points, Rgba color);
+    void DrawFan(ReadOnlySpan<Vector2> points, Color color);
 
     /// <summary>Draws one line of text.</summary>
     void DrawText(ReadOnlySpan<char> text, in TextPaint paint);

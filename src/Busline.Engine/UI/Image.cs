@@ -23,10 +23,10 @@ public class Image : UiGraphic
     /// <summary>Fill from the right, from the top, or anticlockwise, instead of the usual way.</summary>
     public bool FillReversed { get; set; }
 
-    internal override void Paint(UiPaintPass pass, in UiPlacement placement, Rgba tint)
+    internal override void Paint(UiPaintPass pass, in UiPlacement placement, Color tint)
     {
         var color = Color * tint;
-        if (color.A <= 0f || Sprite.Shape == SpriteShape.None) return;
+        if (color.A == 0 || Sprite.Shape == SpriteShape.None) return;
         if (FillMethod == FillMethod.Radial)
         {
             PaintRadial(pass, placement, color);
@@ -60,7 +60,7 @@ public class Image : UiGraphic
         }
     }
 
-    private void PaintRadial(UiPaintPass pass, in UiPlacement placement, Rgba color)
+    private void PaintRadial(UiPaintPass pass, in UiPlacement placement, Color color)
     {
         var points = pass.FanPoints;
         var count = RadialFill.Build(points, fillAmount, FillReversed, Sprite.Shape == SpriteShape.Ellipse);

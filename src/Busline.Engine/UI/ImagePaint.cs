@@ -12,4 +12,4 @@ namespace Busline.Engine.UI;
 /// <param name="UvMax">The texture's bottom-right corner to show, 0 to 1.</param>
 /// <param name="CornerRadius">The rounded corners' radius in pixels.</param>
 public readonly record struct ImagePaint(
-    Vector2 TopLeft, Vector2 Size, float Rotation, Sprite Sprite, Rgba Color, Vector2 UvMin, Vector2 UvMax, float CornerRadius);
+    Vector2 TopLeft, Vector2 Size, float Rotation, Sprite Sprite, Color Color, Vector2 UvMin, Vector2 UvMax, float CornerRadius);

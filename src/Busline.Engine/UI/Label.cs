@@ -31,11 +31,11 @@ public sealed class Label : UiGraphic
     /// <summary>The distance between lines as a multiple of the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    internal override void Paint(UiPaintPass pass, in UiPlacement placement, Rgba tint)
+    internal override void Paint(UiPaintPass pass, in UiPlacement placement, Color tint)
     {
         var color = Color * tint;
         var pixelSize = (int)MathF.Round(FontSize * placement.PixelScale.Y);
-        if (color.A <= 0f || pixelSize < 1 || Text.Length == 0) return;
+        if (color.A == 0 || pixelSize < 1 || Text.Length == 0) return;
         var painter = pass.Painter;
         var size = placement.ScreenSize;
         lines.Update(Text, pixelSize, size.X, Wrap, painter);

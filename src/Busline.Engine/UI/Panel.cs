@@ -4,5 +4,5 @@ namespace Busline.Engine.UI;
 public sealed class Panel : Image
 {
     /// <summary>A panel starts as a dark, slightly see-through backdrop.</summary>
-    public Panel() => Color = new Rgba(0.08f, 0.09f, 0.12f, 0.85f);
+    public Panel() => Color = Color.FromFloats(0.08f, 0.09f, 0.12f, 0.85f);
 }

@@ -25,13 +25,13 @@ public abstract class Selectable : Behaviour
     }
 
     /// <summary>The tint while the element is idle.</summary>
-    public Rgba NormalColor { get; set; } = Rgba.White;
+    public Color NormalColor { get; set; } = Color.White;
 
     /// <summary>The tint while the element is pressed.</summary>
-    public Rgba PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    public Color PressedColor { get; set; } = Color.FromFloats(0.78f, 0.78f, 0.78f);
 
     /// <summary>The tint while the element is not interactable.</summary>
-    public Rgba DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    public Color DisabledColor { get; set; } = Color.FromFloats(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>True from the touch that went down on the element until it comes up or the press is cancelled.</summary>
     [field: CloneIgnore] public bool IsPressed { get; private set; }
@@ -40,7 +40,7 @@ public abstract class Selectable : Behaviour
     [field: CloneIgnore] private protected double PressStartedAt { get; private set; }
 
     /// <summary>The tint for the current state.</summary>
-    public Rgba CurrentTint => !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    public Color CurrentTint => !interactable ? DisabledColor : IsPressed ? PressedColor : NormalColor;
 
     /// <summary>True when the pointer can act on it: enabled on an active object, and interactable.</summary>
     public bool AcceptsPointer => IsActiveAndEnabled && interactable;

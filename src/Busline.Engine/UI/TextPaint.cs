@@ -7,4 +7,4 @@ namespace Busline.Engine.UI;
 /// <param name="Rotation">The turn about that corner, degrees clockwise.</param>
 /// <param name="PixelSize">The font size in pixels: the font is rasterised at this size, so text stays sharp.</param>
 /// <param name="Color">The text colour.</param>
-public readonly record struct TextPaint(Vector2 TopLeft, float Rotation, int PixelSize, Rgba Color);
+public readonly record struct TextPaint(Vector2 TopLeft, float Rotation, int PixelSize, Color Color);

@@ -57,7 +57,7 @@ public static class UiFactory
         var button = image.GameObject.AddComponent<Button>();
         var label = world.CreateLabel("Text", image.Transform, text, size);
         label.GetComponent<UiRect>()!.Stretch();
-        label.Color = Rgba.Black;
+        label.Color = Color.Black;
         return button;
     }
 
@@ -65,11 +65,11 @@ public static class UiFactory
     public static Slider CreateSlider(this World world, string name, Transform parent, Vector2 size)
     {
         var track = world.CreateImage(name, parent, size, Sprite.Rounded(size.Y / 2f));
-        track.Color = new Rgba(0.25f, 0.25f, 0.3f);
+        track.Color = Color.FromFloats(0.25f, 0.25f, 0.3f);
         var slider = track.GameObject.AddComponent<Slider>();
         var fill = world.CreateImage("Fill", track.Transform, Vector2.Zero, Sprite.Rounded(size.Y / 2f));
         fill.GetComponent<UiRect>()!.SizeDelta = Vector2.Zero;
-        fill.Color = new Rgba(0.2f, 0.6f, 1f);
+        fill.Color = Color.FromFloats(0.2f, 0.6f, 1f);
         var handle = world.CreateImage("Handle", track.Transform, new Vector2(size.Y * 1.6f, size.Y * 0.6f), Sprite.Ellipse);
         slider.Fill = fill.GetComponent<UiRect>();
         slider.Handle = handle.GetComponent<UiRect>();
@@ -82,7 +82,7 @@ public static class UiFactory
         var box = world.CreateImage(name, parent, size, Sprite.Rounded(6f));
         var toggle = box.GameObject.AddComponent<Toggle>();
         var mark = world.CreateImage("Checkmark", box.Transform, size * 0.6f, Sprite.Rounded(4f));
-        mark.Color = new Rgba(0.1f, 0.7f, 0.2f);
+        mark.Color = Color.FromFloats(0.1f, 0.7f, 0.2f);
         toggle.Checkmark = mark.GameObject;
         toggle.Group = group;
         return toggle;

@@ -6,7 +6,7 @@ namespace Busline.Engine.UI;
 public abstract class UiGraphic : Behaviour
 {
     /// <summary>The colour (a tint for textures).</summary>
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     private bool blocksPointer = true;
 
@@ -20,5 +20,5 @@ public abstract class UiGraphic : Behaviour
     /// <summary>Draws the graphic at its placement; the tint comes from a button on the same object.</summary>
     internal override void ActiveAndEnabledChanged() => this.MarkLayoutStale();
 
-    internal abstract void Paint(UiPaintPass pass, in UiPlacement placement, Rgba tint);
+    internal abstract void Paint(UiPaintPass pass, in UiPlacement placement, Color tint);
 }

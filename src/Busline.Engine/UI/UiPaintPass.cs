@@ -28,7 +28,7 @@ internal sealed class UiPaintPass : IUiVisitor
             clip = placement.Clip;
             Painter.SetClip(clip);
         }
-        var tint = gameObject.GetComponent<Selectable>()?.CurrentTint ?? Rgba.White;
+        var tint = gameObject.GetComponent<Selectable>()?.CurrentTint ?? Color.White;
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {

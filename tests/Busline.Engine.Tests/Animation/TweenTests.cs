@@ -35,6 +35,27 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0, Tweens.Count);
     }
 
+    [Fact]
+    public void A_colour_tweens_through_the_colours_between_and_an_overshooting_ease_stops_each_channel_at_its_end()
+    {
+        var image = Color.Black;
+        var overshot = Color.Black;
+        Tweens.To(() => image, v => image = v, new Color(200, 100, 0, 255), 1f);
+        Tweens.FromTo(new Color(0, 100, 200, 0), new Color(200, 100, 0, 255), 1f, v => overshot = v).SetEase(Ease.OutBack);
+        image = new Color(0, 100, 200, 0);
+
+        host.Step(0.5);
+        Assert.InRange(image.R, 90, 110);
+        Assert.InRange(image.A, 115, 140);
+        Assert.Equal(100, image.G);
+        Assert.True(overshot.R > 200, $"{overshot} should run past its end");
+        Assert.Equal((255, 0), (overshot.A, overshot.B));
+
+        host.Step(0.6);
+        Assert.Equal(new Color(200, 100, 0, 255), image);
+        Assert.Equal(new Color(200, 100, 0, 255), overshot);
+    }
+
     [Theory]
     [InlineData(LoopMode.Restart, 3, 0.25, 2.5f)]
     [InlineData(LoopMode.Restart, 3, 1.25, 2.5f)]

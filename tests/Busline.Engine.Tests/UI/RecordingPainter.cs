@@ -38,7 +38,7 @@ internal sealed class RecordingPainter : IUiPainter
         Order.Add("image");
     }
 
-    public void DrawFan(ReadOnlySpan<Vector2> points, Rgba color)
+    public void DrawFan(ReadOnlySpan<Vector2> points, Color color)
     {
         Fans.Add(points.ToArray());
         Order.Add("fan");

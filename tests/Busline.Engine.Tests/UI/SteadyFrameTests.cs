@@ -16,7 +16,7 @@ public class SteadyFrameTests
         public float LineHeight(int pixelSize) => measure.LineHeight(pixelSize);
         public void SetClip(UiBox screenArea) { }
         public void DrawImage(in ImagePaint image) { }
-        public void DrawFan(ReadOnlySpan<Vector2> points, Rgba color) { }
+        public void DrawFan(ReadOnlySpan<Vector2> points, Color color) { }
         public void DrawText(ReadOnlySpan<char> text, in TextPaint paint) { }
         public void RegisterTexture(string name, Picture picture) { }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
@@ -45,15 +46,15 @@ public class DashboardTests
 
         bus.FuelTank.Fuel = 9.5f;
         host.Frame();
-        Assert.Equal(Rgba.Red, fuel.Color);
-        Assert.NotEqual(Rgba.Red, rev.Color);
+        Assert.Equal(Color.Red, fuel.Color);
+        Assert.NotEqual(Color.Red, rev.Color);
         bus.FuelTank.Fuel = 10f;
         host.Frame();
-        Assert.Equal(new Rgba(0.1f, 0f, 0f, 1f), fuel.Color);
+        Assert.Equal(Color.FromFloats(0.1f, 0f, 0f, 1f), fuel.Color);
 
         bus.MaxEngineRpm = bus.Rpm + 400f;
         host.Frame();
-        Assert.Equal(Rgba.Red, rev.Color);
+        Assert.Equal(Color.Red, rev.Color);
     }
 
     [Fact]

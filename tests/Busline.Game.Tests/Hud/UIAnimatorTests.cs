@@ -20,7 +20,7 @@ public class UIAnimatorTests : IDisposable
         image = host.World.CreateImage("Badge", canvas.Transform, new Vector2(100f, 100f));
         rect = image.GetComponent<UiRect>()!;
         rect.AnchoredPosition = LaidOut;
-        image.Color = new Rgba(0.2f, 0.4f, 0.6f);
+        image.Color = Color.FromFloats(0.2f, 0.4f, 0.6f);
         host.Frame();
     }
 
@@ -43,7 +43,7 @@ public class UIAnimatorTests : IDisposable
         slide.Enabled = false;
         Assert.False(World.Animation.Tweens.IsTweening(slide));
         Assert.Equal(LaidOut, rect.AnchoredPosition);
-        Assert.Equal(new Rgba(0.2f, 0.4f, 0.6f), image.Color);
+        Assert.Equal(Color.FromFloats(0.2f, 0.4f, 0.6f), image.Color);
         host.Step(1);
         Assert.Equal(LaidOut, rect.AnchoredPosition);
 
@@ -57,13 +57,13 @@ public class UIAnimatorTests : IDisposable
     public void A_blink_fades_the_image_up_to_full_and_back_out()
     {
         Add(animator => (animator.DoFade, animator.StartAlpha, animator.time) = (true, 0.2f, 1f));
-        Assert.Equal(0.2f, image.Color.A, 3);
+        Assert.Equal(0.2f, image.Color.Opacity, 3);
 
         host.Step(0.5);
-        Assert.Equal(1f, image.Color.A, 1);
+        Assert.Equal(1f, image.Color.Opacity, 1);
         host.Step(0.55);
 
-        Assert.Equal(0f, image.Color.A, 2);
+        Assert.Equal(0f, image.Color.Opacity, 2);
     }
 
     [Fact]
@@ -149,11 +149,11 @@ public class UIAnimatorTests : IDisposable
         var label = World.CreateLabel("Text", image.Transform, "Hi", new Vector2(80f, 40f));
         label.GameObject.SetActive(false);
         var tint = label.GameObject.AddComponent<UIAnimator>();
-        (tint.isImage, tint.isText, tint.DoColorTween, tint.StartColor, tint.EndColor, tint.DoColorTime) = (false, true, true, Rgba.Red, Rgba.Green, 0.5f);
+        (tint.isImage, tint.isText, tint.DoColorTween, tint.StartColor, tint.EndColor, tint.DoColorTime) = (false, true, true, Color.Red, new Color(0, 255, 0), 0.5f);
         label.GameObject.SetActive(true);
-        Assert.Equal(Rgba.Red, label.Color);
+        Assert.Equal(Color.Red, label.Color);
         host.Step(0.6);
-        Assert.Equal(Rgba.Green, label.Color);
+        Assert.Equal(new Color(0, 255, 0), label.Color);
 
         tint.DisableObject = label.GameObject;
         tint.OnCompleteDisable();

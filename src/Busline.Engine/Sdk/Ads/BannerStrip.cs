@@ -18,11 +18,11 @@ internal sealed class BannerStrip
     {
         Banner = banner;
         strip = world.CreateImage(banner.ViewName, parent, Vector2.One);
-        strip.Color = new Rgba(0.98f, 0.8f, 0.2f);
+        strip.Color = Color.FromFloats(0.98f, 0.8f, 0.2f);
         strip.GameObject.AddComponent<Button>().Clicked += () => opened(banner);
         var label = world.CreateLabel("Text", strip.Transform, LabelFor(banner.Size), Vector2.One, 22f);
         label.GetComponent<UiRect>()!.Stretch(4f);
-        label.Color = new Rgba(0.15f, 0.12f, 0.05f);
+        label.Color = Color.FromFloats(0.15f, 0.12f, 0.05f);
         rect = strip.GetComponent<UiRect>()!;
         Place(banner.Position);
         strip.GameObject.SetActive(false);

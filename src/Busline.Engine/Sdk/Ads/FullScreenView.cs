@@ -31,11 +31,11 @@ internal sealed class FullScreenView
     {
         this.world = world;
         var backdrop = world.CreatePanel(LayerName, canvas);
-        backdrop.Color = new Rgba(0f, 0f, 0f, 0.78f);
+        backdrop.Color = Color.FromFloats(0f, 0f, 0f, 0.78f);
         layer = backdrop.GameObject;
 
         var card = world.CreateImage("Card", layer.Transform, CardSize, Sprite.Rounded(24f));
-        card.Color = new Rgba(0.97f, 0.96f, 0.9f);
+        card.Color = Color.FromFloats(0.97f, 0.96f, 0.9f);
         card.GameObject.AddComponent<Button>().Clicked += () => content?.Clicked();
 
         title = CardLabel(card, "Title", 52f, new Vector2(0f, -48f), 1f);
@@ -103,7 +103,7 @@ internal sealed class FullScreenView
     {
         var label = world.CreateLabel(name, card.Transform, "", new Vector2(CardSize.X - 80f, fontSize * 1.6f), fontSize);
         label.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, anchorY), label.GetComponent<UiRect>()!.SizeDelta, offset);
-        label.Color = new Rgba(0.12f, 0.12f, 0.16f);
+        label.Color = Color.FromFloats(0.12f, 0.12f, 0.16f);
         return label;
     }
 }

@@ -40,11 +40,11 @@ public sealed class ShineEffect : Behaviour
         var across = sweepShare > 0f ? phase / sweepShare : 1f;
         if (across >= 1f)
         {
-            glint.Color = glint.Color.WithAlpha(0f);
+            glint.Color = glint.Color.WithAlpha(0);
             return;
         }
         band.AnchoredPosition = new Vector2((element.Box.Size.X - band.SizeDelta.X) * across, 0f);
-        glint.Color = glint.Color.WithAlpha(strength * MathF.Sin(across * MathF.PI));
+        glint.Color = glint.Color.WithOpacity(strength * MathF.Sin(across * MathF.PI));
     }
 
     /// <inheritdoc />

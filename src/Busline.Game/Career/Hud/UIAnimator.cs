@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Busline.Engine;
 using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
@@ -60,9 +61,9 @@ public sealed class UIAnimator : Behaviour
     /// <summary>Tweens the colour from <see cref="StartColor"/> to <see cref="EndColor"/>.</summary>
     public bool DoColorTween;
     /// <summary>The colour it starts from.</summary>
-    public Rgba StartColor = Rgba.White.WithAlpha(0f);
+    public Color StartColor = Color.White.WithAlpha(0);
     /// <summary>The colour it ends at.</summary>
-    public Rgba EndColor = Rgba.White;
+    public Color EndColor = Color.White;
     /// <summary>Seconds the colour tween takes.</summary>
     public float DoColorTime = 1f;
     /// <summary>The ease of the colour tween.</summary>
@@ -206,10 +207,10 @@ public sealed class UIAnimator : Behaviour
 
     private void SetAlpha(float alpha)
     {
-        if (image is not null) image.Color = image.Color.WithAlpha(alpha);
+        if (image is not null) image.Color = image.Color.WithOpacity(alpha);
     }
 
-    private void SetColour(Rgba colour)
+    private void SetColour(Color colour)
     {
         if (image is not null) image.Color = colour;
         if (text is not null) text.Color = colour;
@@ -224,15 +225,15 @@ public sealed class UIAnimator : Behaviour
         public readonly Action<float> SetX = animator.SetX;
         public readonly Func<float> Y = () => animator.rect!.AnchoredPosition.Y;
         public readonly Action<float> SetY = y => animator.rect!.AnchoredPosition = animator.rect.AnchoredPosition with { Y = y };
-        public readonly Func<float> Alpha = () => animator.image!.Color.A;
+        public readonly Func<float> Alpha = () => animator.image!.Color.Opacity;
         public readonly Action<float> SetAlpha = animator.SetAlpha;
         public readonly Action FadeOut = animator.OnCompleteFade;
-        public readonly Func<Rgba> ImageColour = () => animator.image!.Color;
-        public readonly Action<Rgba> SetImageColour = colour => animator.image!.Color = colour;
-        public readonly Func<Rgba> TextColour = () => animator.text!.Color;
-        public readonly Action<Rgba> SetTextColour = colour => animator.text!.Color = colour;
+        public readonly Func<Color> ImageColour = () => animator.image!.Color;
+        public readonly Action<Color> SetImageColour = colour => animator.image!.Color = colour;
+        public readonly Func<Color> TextColour = () => animator.text!.Color;
+        public readonly Action<Color> SetTextColour = colour => animator.text!.Color = colour;
     }
 
     /// <summary>The element's pose as laid out, before the animator first moved it.</summary>
-    private sealed record RestPose(Vector2 Position, Vector3 Scale, Rgba? ImageColor, Rgba? TextColor);
+    private sealed record RestPose(Vector2 Position, Vector3 Scale, Color? ImageColor, Color? TextColor);
 }

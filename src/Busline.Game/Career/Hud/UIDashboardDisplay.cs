@@ -1,4 +1,5 @@
 using System.Collections;
+using Busline.Engine;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
 using Busline.Engine.Packages;
@@ -24,7 +25,7 @@ public sealed class UIDashboardDisplay : Behaviour
     /// <summary>Seconds after the HUD is enabled before the control scheme is applied.</summary>
     public const float ControlSetUpDelay = 0.25f;
 
-    private static readonly Rgba LampOff = new(0.1f, 0f, 0f, 1f);
+    private static readonly Color LampOff = Color.FromFloats(0.1f, 0f, 0f, 1f);
     private static readonly NumberTexts Plain = new();
     private static readonly NumberTexts Kmh = new(" KMH");
     private static readonly NumberTexts Mph = new("\nMPH");
@@ -161,8 +162,8 @@ public sealed class UIDashboardDisplay : Behaviour
         if (RPMLabel is not null) RPMLabel.Text = Plain.Of(inputs.Rpm);
         if (KMHLabel is not null) KMHLabel.Text = Settings.ImperialUnits ? Mph.Of(inputs.Speed * 0.62f) : Kmh.Of(inputs.Speed);
         if (GearLabel is not null) GearLabel.Text = GearText(inputs);
-        if (fuelIndicator is not null) fuelIndicator.Color = vehicle.FuelTank.Fuel < 10f ? Rgba.Red : LampOff;
-        if (rpmIndicator is not null) rpmIndicator.Color = vehicle.Rpm >= vehicle.MaxEngineRpm - 500f ? Rgba.Red : LampOff;
+        if (fuelIndicator is not null) fuelIndicator.Color = vehicle.FuelTank.Fuel < 10f ? Color.Red : LampOff;
+        if (rpmIndicator is not null) rpmIndicator.Color = vehicle.Rpm >= vehicle.MaxEngineRpm - 500f ? Color.Red : LampOff;
     }
 
     /// <summary>The level's number within its mode (mode 3 counts 1 to 10), or null for the endless mode.</summary>

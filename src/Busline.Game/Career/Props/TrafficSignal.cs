@@ -1,4 +1,5 @@
 using System.Collections;
+using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
@@ -31,8 +32,8 @@ public sealed class TrafficSignal : Behaviour
     private static readonly Wait Step = Wait.Seconds(StepSeconds);
     private static readonly Wait RedWait = Wait.Seconds(RedWaitSeconds);
     private static readonly NumberTexts Count = new();
-    private static readonly Rgba YellowText = new(1f, 0.85f, 0.1f);
-    private static readonly Rgba GreenText = new(0.2f, 0.95f, 0.35f);
+    private static readonly Color YellowText = Color.FromFloats(1f, 0.85f, 0.1f);
+    private static readonly Color GreenText = Color.FromFloats(0.2f, 0.95f, 0.35f);
 
     /// <summary>The red lamp.</summary>
     public GameObject red = null!;
@@ -116,10 +117,10 @@ public sealed class TrafficSignal : Behaviour
     {
         canGo = false;
         red.SetActive(true);
-        SetCounterColour(Rgba.Red);
+        SetCounterColour(Color.Red);
     }
 
-    private void SetCounterColour(Rgba colour)
+    private void SetCounterColour(Color colour)
     {
         if (timeCounterText is not null) timeCounterText.Color = colour;
     }

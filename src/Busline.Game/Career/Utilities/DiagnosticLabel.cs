@@ -24,7 +24,7 @@ public static class DiagnosticLabel
         var height = canvas.ReferenceSize.Y;
         var label = world.CreateLabel("Text", canvas.Transform, "", Vector2.Zero, fontSize: height / 10f);
         label.GetComponent<UiRect>()!.Pin(new Vector2(0f, 1f), new Vector2(canvas.ReferenceSize.X, height * 0.02f), new Vector2(0f, -top));
-        label.Color = Rgba.White;
+        label.Color = Color.White;
         label.Alignment = TextAlignment.TopLeft;
         label.Wrap = false;
         return label;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine;
 using Busline.Engine.Rendering;
 
 namespace Busline.Game.Scenes.City;

@@ -1,3 +1,4 @@
+using Busline.Engine;
 using Busline.Engine.UI;
 using Busline.Game.Career.Progress;
 
@@ -8,7 +9,7 @@ namespace Busline.Game.Scenes.Menu;
 /// <param name="Title">The card's title.</param>
 /// <param name="Subtitle">The line under the title.</param>
 /// <param name="Colour">The card's colour.</param>
-public sealed record MenuMode(CareerMode Block, string Title, string Subtitle, Rgba Colour)
+public sealed record MenuMode(CareerMode Block, string Title, string Subtitle, Color Colour)
 {
     /// <summary>The mode number the card passes.</summary>
     public int Mode => Block.Mode;

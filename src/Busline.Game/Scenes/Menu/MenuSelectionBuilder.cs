@@ -110,14 +110,14 @@ public static class MenuSelectionBuilder
         var level = mode.Block.FirstLevel + index;
         var image = world.CreateImage("Level " + (index + 1), container, LevelButtonSize, Sprite.Rounded(16f));
         image.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(index, mode.Block.LevelCount);
-        image.Color = Rgba.Lerp(mode.Colour, Rgba.White, 0.15f);
+        image.Color = Color.Lerp(mode.Colour, Color.White, 0.15f);
         var button = image.GameObject.AddComponent<Button>();
         button.Interactable = false;
-        button.DisabledColor = Rgba.White;
+        button.DisabledColor = Color.White;
         button.Clicked += () => menu.LevelSelection(level);
         var veil = world.CreateImage("Lock", image.Transform, Vector2.Zero, Sprite.Rounded(16f));
         veil.GetComponent<UiRect>()!.Stretch();
-        veil.Color = new Rgba(0.05f, 0.07f, 0.12f, 0.72f);
+        veil.Color = Color.FromFloats(0.05f, 0.07f, 0.12f, 0.72f);
         veil.BlocksPointer = false;
         MenuStyle.Padlock(world, veil.Transform, 30f, new Vector2(52f, -24f));
         MenuStyle.Text(world, "Number", image.Transform, (index + 1).ToString(), 44f, new Vector2(0.5f, 0.5f), LevelButtonSize);

@@ -1,3 +1,4 @@
+using Busline.Engine;
 using Busline.Engine.UI;
 using Busline.Game.Career.Progress;
 
@@ -9,10 +10,10 @@ public static class MenuTables
     /// <summary>The mode cards in the order they are shown, one per career mode.</summary>
     public static readonly MenuMode[] Modes =
     [
-        new(CareerModes.All[0], "CITY ROUTES", "Pick up and drop off across town", Rgba.FromBytes(46, 120, 210)),
-        new(CareerModes.All[1], "RUSH HOUR", "Busy streets, tight timetables", Rgba.FromBytes(224, 110, 40)),
-        new(CareerModes.All[2], "ENDLESS ROAD", "How far can you drive?", Rgba.FromBytes(140, 80, 200)),
-        new(CareerModes.All[3], "PARKING", "Park the big bus right on the line", Rgba.FromBytes(46, 160, 100)),
+        new(CareerModes.All[0], "CITY ROUTES", "Pick up and drop off across town", new Color(46, 120, 210)),
+        new(CareerModes.All[1], "RUSH HOUR", "Busy streets, tight timetables", new Color(224, 110, 40)),
+        new(CareerModes.All[2], "ENDLESS ROAD", "How far can you drive?", new Color(140, 80, 200)),
+        new(CareerModes.All[3], "PARKING", "Park the big bus right on the line", new Color(46, 160, 100)),
     ];
 
     /// <summary>Prices in coins of the mode-0 fleet, bus by bus (the city's <see cref="BusFleetBuilder.NewFleet"/>).</summary>

@@ -38,7 +38,7 @@ public static class MenuTitleBuilder
             MenuStyle.Button(world, row[i].Name, root, row[i].Text, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2((i - 1) * 260f, -265f), MenuStyle.Quiet, row[i].OnClick, 24f);
         }
         MenuStyle.Button(world, "Privacy", root, "Privacy Policy", new Vector2(0f, 0f), new Vector2(200f, 48f), new Vector2(24f, 20f), MenuStyle.Quiet, menu.PrivecyBtn, 20f);
-        MenuStyle.Button(world, "Exit", root, "EXIT", new Vector2(1f, 0f), new Vector2(150f, 48f), new Vector2(-24f, 20f), Rgba.FromBytes(236, 110, 100), menu.ExitBtn, 22f);
+        MenuStyle.Button(world, "Exit", root, "EXIT", new Vector2(1f, 0f), new Vector2(150f, 48f), new Vector2(-24f, 20f), new Color(236, 110, 100), menu.ExitBtn, 22f);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -56,7 +56,7 @@ public static class MenuTitleBuilder
             // An empty slot is a dark disc; child 0 is the gold star that covers it once rated.
             var slot = world.CreateImage("Star " + (i + 1), card.Transform, new Vector2(84f, 84f), Sprite.Ellipse);
             slot.GetComponent<UiRect>()!.AnchoredPosition = new Vector2((i - 2) * 100f, 10f);
-            slot.Color = Rgba.FromBytes(58, 74, 104);
+            slot.Color = new Color(58, 74, 104);
             slot.GameObject.AddComponent<Button>().Clicked += () => menu.RateUsStarBtns(star);
             MenuStyle.Star(world, "Filled", slot.Transform, 70f, MenuStyle.Accent).SetActive(false);
             stars[i] = slot.GameObject;
@@ -114,7 +114,7 @@ public static class MenuTitleBuilder
         var card = MenuStyle.CardAt(world, "Box", veil.Transform, new Vector2(640f, 300f), Vector2.Zero);
         MenuStyle.Text(world, "Title", card.Transform, "LEAVING ALREADY?", 40f, new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -30f), MenuStyle.Accent);
         MenuStyle.Text(world, "Message", card.Transform, "Your bus will wait at the depot.", 26f, new Vector2(0.5f, 0.5f), new Vector2(580f, 50f), new Vector2(0f, 15f));
-        MenuStyle.Button(world, "Yes", card.Transform, "YES", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(-120f, 30f), Rgba.FromBytes(236, 110, 100), menu.ExitYes);
+        MenuStyle.Button(world, "Yes", card.Transform, "YES", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(-120f, 30f), new Color(236, 110, 100), menu.ExitYes);
         MenuStyle.Button(world, "No", card.Transform, "NO", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(120f, 30f), MenuStyle.Go, menu.ExitNo);
         veil.GameObject.SetActive(false);
         return veil.GameObject;

@@ -10,10 +10,10 @@ namespace Busline.Game.Scenes.Shared;
 public static class MenuStyle
 {
     /// <summary>The deep blue behind the menus.</summary>
-    public static readonly Rgba Night = Rgba.FromBytes(16, 28, 52);
+    public static readonly Color Night = new Color(16, 28, 52);
 
     /// <summary>Cards and boxes.</summary>
-    public static readonly Rgba Card = Rgba.FromBytes(30, 48, 82);
+    public static readonly Color Card = new Color(30, 48, 82);
 
     /// <summary>
     /// A half turn for UI shapes, a hair short of 180 degrees: the UI reads an exact half turn of a
@@ -22,25 +22,25 @@ public static class MenuStyle
     public const float HalfTurn = 179.9f;
 
     /// <summary>The bus-yellow of titles and main buttons.</summary>
-    public static readonly Rgba Accent = Rgba.FromBytes(255, 196, 40);
+    public static readonly Color Accent = new Color(255, 196, 40);
 
     /// <summary>Buttons that lead back or away.</summary>
-    public static readonly Rgba Quiet = Rgba.FromBytes(214, 222, 236);
+    public static readonly Color Quiet = new Color(214, 222, 236);
 
     /// <summary>Buttons that confirm.</summary>
-    public static readonly Rgba Go = Rgba.FromBytes(70, 190, 110);
+    public static readonly Color Go = new Color(70, 190, 110);
 
     /// <summary>Text on dark ground.</summary>
-    public static readonly Rgba Ink = Rgba.FromBytes(240, 244, 250);
+    public static readonly Color Ink = new Color(240, 244, 250);
 
     /// <summary>Dark text on light buttons.</summary>
-    public static readonly Rgba DarkInk = Rgba.FromBytes(22, 30, 46);
+    public static readonly Color DarkInk = new Color(22, 30, 46);
 
     /// <summary>The veil behind modal boxes.</summary>
-    public static readonly Rgba Veil = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color Veil = Color.FromFloats(0f, 0f, 0f, 0.6f);
 
     /// <summary>A full-screen panel of one colour.</summary>
-    public static Panel Screen(World world, string name, Transform parent, Rgba colour)
+    public static Panel Screen(World world, string name, Transform parent, Color colour)
     {
         var panel = world.CreatePanel(name, parent);
         panel.Color = colour;
@@ -48,7 +48,7 @@ public static class MenuStyle
     }
 
     /// <summary>A label pinned to a point of its parent.</summary>
-    public static Label Text(World world, string name, Transform parent, string text, float size, Vector2 anchor, Vector2 box, Vector2 offset = default, Rgba? colour = null)
+    public static Label Text(World world, string name, Transform parent, string text, float size, Vector2 anchor, Vector2 box, Vector2 offset = default, Color? colour = null)
     {
         var label = world.CreateLabel(name, parent, text, box, size);
         label.GetComponent<UiRect>()!.Pin(anchor, box, offset);
@@ -57,7 +57,7 @@ public static class MenuStyle
     }
 
     /// <summary>A rounded button pinned to a point of its parent, in a colour, wired to a handler.</summary>
-    public static Button Button(World world, string name, Transform parent, string text, Vector2 anchor, Vector2 size, Vector2 offset, Rgba colour, Action onClick, float fontSize = 26f)
+    public static Button Button(World world, string name, Transform parent, string text, Vector2 anchor, Vector2 size, Vector2 offset, Color colour, Action onClick, float fontSize = 26f)
     {
         var button = world.CreateButton(name, parent, text, size);
         button.GetComponent<UiRect>()!.Pin(anchor, size, offset);
@@ -70,7 +70,7 @@ public static class MenuStyle
     }
 
     /// <summary>A rounded card of a size at an offset from the middle of its parent.</summary>
-    public static Image CardAt(World world, string name, Transform parent, Vector2 size, Vector2 offset, Rgba? colour = null)
+    public static Image CardAt(World world, string name, Transform parent, Vector2 size, Vector2 offset, Color? colour = null)
     {
         var card = world.CreateImage(name, parent, size, Sprite.Rounded(22f));
         card.GetComponent<UiRect>()!.AnchoredPosition = offset;
@@ -109,7 +109,7 @@ public static class MenuStyle
         var glint = world.CreateImage("Glint", element.Transform, bandSize, Sprite.Rounded(MathF.Min(cornerRadius, bandSize.X / 2f)));
         glint.Transform.SiblingIndex = Math.Min(drawnAt, element.Transform.ChildCount - 1);
         glint.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), bandSize);
-        glint.Color = Rgba.White.WithAlpha(0f);
+        glint.Color = Color.White.WithAlpha(0);
         glint.BlocksPointer = false;
         glint.GameObject.SetActive(false);
         var shine = element.AddComponent<ShineEffect>();
@@ -150,7 +150,7 @@ public static class MenuStyle
         {
             var window = world.CreateImage("Window", body.Transform, pane, Sprite.Rounded(4f));
             window.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-width * 0.36f + i * width * 0.145f, height * 0.12f);
-            window.Color = Rgba.FromBytes(40, 60, 92);
+            window.Color = new Color(40, 60, 92);
         }
         var stripe = world.CreateImage("Stripe", body.Transform, new Vector2(width * 0.96f, height * 0.07f));
         stripe.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -height * 0.16f);
@@ -159,7 +159,7 @@ public static class MenuStyle
         {
             var wheel = world.CreateImage("Wheel", icon.Transform, new Vector2(height * 0.42f, height * 0.42f), Sprite.Ellipse);
             wheel.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(x * width, -height * 0.36f);
-            wheel.Color = Rgba.FromBytes(24, 26, 30);
+            wheel.Color = new Color(24, 26, 30);
             var hub = world.CreateImage("Hub", wheel.Transform, new Vector2(height * 0.18f, height * 0.18f), Sprite.Ellipse);
             hub.Color = Quiet;
         }
@@ -171,7 +171,7 @@ public static class MenuStyle
     {
         var holder = world.CreateRect(name, parent, new Vector2(size * 0.8f, size));
         holder.AnchoredPosition = offset;
-        var metal = Rgba.FromBytes(250, 210, 90);
+        var metal = new Color(250, 210, 90);
         var shackle = world.CreateImage("Shackle", holder.Transform, new Vector2(size * 0.56f, size * 0.62f), Sprite.Ellipse);
         shackle.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, size * 0.16f);
         shackle.Color = metal;
@@ -186,7 +186,7 @@ public static class MenuStyle
     }
 
     /// <summary>A star of two crossed triangles, at an offset from the middle of its parent.</summary>
-    public static GameObject Star(World world, string name, Transform parent, float size, Rgba colour)
+    public static GameObject Star(World world, string name, Transform parent, float size, Color colour)
     {
         var star = world.CreateImage(name, parent, new Vector2(size, size), Sprite.Triangle);
         star.Color = colour;

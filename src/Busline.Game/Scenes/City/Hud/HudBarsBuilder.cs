@@ -22,7 +22,7 @@ public static class HudBarsBuilder
     public const float PopUpSeconds = 1.5f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Rgba Warning = Rgba.FromBytes(214, 40, 40, 235);
+    private static readonly Color Warning = new Color(214, 40, 40, 235);
 
     /// <summary>The objective bar; its OK button confirms the objective.</summary>
     public static void ObjectiveBar(World world, Transform canvas, ButtonCalling buttons)
@@ -103,7 +103,7 @@ public static class HudBarsBuilder
         return bar.GameObject;
     }
 
-    private static GameObject PopUp(World world, Transform canvas, string name, string text, Rgba colour, Rgba ink, float y)
+    private static GameObject PopUp(World world, Transform canvas, string name, string text, Color colour, Color ink, float y)
     {
         var size = new Vector2(340f, 58f);
         var popUp = world.CreateImage(name, canvas, size, Sprite.Rounded(29f));

@@ -20,7 +20,7 @@ namespace Busline.Game.Scenes.City.Hud;
 public static class HudBuilder
 {
     /// <summary>The dark, slightly see-through ground of the HUD's bars and pills.</summary>
-    public static readonly Rgba BarColour = new(0.06f, 0.08f, 0.12f, 0.82f);
+    public static readonly Color BarColour = Color.FromFloats(0.06f, 0.08f, 0.12f, 0.82f);
 
     /// <summary>Builds the bus canvas with its display, bars and panels.</summary>
     public static HudObjects Build(World world)
@@ -72,7 +72,7 @@ public static class HudBuilder
             rect.AnchorMax = anchor with { X = 1f };
             rect.Pivot = anchor;
             rect.SizeDelta = new Vector2(0f, 90f);
-            bar.Color = Rgba.Black;
+            bar.Color = Color.Black;
         }
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;

@@ -15,10 +15,10 @@ namespace Busline.Game.Scenes.City.Hud;
 /// </summary>
 public static class HudControlsBuilder
 {
-    private static readonly Rgba Pedal = new(1f, 1f, 1f, 0.72f);
-    private static readonly Rgba GasGreen = Rgba.FromBytes(110, 214, 130, 220);
-    private static readonly Rgba BrakeRed = Rgba.FromBytes(236, 104, 92, 220);
-    private static readonly Rgba KeyRed = Rgba.FromBytes(214, 52, 44);
+    private static readonly Color Pedal = Color.FromFloats(1f, 1f, 1f, 0.72f);
+    private static readonly Color GasGreen = new Color(110, 214, 130, 220);
+    private static readonly Color BrakeRed = new Color(236, 104, 92, 220);
+    private static readonly Color KeyRed = new Color(214, 52, 44);
 
     /// <summary>Builds the controls, the scheme switches and the key under the canvas and fills the display's fields.</summary>
     public static void Build(World world, Transform canvas, UIDashboardDisplay display)
@@ -48,7 +48,7 @@ public static class HudControlsBuilder
     }
 
     /// <summary>A press-and-hold button that feeds the driving controls.</summary>
-    private static OnScreenButton Hold(World world, Transform parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset, Rgba colour)
+    private static OnScreenButton Hold(World world, Transform parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset, Color colour)
     {
         var button = world.CreateButton(name, parent, text, size);
         button.GetComponent<UiRect>()!.Pin(anchor, size, offset);
@@ -66,10 +66,10 @@ public static class HudControlsBuilder
         var rim = world.CreateImage("Wheel", parent, size, Sprite.Ellipse);
         rim.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0f), size, new Vector2(28f, 20f));
         HudBuilder.PivotAtMiddle(rim.GetComponent<UiRect>()!);
-        rim.Color = Rgba.FromBytes(40, 44, 52, 230);
+        rim.Color = new Color(40, 44, 52, 230);
         rim.GameObject.AddComponent<Button>();
         var hole = world.CreateImage("Inside", rim.Transform, size - new Vector2(44f), Sprite.Ellipse);
-        hole.Color = new Rgba(1f, 1f, 1f, 0.18f);
+        hole.Color = Color.FromFloats(1f, 1f, 1f, 0.18f);
         hole.BlocksPointer = false;
         foreach (var degrees in new[] { 90f, -30f, 210f })
         {

@@ -12,9 +12,9 @@ namespace Busline.Game.Scenes.City.Hud;
 public static class HudGaugesBuilder
 {
     private static readonly Vector2 Size = new(440f, 128f);
-    private static readonly Rgba Dial = Rgba.FromBytes(236, 240, 246);
-    private static readonly Rgba Needle = Rgba.FromBytes(230, 60, 40);
-    private static readonly Rgba LampOff = new(0.1f, 0f, 0f, 1f);
+    private static readonly Color Dial = new Color(236, 240, 246);
+    private static readonly Color Needle = new Color(230, 60, 40);
+    private static readonly Color LampOff = Color.FromFloats(0.1f, 0f, 0f, 1f);
 
     /// <summary>Builds the cluster under the canvas and fills the display's gauge fields and the reader's needle.</summary>
     public static void Build(World world, Transform canvas, UIDashboardDisplay display, DashboardReader reader)

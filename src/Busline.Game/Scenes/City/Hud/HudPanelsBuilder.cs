@@ -16,7 +16,7 @@ public static class HudPanelsBuilder
     private static readonly Vector2 CardSize = new(660f, 470f);
     private static readonly Vector2 ButtonSize = new(180f, 66f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Rgba Danger = Rgba.FromBytes(236, 84, 72);
+    private static readonly Color Danger = new Color(236, 84, 72);
 
     /// <summary>The pause panel: resume, restart and menu, the choice of touch buttons, wheel or tilt, and the maker's other games.</summary>
     public static GameObject Pause(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
@@ -82,7 +82,7 @@ public static class HudPanelsBuilder
     }
 
     /// <summary>A hidden veil over the screen with a titled card; returns the veil and the card.</summary>
-    private static (GameObject Panel, Transform Card) Card(World world, Transform canvas, string name, string title, Rgba titleColour)
+    private static (GameObject Panel, Transform Card) Card(World world, Transform canvas, string name, string title, Color titleColour)
     {
         var panel = MenuStyle.Screen(world, name, canvas, MenuStyle.Veil);
         var card = MenuStyle.CardAt(world, "Card", panel.Transform, CardSize, Vector2.Zero);
@@ -107,6 +107,6 @@ public static class HudPanelsBuilder
         MenuStyle.Text(world, name, card, "", 25f, new Vector2(0.5f, 1f), new Vector2(600f, 36f), new Vector2(0f, -136f - 52f * line));
 
     /// <summary>A button along the card's foot, named and labelled alike, at an offset from the middle.</summary>
-    private static void Foot(World world, Transform card, string name, float x, Rgba colour, Action onClick) =>
+    private static void Foot(World world, Transform card, string name, float x, Color colour, Action onClick) =>
         MenuStyle.Button(world, name, card, name.ToUpperInvariant(), Bottom, ButtonSize, new Vector2(x, 30f), colour, onClick);
 }

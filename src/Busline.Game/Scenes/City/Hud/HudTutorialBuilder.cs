@@ -24,7 +24,7 @@ public static class HudTutorialBuilder
     {
         var root = world.CreateRect("Tutorial", canvas).Stretch().GameObject;
         var tutorial = root.AddComponent<TutorialGamePlay>();
-        var veil = MenuStyle.Screen(world, "Panel", root.Transform, new Rgba(0f, 0f, 0f, 0.45f));
+        var veil = MenuStyle.Screen(world, "Panel", root.Transform, Color.FromFloats(0f, 0f, 0f, 0.45f));
         veil.GameObject.SetActive(false);
         tutorial.tutorialPanel = veil.GameObject;
         tutorial.mapbutton = Step(world, root.Transform, "Map", "MAP", TopRight, new Vector2(140f, 60f), new Vector2(-20f, -104f), tutorial.MapBtn);
