@@ -1,7 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
-using Busline.Engine.UI;
 
 namespace Busline.Engine.Animation;
 

@@ -1,5 +1,4 @@
 using Busline.Engine;
-using Busline.Engine.Rendering;
 
 namespace Busline.Game.Content;
 

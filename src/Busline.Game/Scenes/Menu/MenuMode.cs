@@ -1,5 +1,4 @@
 using Busline.Engine;
-using Busline.Engine.UI;
 using Busline.Game.Career.Progress;
 
 namespace Busline.Game.Scenes.Menu;
