@@ -2,6 +2,7 @@ using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Platform;
 using Busline.Engine.RaylibBackend;
+using Busline.Engine.Storage;
 using Busline.Game.Scenes;
 
 CommandLine options;
@@ -16,6 +17,13 @@ catch (CommandLineException error)
 }
 
 var world = new World(options);
+using var folderLock = DataFolderLock.TryAcquire(world.Platform.DataFolder, out var refusal);
+if (folderLock is null)
+{
+    Console.Error.WriteLine(refusal);
+    return 3;
+}
+if (!folderLock.IsHeld) world.Log.Warning($"The data folder {world.Platform.DataFolder.Root} cannot hold a lock file; nothing stops a second copy of the game from using it.");
 GameScenes.RegisterAll(world.Scenes);
 if (options.Scene is { } scene && world.Scenes.IndexOf(scene) < 0)
 {
