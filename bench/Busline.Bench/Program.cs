@@ -10,6 +10,7 @@ var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase
     ["city"] = CityBenchmark.Run,
     ["render"] = RenderBenchmark.Run,
     ["startup"] = StartupBenchmark.Run,
+    ["soak"] = ReloadSoakBenchmark.Run,
 };
 
 var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args;

@@ -282,11 +282,7 @@ public sealed class World
         QuitRequested?.Invoke();
     }
 
-    internal GameObject CreateDetached(string name)
-    {
-        var gameObject = new GameObject(this, name, Scenes.Templates);
-        return gameObject;
-    }
+    internal GameObject CreateDetached(string name) => new(this, name, Scenes.Templates) { MadeFor = Scenes.Target };
 
     /// <summary>Destroys an object and its subtree now: disabled callbacks, then destroyed callbacks.</summary>
     internal void DestroyNow(GameObject gameObject)

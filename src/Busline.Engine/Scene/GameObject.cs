@@ -12,6 +12,9 @@ public sealed class GameObject : IDestroyable
     private bool activeInHierarchy;
     internal GameScene? RootScene;
 
+    /// <summary>For a template (or a copy under construction): the scene it was made for, which takes it along when it goes.</summary>
+    internal GameScene? MadeFor;
+
     internal GameObject(World world, string name, GameScene scene)
     {
         World = world;

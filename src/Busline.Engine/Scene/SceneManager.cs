@@ -25,7 +25,7 @@ public sealed class SceneManager
     /// <summary>Objects kept across loads.</summary>
     internal GameScene Persistent { get; }
 
-    /// <summary>Objects that are never active: templates to copy, and copies under construction.</summary>
+    /// <summary>Objects that are never active: templates to copy, and copies under construction. A template goes with the scene it was made for.</summary>
     internal GameScene Templates { get; }
 
     /// <summary>The scene objects are created in right now: the one being built during a load.</summary>
@@ -89,6 +89,26 @@ public sealed class SceneManager
         Persistent.AddRoot(root);
     }
 
+    /// <summary>
+    /// How many objects there are now, children included: those of the running and kept scenes, and the
+    /// templates. For checks that loads leave nothing behind.
+    /// </summary>
+    public (int Live, int Templates) CountObjects() => (Count(Active) + Count(Persistent), Count(Templates));
+
+    private static int Count(GameScene scene)
+    {
+        var count = 0;
+        foreach (var root in scene.Roots) count += CountTree(root.Transform);
+        return count;
+    }
+
+    private static int CountTree(Transform transform)
+    {
+        var count = 1;
+        foreach (var child in transform.Children) count += CountTree(child);
+        return count;
+    }
+
     internal void AdvanceBackgroundLoad(float realSeconds) => background?.Advance(realSeconds);
 
     /// <summary>Performs the pending switch, if any; called at the very end of a frame.</summary>
@@ -112,6 +132,11 @@ public sealed class SceneManager
     {
         var old = Active;
         foreach (var root in old.Roots.ToArray()) world.DestroyNow(root);
+        // A scene's templates go with it; those of the scene that replaces it are made by its builder.
+        foreach (var template in Templates.Roots.ToArray())
+        {
+            if (template.MadeFor == old) world.DestroyNow(template);
+        }
         var scene = new GameScene(name, IndexOf(name), isLive: false);
         building = scene;
         try

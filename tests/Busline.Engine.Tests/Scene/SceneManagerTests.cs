@@ -39,6 +39,33 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_scenes_templates_go_with_it_so_reloading_it_leaves_the_counts_flat()
+    {
+        host.World.Scenes.Register("WithTemplates", world =>
+        {
+            var template = world.CreateTemplate("car");
+            world.CreateObject("wheel", template.Transform);
+            world.Instantiate(template);
+            world.Instantiate(template, world.CreateObject("lane").Transform);
+        });
+        host.World.Scenes.Load("First");
+        host.Frame();
+        var first = host.World.Scenes.CountObjects();
+
+        for (var load = 0; load < 5; load++)
+        {
+            host.World.Scenes.Load("WithTemplates");
+            host.Frame();
+            // A lane and two copies of two objects live; the template and its wheel, once.
+            Assert.Equal((first.Live - 1 + 5, first.Templates + 2), host.World.Scenes.CountObjects());
+        }
+
+        host.World.Scenes.Load("First");
+        host.Frame();
+        Assert.Equal(first, host.World.Scenes.CountObjects());
+    }
+
+    [Fact]
     public void Repeated_requests_in_one_frame_are_one_switch()
     {
         host.World.Scenes.Load("First");
