@@ -31,9 +31,19 @@ if (options.Scene is { } scene && world.Scenes.IndexOf(scene) < 0)
     return 2;
 }
 world.Scenes.Load(options.Scene ?? world.Scenes.NameAt(0));
+if (options.ScreenshotDir is { } shots && ScreenshotFolder.WhyUnusable(shots) is { } unusable)
+{
+    Console.Error.WriteLine($"Cannot write screenshots to --screenshot-dir '{shots}': {unusable}.");
+    return 2;
+}
 PlayerScript? script = null;
 if (options.PlayScript is { } file)
 {
+    if (Directory.Exists(file))
+    {
+        Console.Error.WriteLine($"Cannot play '{file}': it is a folder, not a player script.");
+        return 2;
+    }
     try
     {
         script = PlayerScript.Parse(File.ReadLines(file), options.ScreenshotDir ?? Environment.CurrentDirectory);

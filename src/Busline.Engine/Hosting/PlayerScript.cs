@@ -8,12 +8,12 @@ namespace Busline.Engine.Hosting;
 /// "click PATH" waits until a player could touch the UI element at the object path and taps it;
 /// "show PATH" waits until the object at the path shows (a control: until it could be touched);
 /// "scene NAME" waits until that scene runs;
-/// "wait SECONDS" waits; "screenshot NAME" saves NAME.png in the screenshot folder.
-/// A step that cannot be done within <see cref="StepTimeout"/> seconds fails the run.
+/// "wait SECONDS" waits; "screenshot NAME" saves NAME.png in the screenshot folder (NAME is a plain file name).
+/// A step that waits for something that does not happen within <see cref="StepTimeout"/> seconds fails the run.
 /// </summary>
 public sealed class PlayerScript
 {
-    /// <summary>Real seconds a step may wait before the run fails.</summary>
+    /// <summary>Real seconds a step may wait for what it waits for before the run fails; a "wait" step waits as long as it says.</summary>
     public const double StepTimeout = 60.0;
 
     private readonly IReadOnlyList<(string Verb, string Argument)> steps;
@@ -49,6 +49,10 @@ public sealed class PlayerScript
             var known = verb is "click" or "show" or "scene" or "screenshot" && argument.Length > 0
                 || verb == "wait" && double.TryParse(argument, System.Globalization.CultureInfo.InvariantCulture, out _);
             if (!known) throw new FormatException($"Player script line {number} is not a step: '{line}'.");
+            if (verb == "screenshot" && !IsPlainFileName(argument))
+            {
+                throw new FormatException($"Player script line {number}: the screenshot name '{argument}' must be a plain file name, so that the picture stays in the screenshot folder.");
+            }
             steps.Add((verb, argument));
         }
         return new PlayerScript(steps, screenshotFolder);
@@ -84,7 +88,7 @@ public sealed class PlayerScript
             stepStarted = 0;
             return;
         }
-        if (w.Clock.RealTime - stepStarted <= StepTimeout) return;
+        if (verb == "wait" || w.Clock.RealTime - stepStarted <= StepTimeout) return;
         Failure = $"Player script step '{verb} {argument}' could not be done within {StepTimeout} s{Reason(w, verb, argument)}.";
         w.Log.Error(Failure);
         w.Quit();
@@ -112,6 +116,9 @@ public sealed class PlayerScript
                 return true;
         }
     }
+
+    private static bool IsPlainFileName(string name) =>
+        name is not ("." or "..") && name.IndexOfAny(['/', '\\', '\0']) < 0;
 
     private static Selectable? Target(World w, string path) => ObjectPath.Find(w, path)?.GetComponent<Selectable>();
 

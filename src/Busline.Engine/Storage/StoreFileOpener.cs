@@ -27,8 +27,8 @@ internal static class StoreFileOpener
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or SqliteException)
         {
             problem = Directory.Exists(folder)
-                ? $"the save file cannot be opened ({StoreProblem.OfFile(failure)})"
-                : $"the save folder cannot be made ({StoreProblem.OfFile(failure)})";
+                ? $"the save file cannot be opened ({FileProblem.Describe(failure)})"
+                : $"the save folder cannot be made ({FileProblem.Describe(failure)})";
         }
 
         values.Clear();

@@ -10,11 +10,32 @@ public class PlayerScriptTests
     [InlineData("jump Canvas/Play", 1)]
     [InlineData("# a comment\n\nclick", 3)]
     [InlineData("wait soon", 1)]
+    [InlineData("wait 1\nscreenshot ../outside", 2)]
+    [InlineData("screenshot /tmp/anywhere", 1)]
+    [InlineData("screenshot shots/menu", 1)]
+    [InlineData("screenshot ..", 1)]
     public void A_line_that_is_not_a_step_is_refused_with_its_number(string text, int line)
     {
         var error = Assert.Throws<FormatException>(() => PlayerScript.Parse(text.Split('\n'), "."));
 
         Assert.Contains($"line {line}", error.Message);
+    }
+
+    [Fact]
+    public void A_wait_longer_than_the_step_timeout_waits_its_whole_time_and_the_run_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var quit = false;
+        host.World.QuitRequested += () => quit = true;
+        var script = PlayerScript.Parse([$"wait {PlayerScript.StepTimeout + 30}"], ".");
+        script.Attach(host.World);
+
+        host.Step(PlayerScript.StepTimeout + 20);
+        Assert.False(quit);
+        host.Step(11);
+
+        Assert.True(quit);
+        Assert.Null(script.Failure);
     }
 
     [Fact]

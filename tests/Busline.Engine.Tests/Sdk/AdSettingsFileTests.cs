@@ -55,6 +55,12 @@ public class AdSettingsFileTests : IDisposable
     [InlineData("{ \"latencySeconds\": ", "not JSON")]
     [InlineData("{ \"latency\": 2 }", "an unknown key")]
     [InlineData("{ \"latencySeconds\": -1 }", "a negative latency")]
+    [InlineData("{ \"latencySeconds\": 1e9 }", "a latency of years")]
+    [InlineData("{ \"showSeconds\": 1e300 }", "an ad that could never be closed")]
+    [InlineData("{ \"showSeconds\": -0.5 }", "a negative show time")]
+    [InlineData("{ \"paidValueMicros\": -5 }", "a negative payment")]
+    [InlineData("{ \"paidValueMicros\": 9000000000000000 }", "a payment beyond any real one")]
+    [InlineData("{ \"currencyCode\": \"dollars\" }", "a currency that is not a code")]
     [InlineData("{ \"defaultFill\": \"sometimes\" }", "an unknown answer")]
     [InlineData("{ \"adapters\": [ { \"isReady\": true } ] }", "an adapter without a name")]
     public void A_file_it_cannot_use_is_reported_and_the_defaults_apply(string contents, string problem)

@@ -6,7 +6,8 @@ namespace Busline.Engine.Sdk.Ads;
 
 /// <summary>
 /// Reads "ads.json". Every field is optional; a missing file means the defaults. A file that cannot be
-/// read or parsed is reported on the console and the defaults are used, so a typo never stops the game.
+/// read or parsed, or holds a value out of its bounds, is reported on the console and the defaults are
+/// used, so a typo never stops the game.
 /// </summary>
 /// <example>
 /// { "latencySeconds": 0.5, "defaultFill": "noFill", "fills": { "unit-a": ["noFill", "fill"] },
@@ -15,6 +16,12 @@ namespace Busline.Engine.Sdk.Ads;
 /// </example>
 internal static class AdNetworkSettingsFile
 {
+    // Bounds a real network stays within: an answer within half a minute, an ad closable within a minute,
+    // at most a thousand units of money an impression.
+    private const double MaxLatencySeconds = 30;
+    private const double MaxShowSeconds = 60;
+    private const double MaxPaidValueMicros = 1_000_000_000;
+
     private static readonly JsonSerializerOptions Options = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -55,14 +62,14 @@ internal static class AdNetworkSettingsFile
 
     private static void Apply(FileContents file, AdNetworkSettings settings)
     {
-        if (file.LatencySeconds is { } latency) settings.LatencySeconds = NotNegative(latency, "latencySeconds");
+        if (file.LatencySeconds is { } latency) settings.LatencySeconds = Within(latency, MaxLatencySeconds, "latencySeconds");
         if (file.StartFails is { } startFails) settings.StartFails = startFails;
         if (file.Adapters is { } adapters) settings.Adapters = adapters.ConvertAll(ToStatus);
         if (file.DefaultFill is { } fill) settings.DefaultFill = fill;
         if (file.ShowOutcome is { } outcome) settings.ShowOutcome = outcome;
-        if (file.ShowSeconds is { } seconds) settings.ShowSeconds = NotNegative(seconds, "showSeconds");
-        if (file.PaidValueMicros is { } micros) settings.PaidValueMicros = micros;
-        if (file.CurrencyCode is { } currency) settings.CurrencyCode = currency;
+        if (file.ShowSeconds is { } seconds) settings.ShowSeconds = Within(seconds, MaxShowSeconds, "showSeconds");
+        if (file.PaidValueMicros is { } micros) settings.PaidValueMicros = (long)Within(micros, MaxPaidValueMicros, "paidValueMicros");
+        if (file.CurrencyCode is { } currency) settings.CurrencyCode = CurrencyCode(currency);
         foreach (var (unit, answers) in file.Fills ?? []) settings.Script(unit, [.. answers]);
     }
 
@@ -71,8 +78,11 @@ internal static class AdNetworkSettingsFile
         entry.IsReady ?? true,
         entry.Description ?? "");
 
-    private static double NotNegative(double value, string name) =>
-        value >= 0 && double.IsFinite(value) ? value : throw new JsonException($"\"{name}\" must be a number of at least 0, got {value}");
+    private static double Within(double value, double most, string name) =>
+        value >= 0 && value <= most ? value : throw new JsonException($"\"{name}\" must be a number from 0 to {most}, got {value}");
+
+    private static string CurrencyCode(string code) =>
+        code.Length == 3 && code.All(char.IsAsciiLetterUpper) ? code : throw new JsonException($"\"currencyCode\" must be three capital letters, got '{code}'");
 
     private sealed class FileContents
     {

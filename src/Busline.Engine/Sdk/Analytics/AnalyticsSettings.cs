@@ -34,10 +34,23 @@ public sealed record AnalyticsSettings
     [JsonIgnore]
     public TimeSpan ProbeTimeout => TimeSpan.FromSeconds(Math.Clamp(ProbeTimeoutSeconds, 0.05, 30.0));
 
-    /// <summary>The settings in the data folder, or the defaults when there is no file; an unreadable file is reported and ignored.</summary>
+    /// <summary>
+    /// The settings in the data folder, or the defaults when there is no file; a file that cannot be read, or a
+    /// link that leads out of the data folder, is reported and ignored.
+    /// </summary>
     public static AnalyticsSettings Load(DataFolder folder, Log log)
     {
-        var path = folder.Resolve(FileName);
+        string path;
+        try
+        {
+            path = folder.Resolve(FileName);
+        }
+        catch (ArgumentException)
+        {
+            log.Warning($"Analytics settings {Path.Combine(folder.Root, FileName)} is a link that leads out of the data folder; it is not followed, and the defaults are used.");
+            return new AnalyticsSettings();
+        }
+
         if (!File.Exists(path)) return new AnalyticsSettings();
         try
         {

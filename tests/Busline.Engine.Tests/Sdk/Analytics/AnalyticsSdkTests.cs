@@ -136,6 +136,28 @@ public class AnalyticsSdkTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_file_that_links_out_of_the_data_folder_is_not_followed_but_reported_and_the_defaults_are_used()
+    {
+        var folder = host.World.Platform.DataFolder;
+        var outside = Path.Combine(Path.GetTempPath(), "busline-outside-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(outside, "{ \"probeAddress\": \"http://127.0.0.1:9/\" }");
+        try
+        {
+            Directory.CreateDirectory(folder.Root);
+            File.CreateSymbolicLink(Path.Combine(folder.Root, AnalyticsSettings.FileName), outside);
+
+            var loaded = AnalyticsSettings.Load(folder, host.World.Log);
+
+            Assert.Equal(new AnalyticsSettings(), loaded);
+            Assert.Contains(host.ConsoleLines, line => line.Contains("leads out of the data folder") && line.Contains("defaults are used"));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void A_journal_that_cannot_be_written_loses_the_event_with_a_console_line_and_the_game_goes_on()
     {
         // A file where the journal's folder should be.
