@@ -41,7 +41,7 @@ public sealed class UserInterface
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize => Painter.ScreenSize;
 
-    /// <summary>Lays the UI out every frame even when nothing changed: the yardstick the frame benchmark measures against.</summary>
+    /// <summary>Lays the UI out every frame even when nothing changed: what the frame benchmark compares against, and a way to measure the layout pass itself.</summary>
     public bool LayoutEveryFrame { get; set; }
 
     internal CanvasList Canvases { get; } = new();

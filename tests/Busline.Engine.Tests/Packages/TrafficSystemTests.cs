@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
@@ -189,15 +190,8 @@ public class TrafficSystemTests
         }
         Drive(60 * 30);
 
-        // The runtime may allocate while it recompiles hot methods; a real per-frame allocation shows in every window.
-        var windows = new List<long>();
         var arrivalsBefore = arrivals;
-        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            Drive(60 * 10);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var windows = SteadyAllocation.Windows(() => Drive(60 * 10));
 
         Assert.True(windows[^1] == 0, $"bytes allocated per 600 frames: {string.Join(", ", windows)}");
         Assert.True(arrivals - arrivalsBefore > 10, $"only {arrivals - arrivalsBefore} cars came out of the pool while measuring");

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Hosting;
 using Busline.Engine.Physics;
 
 namespace Busline.Engine.Tests.Physics;
@@ -34,18 +35,14 @@ public class MembershipTests : IDisposable
         scene.World.CreateObject("bumper", body.Transform).AddComponent<BoxCollider>();
         scene.Host.Step(0.1);
 
-        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
-        var windows = new List<long>();
-        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
+        var windows = SteadyAllocation.Windows(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 50; i++)
             {
                 body.GameObject.SetActive(false);
                 body.GameObject.SetActive(true);
             }
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
 
         Assert.True(windows[^1] == 0, $"bytes allocated per 50 reactivations: {string.Join(", ", windows)}");
         Assert.Same(body, wheel.AttachedBody);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Hosting;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 
@@ -78,11 +79,8 @@ public class RenderPoseTests : IDisposable
         Assert.Equal(500f, renderer.Pose!.Position.Z, 3);
         Assert.Equal(500f, shadow.Pose!.Position.Z, 3);
 
-        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
-        var windows = new List<long>();
-        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
+        var windows = SteadyAllocation.Windows(() =>
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < 20; i++)
             {
                 renderer.GameObject.SetActive(false);
@@ -92,8 +90,7 @@ public class RenderPoseTests : IDisposable
                 camera.GameObject.SetActive(true);
                 scene.Host.Frame();
             }
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        });
         Assert.True(windows[^1] == 0, $"bytes allocated per 20 switches: {string.Join(", ", windows)}");
     }
 

@@ -1,3 +1,4 @@
+using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Ads;
 
 namespace Busline.Engine.Tests.Sdk;
@@ -13,14 +14,7 @@ public class AdSteadyFrameTests
         rig.Loaded(rig.Banner(AdPosition.TopRight, BannerSize.MediumRectangle, "banner-b")).Hide();
         rig.Host.Step(1.0);
 
-        // The runtime may allocate while it recompiles hot methods; a real per-frame allocation shows in every window.
-        var windows = new List<long>();
-        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            rig.Host.Step(100 / 60.0);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var windows = SteadyAllocation.Windows(() => rig.Host.Step(100 / 60.0));
 
         Assert.True(windows[^1] == 0, $"bytes allocated per 100 frames: {string.Join(", ", windows)}");
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Assets;
+using Busline.Engine.Hosting;
 using Busline.Engine.UI;
 
 namespace Busline.Engine.Tests.UI;
@@ -35,20 +36,16 @@ public class SteadyFrameTests
         stage.World.CreateLabel("Row", view.Content!.Transform, "A row of text that wraps in the list", new Vector2(280f, 80f));
         stage.Host.Pointer.Press(UiStage.Screen(new Vector2(100f, 100f)));
         var ui = stage.World.UI;
+        // Laid out every frame too, so the layout pass is measured and not only the paint.
+        ui.LayoutEveryFrame = true;
         for (var i = 0; i < 5; i++) Step(ui);
 
-        // The runtime may allocate while it recompiles hot methods; a real per-frame allocation shows in every window.
-        var windows = new List<long>();
-        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++) windows.Add(AllocatedOver100Frames(ui));
+        var windows = SteadyAllocation.Windows(() =>
+        {
+            for (var i = 0; i < 100; i++) Step(ui);
+        });
 
         Assert.True(windows[^1] == 0, $"bytes allocated per 100 frames: {string.Join(", ", windows)}");
-    }
-
-    private static long AllocatedOver100Frames(UserInterface ui)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) Step(ui);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static void Step(UserInterface ui)

@@ -129,14 +129,7 @@ public class UIAnimatorTests : IDisposable
         });
         host.Step(2);
 
-        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
-        var windows = new List<long>();
-        for (var window = 0; window < 5 && (windows.Count == 0 || windows[^1] > 0); window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step(2);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var windows = SteadyAllocation.Windows(() => host.Step(2));
 
         Assert.True(windows[^1] == 0, $"bytes allocated per four plays: {string.Join(", ", windows)}");
         host.Step(0.45);

@@ -58,14 +58,7 @@ public class TrafficSignalTests
         const double cycle = TrafficSignal.RedWaitSeconds + (TrafficSignal.RedSteps + TrafficSignal.YellowSteps + TrafficSignal.GreenSteps) * TrafficSignal.StepSeconds;
         host.Step(cycle);
 
-        // The runtime may allocate while it recompiles hot methods; a real allocation shows in every window.
-        var windows = new List<long>();
-        for (var window = 0; window < 3 && (windows.Count == 0 || windows[^1] > 0); window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step(cycle);
-            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var windows = SteadyAllocation.Windows(() => host.Step(cycle), most: 3);
 
         Assert.True(windows[^1] == 0, $"bytes allocated per cycle of the light: {string.Join(", ", windows)}");
     }
