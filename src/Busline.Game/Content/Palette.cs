@@ -3,9 +3,128 @@ using Busline.Engine.Rendering;
 
 namespace Busline.Game.Content;
 
-/// <summary>The city's shared materials: one instance per look, so batches and renderers share them.</summary>
+/// <summary>
+/// The game's colours, written once: those of the menus and the driving screen, of the world's
+/// effects, and the city's shared materials (one instance per look, so batches and renderers share them).
+/// </summary>
 public static class Palette
 {
+    // Menus and boxes.
+
+    /// <summary>The deep blue behind the menus.</summary>
+    public static readonly Color MenuNight = Color.FromHex("#101c34");
+
+    /// <summary>Cards, boxes, dials and bar tracks.</summary>
+    public static readonly Color PanelNavy = Color.FromHex("#1e3052");
+
+    /// <summary>The bus-yellow of titles, main buttons and coins.</summary>
+    public static readonly Color Gold = Color.FromHex("#ffc428");
+
+    /// <summary>Pale blue-grey: buttons that lead back or away, and quieter text.</summary>
+    public static readonly Color PaleSlate = Color.FromHex("#d6deec");
+
+    /// <summary>Buttons that confirm.</summary>
+    public static readonly Color GoButton = Color.FromHex("#46be6e");
+
+    /// <summary>The buttons that leave the game.</summary>
+    public static readonly Color ExitButton = Color.FromHex("#ec6e64");
+
+    /// <summary>Text on dark ground.</summary>
+    public static readonly Color Ink = Color.FromHex("#f0f4fa");
+
+    /// <summary>Dark text on light buttons.</summary>
+    public static readonly Color DarkInk = Color.FromHex("#161e2e");
+
+    /// <summary>The veil behind modal boxes.</summary>
+    public static readonly Color ModalVeil = Color.FromHex("#00000099");
+
+    /// <summary>The veil over a locked level button.</summary>
+    public static readonly Color LockVeil = Color.FromHex("#0d121fb8");
+
+    /// <summary>An empty rating star.</summary>
+    public static readonly Color StarSlot = Color.FromHex("#3a4a68");
+
+    /// <summary>The windows of the bus drawn in UI shapes.</summary>
+    public static readonly Color IconWindow = Color.FromHex("#283c5c");
+
+    /// <summary>The tyres of the bus drawn in UI shapes.</summary>
+    public static readonly Color IconTyre = Color.FromHex("#181a1e");
+
+    /// <summary>The padlock of locked levels.</summary>
+    public static readonly Color PadlockGold = Color.FromHex("#fad25a");
+
+    // The driving screen.
+
+    /// <summary>The dark see-through bars, pills and boxes of the driving screen.</summary>
+    public static readonly Color HudBar = Color.FromHex("#0f141fd1");
+
+    /// <summary>The see-through white of the handbrake and the steering arrows.</summary>
+    public static readonly Color PedalWhite = Color.FromHex("#ffffffb8");
+
+    /// <summary>The gas pedal.</summary>
+    public static readonly Color GasGreen = Color.FromHex("#6ed682dc");
+
+    /// <summary>The brake pedal.</summary>
+    public static readonly Color BrakeRed = Color.FromHex("#ec685cdc");
+
+    /// <summary>The engine key while the engine is off.</summary>
+    public static readonly Color EngineKeyRed = Color.FromHex("#d6342c");
+
+    /// <summary>The steering wheel's rim.</summary>
+    public static readonly Color WheelRim = Color.FromHex("#282c34e6");
+
+    /// <summary>The see-through middle of the steering wheel.</summary>
+    public static readonly Color WheelInside = Color.FromHex("#ffffff2e");
+
+    /// <summary>The red-light warning and the crash pop-up.</summary>
+    public static readonly Color WarningRed = Color.FromHex("#d62828eb");
+
+    /// <summary>The veil behind the tutorial.</summary>
+    public static readonly Color TutorialVeil = Color.FromHex("#00000073");
+
+    /// <summary>The speedometer's face and marks.</summary>
+    public static readonly Color DialFace = Color.FromHex("#ecf0f6");
+
+    /// <summary>The speedometer's needle.</summary>
+    public static readonly Color NeedleRed = Color.FromHex("#e63c28");
+
+    /// <summary>A dashboard warning lamp while it is off (it lights pure red).</summary>
+    public static readonly Color LampOff = Color.FromHex("#1a0000");
+
+    /// <summary>The title of the failed-level panel.</summary>
+    public static readonly Color FailRed = Color.FromHex("#ec5448");
+
+    /// <summary>The success banner.</summary>
+    public static readonly Color SuccessGold = Color.FromHex("#ffd23c");
+
+    /// <summary>A signal's countdown while its light is yellow (it is pure red while red).</summary>
+    public static readonly Color CountdownYellow = Color.FromHex("#ffd91a");
+
+    /// <summary>A signal's countdown while its light is green.</summary>
+    public static readonly Color CountdownGreen = Color.FromHex("#33f259");
+
+    // Effects in the world.
+
+    /// <summary>Falling rain.</summary>
+    public static readonly Color RainDrop = Color.FromHex("#bed2ebaa");
+
+    /// <summary>Falling snow.</summary>
+    public static readonly Color SnowFlake = Color.FromHex("#fafaffe6");
+
+    /// <summary>A spark of a celebration burst as it flies off.</summary>
+    public static readonly Color SparkStart = Color.FromHex("#ffd640");
+
+    /// <summary>A spark of a celebration burst as it fades.</summary>
+    public static readonly Color SparkEnd = Color.FromHex("#ff782800");
+
+    /// <summary>The golden guide line along the route.</summary>
+    public static readonly Color GuideLine = Color.FromHex("#ffc82896");
+
+    /// <summary>A hurdle the bus knocked.</summary>
+    public static readonly Color HurdleHit = Color.FromHex("#dc1e1e");
+
+    // Shared materials of the city.
+
     /// <summary>Grass of the ground, parks and verges.</summary>
     public static readonly Material Grass = new(Color.FromHex("#78a653"));
 

@@ -6,6 +6,7 @@ using Busline.Engine.Physics;
 using Busline.Engine.UI;
 using Busline.Game.Ads;
 using Busline.Game.Career.Levels;
+using Busline.Game.Content;
 using Busline.Game.Scenes.City;
 
 namespace Busline.Game.Tests.Hud;
@@ -50,7 +51,7 @@ public class DashboardTests
         Assert.NotEqual(Color.Red, rev.Color);
         bus.FuelTank.Fuel = 10f;
         host.Frame();
-        Assert.Equal(Color.FromFloats(0.1f, 0f, 0f, 1f), fuel.Color);
+        Assert.Equal(Palette.LampOff, fuel.Color);
 
         bus.MaxEngineRpm = bus.Rpm + 400f;
         host.Frame();

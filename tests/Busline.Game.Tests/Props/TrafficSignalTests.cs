@@ -42,7 +42,7 @@ public class TrafficSignalTests
         Assert.Equal(lit, new[] { signal.red, signal.yellow, signal.green }.Single(lamp => lamp.ActiveSelf).Name);
         Assert.Equal(canGo, signal.canGo);
         Assert.Equal(counter, signal.timeCounterText!.Text);
-        Assert.Equal(lit switch { "red" => Color.Red, "yellow" => Color.FromFloats(1f, 0.85f, 0.1f), _ => Color.FromFloats(0.2f, 0.95f, 0.35f) }, signal.timeCounterText.Color);
+        Assert.Equal(lit switch { "red" => Color.Red, "yellow" => Palette.CountdownYellow, _ => Palette.CountdownGreen }, signal.timeCounterText.Color);
     }
 
     [Fact]

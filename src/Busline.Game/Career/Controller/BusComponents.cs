@@ -10,6 +10,7 @@ using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
 using Busline.Game.Career.Progress;
 using Busline.Game.Career.Props;
+using Busline.Game.Content;
 
 namespace Busline.Game.Career.Controller;
 
@@ -241,7 +242,7 @@ public sealed class BusComponents : Behaviour
     {
         World.Platform.Vibration.Vibrate();
         hurdle.Tag = GameObject.Untagged;
-        if (hurdle.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = renderer.Material with { Color = new Color(220, 30, 30) };
+        if (hurdle.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = renderer.Material with { Color = Palette.HurdleHit };
         if (Core.busCrash is not null) Core.buttonSound.PlayOneShot(Core.busCrash);
     }
 

@@ -12,6 +12,7 @@ using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
 using Busline.Game.Career.Progress;
 using Busline.Game.Career.Utilities;
+using Busline.Game.Content;
 
 namespace Busline.Game.Career.Hud;
 
@@ -25,7 +26,6 @@ public sealed class UIDashboardDisplay : Behaviour
     /// <summary>Seconds after the HUD is enabled before the control scheme is applied.</summary>
     public const float ControlSetUpDelay = 0.25f;
 
-    private static readonly Color LampOff = Color.FromFloats(0.1f, 0f, 0f, 1f);
     private static readonly NumberTexts Plain = new();
     private static readonly NumberTexts Kmh = new(" KMH");
     private static readonly NumberTexts Mph = new("\nMPH");
@@ -162,8 +162,8 @@ public sealed class UIDashboardDisplay : Behaviour
         if (RPMLabel is not null) RPMLabel.Text = Plain.Of(inputs.Rpm);
         if (KMHLabel is not null) KMHLabel.Text = Settings.ImperialUnits ? Mph.Of(inputs.Speed * 0.62f) : Kmh.Of(inputs.Speed);
         if (GearLabel is not null) GearLabel.Text = GearText(inputs);
-        if (fuelIndicator is not null) fuelIndicator.Color = vehicle.FuelTank.Fuel < 10f ? Color.Red : LampOff;
-        if (rpmIndicator is not null) rpmIndicator.Color = vehicle.Rpm >= vehicle.MaxEngineRpm - 500f ? Color.Red : LampOff;
+        if (fuelIndicator is not null) fuelIndicator.Color = vehicle.FuelTank.Fuel < 10f ? Color.Red : Palette.LampOff;
+        if (rpmIndicator is not null) rpmIndicator.Color = vehicle.Rpm >= vehicle.MaxEngineRpm - 500f ? Color.Red : Palette.LampOff;
     }
 
     /// <summary>The level's number within its mode (mode 3 counts 1 to 10), or null for the endless mode.</summary>

@@ -4,6 +4,7 @@ using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
 using Busline.Game.Career.Utilities;
+using Busline.Game.Content;
 
 namespace Busline.Game.Career.Props;
 
@@ -32,8 +33,6 @@ public sealed class TrafficSignal : Behaviour
     private static readonly Wait Step = Wait.Seconds(StepSeconds);
     private static readonly Wait RedWait = Wait.Seconds(RedWaitSeconds);
     private static readonly NumberTexts Count = new();
-    private static readonly Color YellowText = Color.FromFloats(1f, 0.85f, 0.1f);
-    private static readonly Color GreenText = Color.FromFloats(0.2f, 0.95f, 0.35f);
 
     /// <summary>The red lamp.</summary>
     public GameObject red = null!;
@@ -96,13 +95,13 @@ public sealed class TrafficSignal : Behaviour
                 red.SetActive(false);
                 yellow.SetActive(true);
                 canGo = true;
-                SetCounterColour(YellowText);
+                SetCounterColour(Palette.CountdownYellow);
                 time = YellowSteps;
                 break;
             case 1:
                 yellow.SetActive(false);
                 green.SetActive(true);
-                SetCounterColour(GreenText);
+                SetCounterColour(Palette.CountdownGreen);
                 time = GreenSteps;
                 break;
             default:

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City;
@@ -10,16 +11,16 @@ namespace Busline.Game.Scenes.City;
 public static class CityEffectsBuilder
 {
     /// <summary>Rain: fast thin drops falling round the camera.</summary>
-    public static GameObject Rain(World world) => Weather(world, "Rain", rate: 420f, fallSpeed: 22f, new Color(190, 210, 235, 170), size: 0.06f, lifetime: 1.2f);
+    public static GameObject Rain(World world) => Weather(world, "Rain", rate: 420f, fallSpeed: 22f, Palette.RainDrop, size: 0.06f, lifetime: 1.2f);
 
     /// <summary>Snow: slow large flakes drifting round the camera.</summary>
-    public static GameObject Snow(World world) => Weather(world, "Snow", rate: 160f, fallSpeed: 2.2f, new Color(250, 250, 255, 230), size: 0.16f, lifetime: 7f);
+    public static GameObject Snow(World world) => Weather(world, "Snow", rate: 160f, fallSpeed: 2.2f, Palette.SnowFlake, size: 0.16f, lifetime: 7f);
 
     /// <summary>A burst of golden sparks in front of the camera, played on coins and on success.</summary>
     public static ParticleEmitter Celebration(World world, Transform camera)
     {
         var burst = new SparkBurst(Count: 90, MinSpeed: 3f, MaxSpeed: 7f, Gravity: 6f, MinLifetime: 0.8f, MaxLifetime: 1.6f,
-            StartSize: 0.18f, EndSize: 0.05f, StartColor: new Color(255, 214, 64), EndColor: new Color(255, 120, 40, 0));
+            StartSize: 0.18f, EndSize: 0.05f, StartColor: Palette.SparkStart, EndColor: Palette.SparkEnd);
         var emitter = burst.Build(world, "Celebration", camera, new Vector3(0f, -1.5f, 7f));
         emitter.Duration = 0.1f;
         return emitter;

@@ -153,7 +153,7 @@ public static class CityScene
         var label = banner.AddComponent<Engine.UI.Label>();
         label.Text = "GREAT DRIVING!";
         label.FontSize = 60f;
-        label.Color = new Color(255, 210, 60);
+        label.Color = Palette.SuccessGold;
         // It pops in at the win and is gone before the success panel opens over the same place.
         var pop = banner.AddComponent<UIAnimator>();
         (pop.ScaleXY, pop.StartScale, pop.ScaleEase, pop.ScaleTime) = (true, 0.2f, Engine.Animation.Ease.OutBack, 0.5f);

@@ -2,6 +2,7 @@ using Busline.Engine;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Props;
+using Busline.Game.Content;
 
 namespace Busline.Game.Scenes.City;
 
@@ -23,7 +24,7 @@ public static class GoldenPathBuilder
         // The corners are world points; the line lies in the guide's space, so the lift raises it.
         line.WorldSpace = false;
         line.Flat = true;
-        line.Color = new Color(255, 200, 40, 150);
+        line.Color = Palette.GuideLine;
         var path = guide.AddComponent<ShowGoldenPath>();
         path.width = Width;
         return path;

@@ -3,6 +3,7 @@ using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Ads;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.Consent;
@@ -31,8 +32,8 @@ public static class ConsentScene
     {
         var canvas = world.CreateCanvas("Canvas");
         var root = canvas.Transform;
-        var backdrop = MenuStyle.Screen(world, "Backdrop", root, MenuStyle.Night).Transform;
-        MenuStyle.Text(world, "Title", backdrop, "BUSLINE", 96f, new Vector2(0.5f, 0.5f), new Vector2(900f, 110f), Vector2.Zero, MenuStyle.Accent);
+        var backdrop = MenuStyle.Screen(world, "Backdrop", root, Palette.MenuNight).Transform;
+        MenuStyle.Text(world, "Title", backdrop, "BUSLINE", 96f, new Vector2(0.5f, 0.5f), new Vector2(900f, 110f), Vector2.Zero, Palette.Gold);
 
         var controller = world.CreateObject("Consent").AddComponent<AdsConsentFirstController>();
         controller.PrivacyLink = MenuLinks.Privacy;
@@ -46,12 +47,12 @@ public static class ConsentScene
         var untick = controller.consentad_untickpanel.Transform;
         AddTickArea(world, untick, "Tick", controller.On_tickbutton);
         Links(world, untick, controller);
-        MenuStyle.Button(world, "OK", untick, "OK", new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, ButtonRow), MenuStyle.Go, controller.Okbutton, 30f).Interactable = false;
+        MenuStyle.Button(world, "OK", untick, "OK", new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, ButtonRow), Palette.GoButton, controller.Okbutton, 30f).Interactable = false;
 
         var tick = controller.consenttad_tickpanel.Transform;
         AddTickArea(world, tick, "Untick", controller.On_Untickbutton);
         Links(world, tick, controller);
-        MenuStyle.Button(world, "OK", tick, "OK", new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, ButtonRow), MenuStyle.Go, controller.Okbutton, 30f);
+        MenuStyle.Button(world, "OK", tick, "OK", new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, ButtonRow), Palette.GoButton, controller.Okbutton, 30f);
     }
 
     /// <summary>A full-screen picture whose image stays off until its file has loaded.</summary>
@@ -72,7 +73,7 @@ public static class ConsentScene
 
     private static void Links(World world, Transform panel, AdsConsentFirstController controller)
     {
-        MenuStyle.Button(world, "Privacy Policy", panel, "Privacy Policy", new Vector2(0.5f, 0.5f), new Vector2(200f, 52f), new Vector2(-250f, ButtonRow), MenuStyle.Quiet, controller.PrivacyOpen, 22f);
-        MenuStyle.Button(world, "More Games", panel, "More Games", new Vector2(0.5f, 0.5f), new Vector2(200f, 52f), new Vector2(250f, ButtonRow), MenuStyle.Quiet, controller.OnMoreButtonClicked, 22f);
+        MenuStyle.Button(world, "Privacy Policy", panel, "Privacy Policy", new Vector2(0.5f, 0.5f), new Vector2(200f, 52f), new Vector2(-250f, ButtonRow), Palette.PaleSlate, controller.PrivacyOpen, 22f);
+        MenuStyle.Button(world, "More Games", panel, "More Games", new Vector2(0.5f, 0.5f), new Vector2(200f, 52f), new Vector2(250f, ButtonRow), Palette.PaleSlate, controller.OnMoreButtonClicked, 22f);
     }
 }

@@ -45,28 +45,28 @@ public static class MenuOverlayBuilder
 
     private static GameObject FirstStart(World world, Transform canvas, MainMenu menu)
     {
-        var screen = MenuStyle.Screen(world, "First Start", canvas, MenuStyle.Night);
+        var screen = MenuStyle.Screen(world, "First Start", canvas, Palette.MenuNight);
         var root = screen.Transform;
-        MenuStyle.Text(world, "Title", root, "BUSLINE", 88f, new Vector2(0.5f, 1f), new Vector2(900f, 100f), new Vector2(0f, -50f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Title", root, "BUSLINE", 88f, new Vector2(0.5f, 1f), new Vector2(900f, 100f), new Vector2(0f, -50f), Palette.Gold);
         MenuStyle.Text(world, "Hint", root, "Turn the key to start your engine", 30f, new Vector2(0.5f, 0f), new Vector2(900f, 44f), new Vector2(0f, 90f));
         var meter = world.CreateRect("Meter", root, new Vector2(300f, 300f));
         meter.AnchoredPosition = new Vector2(0f, -20f);
         var ring = world.CreateImage("Engine Meter", meter.Transform, new Vector2(300f, 300f), Sprite.Ellipse);
-        ring.Color = MenuStyle.Accent;
+        ring.Color = Palette.Gold;
         ring.FillMethod = FillMethod.Radial;
         ring.FillAmount = 0f;
-        world.CreateImage("Inner", meter.Transform, new Vector2(262f, 262f), Sprite.Ellipse).Color = MenuStyle.Night;
+        world.CreateImage("Inner", meter.Transform, new Vector2(262f, 262f), Sprite.Ellipse).Color = Palette.MenuNight;
         var button = world.CreateImage("Start Button", meter.Transform, new Vector2(220f, 220f), Sprite.Ellipse);
-        button.Color = MenuStyle.Card;
+        button.Color = Palette.PanelNavy;
         button.GameObject.AddComponent<Button>().Clicked += menu.StartGameMainMenu;
         var key = world.CreateImage("Key", button.Transform, new Vector2(26f, 92f), Sprite.Rounded(8f));
         key.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 14f);
-        key.Color = MenuStyle.Quiet;
+        key.Color = Palette.PaleSlate;
         var bow = world.CreateImage("Bow", key.Transform, new Vector2(60f, 60f), Sprite.Ellipse);
         bow.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(60f, 60f), new Vector2(0f, 22f));
-        bow.Color = MenuStyle.Quiet;
-        world.CreateImage("Ring", bow.Transform, new Vector2(22f, 22f), Sprite.Ellipse).Color = MenuStyle.Card;
-        MenuStyle.Text(world, "Text", button.Transform, "START", 30f, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(0f, 30f), MenuStyle.Accent);
+        bow.Color = Palette.PaleSlate;
+        world.CreateImage("Ring", bow.Transform, new Vector2(22f, 22f), Sprite.Ellipse).Color = Palette.PanelNavy;
+        MenuStyle.Text(world, "Text", button.Transform, "START", 30f, new Vector2(0.5f, 0f), new Vector2(200f, 40f), new Vector2(0f, 30f), Palette.Gold);
         menu.engineStartImage = ring;
         var animator = screen.GameObject.AddComponent<Animator>();
         animator.Controller = StartScreen;
@@ -98,12 +98,12 @@ public static class MenuOverlayBuilder
     /// <summary>The covering panel shown between menu panels: the game's name and a glinting bar.</summary>
     private static GameObject CoverPanel(World world, Transform canvas)
     {
-        var screen = MenuStyle.Screen(world, "Loading Dummy", canvas, MenuStyle.Night);
+        var screen = MenuStyle.Screen(world, "Loading Dummy", canvas, Palette.MenuNight);
         MenuStyle.BusIcon(world, screen.Transform, 260f, new Vector2(0f, 70f));
-        MenuStyle.Text(world, "Text", screen.Transform, "LOADING...", 44f, new Vector2(0.5f, 0.5f), new Vector2(600f, 60f), new Vector2(0f, -60f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Text", screen.Transform, "LOADING...", 44f, new Vector2(0.5f, 0.5f), new Vector2(600f, 60f), new Vector2(0f, -60f), Palette.Gold);
         var bar = world.CreateImage("Bar", screen.Transform, new Vector2(460f, 18f), Sprite.Rounded(9f));
         bar.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -120f);
-        bar.Color = MenuStyle.Card;
+        bar.Color = Palette.PanelNavy;
         MenuStyle.AddShine(world, bar.GameObject, 9f).Enabled = true;
         screen.GameObject.SetActive(false);
         return screen.GameObject;
@@ -111,13 +111,13 @@ public static class MenuOverlayBuilder
 
     private static (GameObject Panel, Image Bar, Label Percent) LoadingPanel(World world, Transform canvas)
     {
-        var screen = MenuStyle.Screen(world, "Loading", canvas, MenuStyle.Night);
+        var screen = MenuStyle.Screen(world, "Loading", canvas, Palette.MenuNight);
         var root = screen.Transform;
         MenuStyle.BusIcon(world, root, 260f, new Vector2(0f, 110f));
-        MenuStyle.Text(world, "Title", root, "LOADING", 52f, new Vector2(0.5f, 0.5f), new Vector2(600f, 70f), new Vector2(0f, -20f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Title", root, "LOADING", 52f, new Vector2(0.5f, 0.5f), new Vector2(600f, 70f), new Vector2(0f, -20f), Palette.Gold);
         var bar = MenuStyle.LoadingBar(world, "Track", root, new Vector2(0.5f, 0.5f), new Vector2(560f, 26f), new Vector2(0f, -90f));
         var percent = MenuStyle.Text(world, "Percent", root, "0%", 30f, new Vector2(0.5f, 0.5f), new Vector2(300f, 44f), new Vector2(0f, -140f));
-        MenuStyle.Text(world, "Tip", root, "Tip: stop inside the yellow ring to open the doors.", 24f, new Vector2(0.5f, 0f), new Vector2(1000f, 40f), new Vector2(0f, 50f), MenuStyle.Quiet);
+        MenuStyle.Text(world, "Tip", root, "Tip: stop inside the yellow ring to open the doors.", 24f, new Vector2(0.5f, 0f), new Vector2(1000f, 40f), new Vector2(0f, 50f), Palette.PaleSlate);
         screen.GameObject.SetActive(false);
         return (screen.GameObject, bar, percent);
     }

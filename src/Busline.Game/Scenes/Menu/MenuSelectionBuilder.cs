@@ -5,6 +5,7 @@ using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Menu;
 using Busline.Game.Career.Progress;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.Menu;
@@ -29,7 +30,7 @@ public static class MenuSelectionBuilder
     /// <summary>Builds the selection panel on the menu canvas and hands its parts to the menu.</summary>
     public static void Build(World world, Transform canvas, MainMenu menu)
     {
-        var selection = MenuStyle.Screen(world, "Selection", canvas, MenuStyle.Night);
+        var selection = MenuStyle.Screen(world, "Selection", canvas, Palette.MenuNight);
         menu.selectionPanel = selection.GameObject;
         menu.modePanel = Modes(world, selection.Transform, menu);
         menu.levelPanel = Levels(world, selection.Transform, menu);
@@ -42,11 +43,11 @@ public static class MenuSelectionBuilder
     private static GameObject Modes(World world, Transform selection, MainMenu menu)
     {
         var panel = world.CreateRect("Modes", selection).Stretch();
-        MenuStyle.Text(world, "Title", panel.Transform, "CHOOSE A MODE", 56f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -34f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Title", panel.Transform, "CHOOSE A MODE", 56f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -34f), Palette.Gold);
         var cards = new GameObject[MenuTables.Modes.Length];
         for (var i = 0; i < cards.Length; i++) cards[i] = ModeCard(world, panel.Transform, MenuTables.Modes[i], i, menu);
         (menu.mode1Thumbnail, menu.mode2Thumbnail, menu.mode3Thumbnail, menu.mode4Thumbnail) = (cards[0], cards[1], cards[2], cards[3]);
-        MenuStyle.Button(world, "Back", panel.Transform, "BACK", new Vector2(0f, 0f), new Vector2(180f, 60f), new Vector2(24f, 24f), MenuStyle.Quiet, menu.BackModeSelection);
+        MenuStyle.Button(world, "Back", panel.Transform, "BACK", new Vector2(0f, 0f), new Vector2(180f, 60f), new Vector2(24f, 24f), Palette.PaleSlate, menu.BackModeSelection);
         return panel.GameObject;
     }
 
@@ -57,13 +58,13 @@ public static class MenuSelectionBuilder
         card.GameObject.AddComponent<Button>().Clicked += () => menu.ModeSelection(mode.Mode);
         var badge = world.CreateImage("Current", card.Transform, new Vector2(150f, 38f), Sprite.Rounded(19f));
         badge.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(150f, 38f), new Vector2(0f, 19f));
-        badge.Color = MenuStyle.Accent;
-        MenuStyle.Text(world, "Text", badge.Transform, "CURRENT", 20f, new Vector2(0.5f, 0.5f), new Vector2(150f, 38f), colour: MenuStyle.DarkInk);
+        badge.Color = Palette.Gold;
+        MenuStyle.Text(world, "Text", badge.Transform, "CURRENT", 20f, new Vector2(0.5f, 0.5f), new Vector2(150f, 38f), colour: Palette.DarkInk);
         badge.GameObject.SetActive(false);
         MenuStyle.BusIcon(world, card.Transform, 170f, new Vector2(0f, 80f));
         MenuStyle.Text(world, "Title", card.Transform, mode.Title, 32f, new Vector2(0.5f, 0.5f), new Vector2(250f, 46f), new Vector2(0f, -20f));
         MenuStyle.Text(world, "Subtitle", card.Transform, mode.Subtitle, 21f, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(0f, -78f));
-        MenuStyle.Text(world, "Levels", card.Transform, mode.Block.LevelCount + " LEVELS", 22f, new Vector2(0.5f, 0f), new Vector2(230f, 34f), new Vector2(0f, 22f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Levels", card.Transform, mode.Block.LevelCount + " LEVELS", 22f, new Vector2(0.5f, 0f), new Vector2(230f, 34f), new Vector2(0f, 22f), Palette.Gold);
         MenuStyle.AddShine(world, card.GameObject, 22f, drawnAt: 1);
         return card.GameObject;
     }
@@ -71,7 +72,7 @@ public static class MenuSelectionBuilder
     private static GameObject Levels(World world, Transform selection, MainMenu menu)
     {
         var panel = world.CreateRect("Levels", selection).Stretch();
-        MenuStyle.Text(world, "Title", panel.Transform, "CHOOSE A LEVEL", 56f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -34f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Title", panel.Transform, "CHOOSE A LEVEL", 56f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -34f), Palette.Gold);
         var buttons = new GameObject[CareerModes.LevelCount];
         var containers = new GameObject[MenuTables.Modes.Length];
         for (var m = 0; m < containers.Length; m++)
@@ -89,7 +90,7 @@ public static class MenuSelectionBuilder
         (menu.mode1Levels, menu.mode2Levels, menu.mode3Levels, menu.mode4Levels) = (containers[0], containers[1], containers[2], containers[3]);
         menu.TutorialPanel = StartHere(world, containers[0].Transform);
         menu.transparentPng = Sprite.None;
-        MenuStyle.Button(world, "Back", panel.Transform, "BACK", new Vector2(0f, 0f), new Vector2(180f, 60f), new Vector2(24f, 24f), MenuStyle.Quiet, menu.BackLevelSelection);
+        MenuStyle.Button(world, "Back", panel.Transform, "BACK", new Vector2(0f, 0f), new Vector2(180f, 60f), new Vector2(24f, 24f), Palette.PaleSlate, menu.BackLevelSelection);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
     }
@@ -117,7 +118,7 @@ public static class MenuSelectionBuilder
         button.Clicked += () => menu.LevelSelection(level);
         var veil = world.CreateImage("Lock", image.Transform, Vector2.Zero, Sprite.Rounded(16f));
         veil.GetComponent<UiRect>()!.Stretch();
-        veil.Color = Color.FromFloats(0.05f, 0.07f, 0.12f, 0.72f);
+        veil.Color = Palette.LockVeil;
         veil.BlocksPointer = false;
         MenuStyle.Padlock(world, veil.Transform, 30f, new Vector2(52f, -24f));
         MenuStyle.Text(world, "Number", image.Transform, (index + 1).ToString(), 44f, new Vector2(0.5f, 0.5f), LevelButtonSize);
@@ -135,7 +136,7 @@ public static class MenuSelectionBuilder
         var arrow = world.CreateImage("Start Here", container, new Vector2(46f, 34f), Sprite.Triangle);
         arrow.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(0, 20) + new Vector2(0f, LevelButtonSize.Y / 2f + 26f);
         arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, MenuStyle.HalfTurn);
-        arrow.Color = MenuStyle.Accent;
+        arrow.Color = Palette.Gold;
         arrow.BlocksPointer = false;
         return arrow.GameObject;
     }

@@ -29,7 +29,7 @@ public static class ShowroomBuilder
     private static readonly Material Floor = new(Color.FromHex("#2a3142"));
     private static readonly Material Wall = new(Color.FromHex("#364560"));
     private static readonly Material Deck = new(Color.FromHex("#5b6478"));
-    private static readonly Material Rim = new(Color.FromHex("#ffc428"), 0.9f);
+    private static readonly Material Rim = new(Palette.Gold, 0.9f);
     private static readonly Material Strip = new(Color.FromHex("#8fd0ff"), 0.85f);
     private static readonly Material Ceiling = new(Color.FromHex("#fff6dc"), 1f);
 
@@ -68,7 +68,8 @@ public static class ShowroomBuilder
         light.Intensity = 1.1f;
         light.Ambient = Color.FromHex("#8a93b0");
         light.Sky = Color.FromHex("#121a2a");
-        light.FogColor = Color.FromHex("#121a2a");
+        // The fog melts the far floor into the night behind the turntable.
+        light.FogColor = light.Sky;
         light.FogStart = 60f;
         light.FogEnd = 140f;
     }

@@ -3,41 +3,18 @@ using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
+using Busline.Game.Content;
 
 namespace Busline.Game.Scenes.Shared;
 
-/// <summary>The look of the start-up and menu screens: colours, and the cards, buttons and boxes they are made of.</summary>
+/// <summary>The look of the start-up and menu screens: the cards, buttons and boxes they are made of.</summary>
 public static class MenuStyle
 {
-    /// <summary>The deep blue behind the menus.</summary>
-    public static readonly Color Night = new Color(16, 28, 52);
-
-    /// <summary>Cards and boxes.</summary>
-    public static readonly Color Card = new Color(30, 48, 82);
-
     /// <summary>
     /// A half turn for UI shapes, a hair short of 180 degrees: the UI reads an exact half turn of a
     /// rectangle as no turn at all.
     /// </summary>
     public const float HalfTurn = 179.9f;
-
-    /// <summary>The bus-yellow of titles and main buttons.</summary>
-    public static readonly Color Accent = new Color(255, 196, 40);
-
-    /// <summary>Buttons that lead back or away.</summary>
-    public static readonly Color Quiet = new Color(214, 222, 236);
-
-    /// <summary>Buttons that confirm.</summary>
-    public static readonly Color Go = new Color(70, 190, 110);
-
-    /// <summary>Text on dark ground.</summary>
-    public static readonly Color Ink = new Color(240, 244, 250);
-
-    /// <summary>Dark text on light buttons.</summary>
-    public static readonly Color DarkInk = new Color(22, 30, 46);
-
-    /// <summary>The veil behind modal boxes.</summary>
-    public static readonly Color Veil = Color.FromFloats(0f, 0f, 0f, 0.6f);
 
     /// <summary>A full-screen panel of one colour.</summary>
     public static Panel Screen(World world, string name, Transform parent, Color colour)
@@ -52,7 +29,7 @@ public static class MenuStyle
     {
         var label = world.CreateLabel(name, parent, text, box, size);
         label.GetComponent<UiRect>()!.Pin(anchor, box, offset);
-        label.Color = colour ?? Ink;
+        label.Color = colour ?? Palette.Ink;
         return label;
     }
 
@@ -64,7 +41,7 @@ public static class MenuStyle
         button.GetComponent<Image>()!.Color = colour;
         var label = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
         label.FontSize = fontSize;
-        label.Color = DarkInk;
+        label.Color = Palette.DarkInk;
         button.Clicked += onClick;
         return button;
     }
@@ -74,7 +51,7 @@ public static class MenuStyle
     {
         var card = world.CreateImage(name, parent, size, Sprite.Rounded(22f));
         card.GetComponent<UiRect>()!.AnchoredPosition = offset;
-        card.Color = colour ?? Card;
+        card.Color = colour ?? Palette.PanelNavy;
         return card;
     }
 
@@ -83,15 +60,15 @@ public static class MenuStyle
     {
         var card = CardAt(world, name, parent, new Vector2(700f, 300f), Vector2.Zero);
         Text(world, "Message", card.Transform, message, 25f, new Vector2(0.5f, 0.5f), new Vector2(640f, 110f), new Vector2(0f, 10f));
-        Text(world, "Title", card.Transform, title, 38f, new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -28f), Accent);
-        Button(world, "OK", card.Transform, "OK", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 28f), Accent, onOk);
+        Text(world, "Title", card.Transform, title, 38f, new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -28f), Palette.Gold);
+        Button(world, "OK", card.Transform, "OK", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 28f), Palette.Gold, onOk);
         return card.GameObject;
     }
 
     /// <summary>A hidden modal box: a veil over the whole screen that takes every touch, with a <see cref="Box"/> on it.</summary>
     public static GameObject Modal(World world, string name, Transform parent, string title, string message, Action onOk)
     {
-        var veil = Screen(world, name, parent, Veil);
+        var veil = Screen(world, name, parent, Palette.ModalVeil);
         Box(world, "Box", veil.Transform, title, message, onOk);
         veil.GameObject.SetActive(false);
         return veil.GameObject;
@@ -127,10 +104,10 @@ public static class MenuStyle
         var corners = Sprite.Rounded(size.Y / 2f);
         var track = world.CreateImage(name, parent, size, corners);
         track.GetComponent<UiRect>()!.Pin(anchor, size, offset);
-        track.Color = Card;
+        track.Color = Palette.PanelNavy;
         var bar = world.CreateImage("Bar", track.Transform, Vector2.Zero, corners);
         bar.GetComponent<UiRect>()!.Stretch();
-        bar.Color = Accent;
+        bar.Color = Palette.Gold;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0f;
         return bar;
@@ -144,24 +121,24 @@ public static class MenuStyle
         icon.AnchoredPosition = offset;
         var body = world.CreateImage("Body", icon.Transform, new Vector2(width, height), Sprite.Rounded(height * 0.22f));
         body.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, height * 0.12f);
-        body.Color = Accent;
+        body.Color = Palette.Gold;
         var pane = new Vector2(width * 0.13f, height * 0.34f);
         for (var i = 0; i < 6; i++)
         {
             var window = world.CreateImage("Window", body.Transform, pane, Sprite.Rounded(4f));
             window.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-width * 0.36f + i * width * 0.145f, height * 0.12f);
-            window.Color = new Color(40, 60, 92);
+            window.Color = Palette.IconWindow;
         }
         var stripe = world.CreateImage("Stripe", body.Transform, new Vector2(width * 0.96f, height * 0.07f));
         stripe.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -height * 0.16f);
-        stripe.Color = DarkInk;
+        stripe.Color = Palette.DarkInk;
         foreach (var x in new[] { -0.3f, 0.3f })
         {
             var wheel = world.CreateImage("Wheel", icon.Transform, new Vector2(height * 0.42f, height * 0.42f), Sprite.Ellipse);
             wheel.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(x * width, -height * 0.36f);
-            wheel.Color = new Color(24, 26, 30);
+            wheel.Color = Palette.IconTyre;
             var hub = world.CreateImage("Hub", wheel.Transform, new Vector2(height * 0.18f, height * 0.18f), Sprite.Ellipse);
-            hub.Color = Quiet;
+            hub.Color = Palette.PaleSlate;
         }
         return icon.GameObject;
     }
@@ -171,17 +148,16 @@ public static class MenuStyle
     {
         var holder = world.CreateRect(name, parent, new Vector2(size * 0.8f, size));
         holder.AnchoredPosition = offset;
-        var metal = new Color(250, 210, 90);
         var shackle = world.CreateImage("Shackle", holder.Transform, new Vector2(size * 0.56f, size * 0.62f), Sprite.Ellipse);
         shackle.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, size * 0.16f);
-        shackle.Color = metal;
+        shackle.Color = Palette.PadlockGold;
         var hole = world.CreateImage("Hole", shackle.Transform, new Vector2(size * 0.32f, size * 0.4f), Sprite.Ellipse);
-        hole.Color = DarkInk;
+        hole.Color = Palette.DarkInk;
         var body = world.CreateImage("Body", holder.Transform, new Vector2(size * 0.8f, size * 0.55f), Sprite.Rounded(size * 0.1f));
         body.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -size * 0.2f);
-        body.Color = metal;
+        body.Color = Palette.PadlockGold;
         var keyhole = world.CreateImage("Keyhole", body.Transform, new Vector2(size * 0.12f, size * 0.2f), Sprite.Rounded(size * 0.05f));
-        keyhole.Color = DarkInk;
+        keyhole.Color = Palette.DarkInk;
         return holder.GameObject;
     }
 

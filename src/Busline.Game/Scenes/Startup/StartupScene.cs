@@ -4,6 +4,7 @@ using Busline.Engine.UI;
 using Busline.Game.Ads;
 using Busline.Game.Career.Startup;
 using Busline.Game.Career.Utilities;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.Startup;
@@ -26,9 +27,9 @@ public static class StartupScene
     public static void Build(World world)
     {
         var canvas = world.CreateCanvas("Canvas");
-        var screen = MenuStyle.Screen(world, "Background", canvas.Transform, MenuStyle.Night).Transform;
+        var screen = MenuStyle.Screen(world, "Background", canvas.Transform, Palette.MenuNight).Transform;
         MenuStyle.BusIcon(world, screen, 300f, new Vector2(0f, 150f));
-        MenuStyle.Text(world, "Title", screen, "BUSLINE", 96f, new Vector2(0.5f, 0.5f), new Vector2(900f, 110f), new Vector2(0f, -10f), MenuStyle.Accent);
+        MenuStyle.Text(world, "Title", screen, "BUSLINE", 96f, new Vector2(0.5f, 0.5f), new Vector2(900f, 110f), new Vector2(0f, -10f), Palette.Gold);
         MenuStyle.Text(world, "Subtitle", screen, "City Bus Driver", 34f, new Vector2(0.5f, 0.5f), new Vector2(900f, 50f), new Vector2(0f, -85f));
         var bar = MenuStyle.LoadingBar(world, "Loading Track", screen, new Vector2(0.5f, 0f), new Vector2(560f, 22f), new Vector2(0f, 120f));
         MenuStyle.Text(world, "Loading", screen, "Loading...", 24f, new Vector2(0.5f, 0f), new Vector2(560f, 36f), new Vector2(0f, 70f));
@@ -50,5 +51,5 @@ public static class StartupScene
 
     /// <summary>A developer's shortcut past the consent and splash screen straight into the menu.</summary>
     private static void AddSkipButton(World world, Engine.Scene.Transform screen, NextSceneopener opener) =>
-        MenuStyle.Button(world, "Skip", screen, "SKIP TO MENU", new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-24f, 24f), MenuStyle.Quiet, opener.nextsceneopen, 20f);
+        MenuStyle.Button(world, "Skip", screen, "SKIP TO MENU", new Vector2(1f, 0f), new Vector2(220f, 56f), new Vector2(-24f, 24f), Palette.PaleSlate, opener.nextsceneopen, 20f);
 }

@@ -22,7 +22,6 @@ public static class HudBarsBuilder
     public const float PopUpSeconds = 1.5f;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Color Warning = new Color(214, 40, 40, 235);
 
     /// <summary>The objective bar; its OK button confirms the objective.</summary>
     public static void ObjectiveBar(World world, Transform canvas, ButtonCalling buttons)
@@ -36,7 +35,7 @@ public static class HudBarsBuilder
         typing.DlgBar = bar;
         typing.DlgBar_Text = MenuStyle.Text(world, "Text", bar.Transform, "", 23f, new Vector2(0f, 0.5f), new Vector2(560f, 96f), new Vector2(20f, 0f));
         typing.DlgBar_Text.Alignment = TextAlignment.Left;
-        var ok = MenuStyle.Button(world, "OK", bar.Transform, "OK", new Vector2(1f, 0.5f), new Vector2(92f, 56f), new Vector2(-18f, 0f), MenuStyle.Accent, buttons.ObjectiveOK);
+        var ok = MenuStyle.Button(world, "OK", bar.Transform, "OK", new Vector2(1f, 0.5f), new Vector2(92f, 56f), new Vector2(-18f, 0f), Palette.Gold, buttons.ObjectiveOK);
         typing.okButton = ok.GameObject;
     }
 
@@ -55,7 +54,7 @@ public static class HudBarsBuilder
     {
         var warning = world.CreateImage("Traffic Warning", canvas, new Vector2(520f, 54f), Sprite.Rounded(27f));
         warning.GetComponent<UiRect>()!.Pin(Top, new Vector2(520f, 54f), new Vector2(0f, -146f));
-        warning.Color = Warning;
+        warning.Color = Palette.WarningRed;
         MenuStyle.Text(world, "Text", warning.Transform, "RED LIGHT! WAIT FOR GREEN", 26f, new Vector2(0.5f, 0.5f), new Vector2(500f, 50f));
         warning.GameObject.SetActive(false);
         return warning.GameObject;
@@ -69,7 +68,7 @@ public static class HudBarsBuilder
         var badge = world.CreateImage("Badge", holder.Transform, size, Sprite.Rounded(14f));
         badge.GetComponent<UiRect>()!.Pin(Vector2.Zero, size);
         HudBuilder.PivotAtMiddle(badge.GetComponent<UiRect>()!);
-        badge.Color = HudBuilder.BarColour;
+        badge.Color = Palette.HudBar;
         badge.BlocksPointer = false;
         MenuStyle.Text(world, "Count", badge.Transform, "", 38f, new Vector2(0.5f), size);
         badge.GameObject.SetActive(false);
@@ -82,8 +81,8 @@ public static class HudBarsBuilder
     /// <summary>The coin pop-up and the crash pop-up, each popping in and hiding itself after a moment.</summary>
     public static void PopUps(World world, Transform canvas, UIDashboardDisplay display)
     {
-        display.coinCollected = PopUp(world, canvas, "Coin Collected", "COIN COLLECTED!", MenuStyle.Accent, MenuStyle.DarkInk, -218f);
-        display.accidentEmoji = PopUp(world, canvas, "Accident", "CRASH!", Warning, MenuStyle.Ink, -290f);
+        display.coinCollected = PopUp(world, canvas, "Coin Collected", "COIN COLLECTED!", Palette.Gold, Palette.DarkInk, -218f);
+        display.accidentEmoji = PopUp(world, canvas, "Accident", "CRASH!", Palette.WarningRed, Palette.Ink, -290f);
     }
 
     /// <summary>The mode-3 hint about the control chooser in the pause menu.</summary>
@@ -98,7 +97,7 @@ public static class HudBarsBuilder
     {
         var bar = world.CreateImage(name, parent, size, Sprite.Rounded(18f));
         bar.GetComponent<UiRect>()!.Pin(anchor, size, offset);
-        bar.Color = HudBuilder.BarColour;
+        bar.Color = Palette.HudBar;
         bar.GameObject.SetActive(false);
         return bar.GameObject;
     }

@@ -19,9 +19,6 @@ namespace Busline.Game.Scenes.City.Hud;
 /// </summary>
 public static class HudBuilder
 {
-    /// <summary>The dark, slightly see-through ground of the HUD's bars and pills.</summary>
-    public static readonly Color BarColour = Color.FromFloats(0.06f, 0.08f, 0.12f, 0.82f);
-
     /// <summary>Builds the bus canvas with its display, bars and panels.</summary>
     public static HudObjects Build(World world)
     {

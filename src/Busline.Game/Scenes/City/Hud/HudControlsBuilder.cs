@@ -4,6 +4,7 @@ using Busline.Engine.Input;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City.Hud;
@@ -15,28 +16,23 @@ namespace Busline.Game.Scenes.City.Hud;
 /// </summary>
 public static class HudControlsBuilder
 {
-    private static readonly Color Pedal = Color.FromFloats(1f, 1f, 1f, 0.72f);
-    private static readonly Color GasGreen = new Color(110, 214, 130, 220);
-    private static readonly Color BrakeRed = new Color(236, 104, 92, 220);
-    private static readonly Color KeyRed = new Color(214, 52, 44);
-
     /// <summary>Builds the controls, the scheme switches and the key under the canvas and fills the display's fields.</summary>
     public static void Build(World world, Transform canvas, UIDashboardDisplay display)
     {
         var group = world.CreateRect("Controller Buttons", canvas).Stretch().GameObject;
         var controls = group.AddComponent<TouchDrivingControls>();
         var root = group.Transform;
-        controls.gas = Hold(world, root, "Gas", "GAS", new Vector2(1f, 0f), new Vector2(120f, 190f), new Vector2(-30f, 24f), GasGreen);
-        controls.brake = Hold(world, root, "Brake", "BRAKE", new Vector2(1f, 0f), new Vector2(130f, 130f), new Vector2(-166f, 24f), BrakeRed);
-        controls.handbrake = Hold(world, root, "Handbrake", "P", new Vector2(1f, 0f), new Vector2(80f, 60f), new Vector2(-191f, 170f), Pedal);
+        controls.gas = Hold(world, root, "Gas", "GAS", new Vector2(1f, 0f), new Vector2(120f, 190f), new Vector2(-30f, 24f), Palette.GasGreen);
+        controls.brake = Hold(world, root, "Brake", "BRAKE", new Vector2(1f, 0f), new Vector2(130f, 130f), new Vector2(-166f, 24f), Palette.BrakeRed);
+        controls.handbrake = Hold(world, root, "Handbrake", "P", new Vector2(1f, 0f), new Vector2(80f, 60f), new Vector2(-191f, 170f), Palette.PedalWhite);
         var arrows = world.CreateRect("Arrows", root).Stretch().GameObject;
         controls.arrows = arrows;
-        controls.left = Hold(world, arrows.Transform, "Left", "<", new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(28f, 24f), Pedal);
-        controls.right = Hold(world, arrows.Transform, "Right", ">", new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(176f, 24f), Pedal);
+        controls.left = Hold(world, arrows.Transform, "Left", "<", new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(28f, 24f), Palette.PedalWhite);
+        controls.right = Hold(world, arrows.Transform, "Right", ">", new Vector2(0f, 0f), new Vector2(130f, 130f), new Vector2(176f, 24f), Palette.PedalWhite);
         controls.wheel = Wheel(world, root);
         var tilt = MenuStyle.Text(world, "Tilt Hint", root, "TILT TO STEER\n(Q / E)", 22f, new Vector2(0f, 0f), new Vector2(250f, 80f), new Vector2(28f, 50f));
         controls.tiltHint = tilt.GameObject;
-        var horn = MenuStyle.Button(world, "Horn", root, "HORN", new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-316f, 40f), MenuStyle.Quiet, display.HornBtnPress, 20f);
+        var horn = MenuStyle.Button(world, "Horn", root, "HORN", new Vector2(1f, 0f), new Vector2(84f, 84f), new Vector2(-316f, 40f), Palette.PaleSlate, display.HornBtnPress, 20f);
         horn.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         group.SetActive(false);
         display.controllerButtons = group;
@@ -55,7 +51,7 @@ public static class HudControlsBuilder
         button.GetComponent<Image>()!.Color = colour;
         var label = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
         label.FontSize = 28f;
-        label.Color = MenuStyle.DarkInk;
+        label.Color = Palette.DarkInk;
         return button.GameObject.AddComponent<OnScreenButton>();
     }
 
@@ -66,10 +62,10 @@ public static class HudControlsBuilder
         var rim = world.CreateImage("Wheel", parent, size, Sprite.Ellipse);
         rim.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0f), size, new Vector2(28f, 20f));
         HudBuilder.PivotAtMiddle(rim.GetComponent<UiRect>()!);
-        rim.Color = new Color(40, 44, 52, 230);
+        rim.Color = Palette.WheelRim;
         rim.GameObject.AddComponent<Button>();
         var hole = world.CreateImage("Inside", rim.Transform, size - new Vector2(44f), Sprite.Ellipse);
-        hole.Color = Color.FromFloats(1f, 1f, 1f, 0.18f);
+        hole.Color = Palette.WheelInside;
         hole.BlocksPointer = false;
         foreach (var degrees in new[] { 90f, -30f, 210f })
         {
@@ -81,7 +77,7 @@ public static class HudControlsBuilder
             bar.BlocksPointer = false;
         }
         var hub = world.CreateImage("Hub", rim.Transform, new Vector2(64f, 64f), Sprite.Ellipse);
-        hub.Color = MenuStyle.Accent;
+        hub.Color = Palette.Gold;
         hub.BlocksPointer = false;
         return rim.GameObject.AddComponent<SteeringWheel>();
     }
@@ -89,7 +85,7 @@ public static class HudControlsBuilder
     /// <summary>A hidden switch above the steering that changes to the other scheme.</summary>
     private static GameObject Switch(World world, Transform parent, string name, string text, Action onClick)
     {
-        var button = MenuStyle.Button(world, name, parent, text, new Vector2(0f, 0f), new Vector2(170f, 44f), new Vector2(28f, 264f), MenuStyle.Quiet, onClick, 19f);
+        var button = MenuStyle.Button(world, name, parent, text, new Vector2(0f, 0f), new Vector2(170f, 44f), new Vector2(28f, 264f), Palette.PaleSlate, onClick, 19f);
         button.GameObject.SetActive(false);
         return button.GameObject;
     }
@@ -97,11 +93,11 @@ public static class HudControlsBuilder
     /// <summary>The engine key: a round red button that pulses until it is pressed; hidden until the objective is confirmed.</summary>
     private static Image EngineKey(World world, Transform parent, UIDashboardDisplay display)
     {
-        var button = MenuStyle.Button(world, "Engine Key", parent, "START\nENGINE", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-44f, 250f), KeyRed, () => display.EngineKeyChanger(true), 24f);
+        var button = MenuStyle.Button(world, "Engine Key", parent, "START\nENGINE", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-44f, 250f), Palette.EngineKeyRed, () => display.EngineKeyChanger(true), 24f);
         var image = button.GetComponent<Image>()!;
         image.Sprite = Sprite.Ellipse;
         HudBuilder.PivotAtMiddle(button.GetComponent<UiRect>()!);
-        button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Color = MenuStyle.Ink;
+        button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.Color = Palette.Ink;
         var pulse = button.GameObject.AddComponent<UIAnimator>();
         pulse.ScaleXY = true;
         pulse.PopingEffect = true;

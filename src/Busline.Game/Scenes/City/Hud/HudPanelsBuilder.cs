@@ -3,6 +3,7 @@ using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City.Hud;
@@ -16,54 +17,53 @@ public static class HudPanelsBuilder
     private static readonly Vector2 CardSize = new(660f, 470f);
     private static readonly Vector2 ButtonSize = new(180f, 66f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Color Danger = new Color(236, 84, 72);
 
     /// <summary>The pause panel: resume, restart and menu, the choice of touch buttons, wheel or tilt, and the maker's other games.</summary>
     public static GameObject Pause(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
     {
-        var (panel, card) = Card(world, canvas, "Pause", "PAUSED", MenuStyle.Accent);
-        MenuStyle.Text(world, "Controls", card, "STEERING", 22f, new Vector2(0.5f, 1f), new Vector2(600f, 30f), new Vector2(0f, -118f), MenuStyle.Quiet);
+        var (panel, card) = Card(world, canvas, "Pause", "PAUSED", Palette.Gold);
+        MenuStyle.Text(world, "Controls", card, "STEERING", 22f, new Vector2(0.5f, 1f), new Vector2(600f, 30f), new Vector2(0f, -118f), Palette.PaleSlate);
         display.btnControl = Choice(world, card, "Buttons", "BUTTONS", -200f, () => display.ButtonTiltGyro(0));
         display.steeringControl = Choice(world, card, "Wheel", "WHEEL", 0f, () => display.ButtonTiltGyro(1));
         display.tiltControl = Choice(world, card, "Tilt", "TILT", 200f, () => display.ButtonTiltGyro(2));
-        MenuStyle.Button(world, "Resume", card, "RESUME", Bottom, new Vector2(400f, 70f), new Vector2(0f, 118f), MenuStyle.Go, buttons.OnResume, 30f);
-        MenuStyle.Button(world, "More Games", card, "MORE GAMES", new Vector2(1f, 1f), new Vector2(150f, 40f), new Vector2(-18f, -18f), MenuStyle.Quiet, buttons.ModeApps, 17f);
-        Foot(world, card, "Restart", -105f, MenuStyle.Quiet, buttons.OnRestart);
-        Foot(world, card, "Menu", 105f, MenuStyle.Quiet, buttons.OnBack);
+        MenuStyle.Button(world, "Resume", card, "RESUME", Bottom, new Vector2(400f, 70f), new Vector2(0f, 118f), Palette.GoButton, buttons.OnResume, 30f);
+        MenuStyle.Button(world, "More Games", card, "MORE GAMES", new Vector2(1f, 1f), new Vector2(150f, 40f), new Vector2(-18f, -18f), Palette.PaleSlate, buttons.ModeApps, 17f);
+        Foot(world, card, "Restart", -105f, Palette.PaleSlate, buttons.OnRestart);
+        Foot(world, card, "Menu", 105f, Palette.PaleSlate, buttons.OnBack);
         return panel;
     }
 
     /// <summary>The success panel: the four score lines, and menu, replay and next.</summary>
     public static GameObject Success(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
     {
-        var (panel, card) = Card(world, canvas, "Success", "LEVEL COMPLETE", MenuStyle.Accent);
+        var (panel, card) = Card(world, canvas, "Success", "LEVEL COMPLETE", Palette.Gold);
         display.LevelScore = ScoreLine(world, card, "Level Score", 0);
         display.passengerPick = ScoreLine(world, card, "Passengers", 1);
         display.crashes = ScoreLine(world, card, "Crashes", 2);
         display.totalScore = ScoreLine(world, card, "Total", 3);
-        display.totalScore.Color = MenuStyle.Accent;
+        display.totalScore.Color = Palette.Gold;
         display.totalScore.FontSize = 28f;
-        Foot(world, card, "Menu", -200f, MenuStyle.Quiet, buttons.OnBack);
-        Foot(world, card, "Restart", 0f, MenuStyle.Quiet, buttons.OnRestartSuccess);
-        Foot(world, card, "Next", 200f, MenuStyle.Go, buttons.OnNext);
+        Foot(world, card, "Menu", -200f, Palette.PaleSlate, buttons.OnBack);
+        Foot(world, card, "Restart", 0f, Palette.PaleSlate, buttons.OnRestartSuccess);
+        Foot(world, card, "Next", 200f, Palette.GoButton, buttons.OnNext);
         return panel;
     }
 
     /// <summary>The fail panel: menu and restart.</summary>
     public static GameObject Fail(World world, Transform canvas, ButtonCalling buttons)
     {
-        var (panel, card) = Card(world, canvas, "Fail", "LEVEL FAILED", Danger);
+        var (panel, card) = Card(world, canvas, "Fail", "LEVEL FAILED", Palette.FailRed);
         MenuStyle.Text(world, "Message", card, "Drive carefully and try again.", 26f, new Vector2(0.5f, 0.5f), new Vector2(600f, 60f), new Vector2(0f, 30f));
-        Foot(world, card, "Menu", -105f, MenuStyle.Quiet, buttons.OnBack);
-        Foot(world, card, "Restart", 105f, MenuStyle.Go, buttons.OnRestart);
+        Foot(world, card, "Menu", -105f, Palette.PaleSlate, buttons.OnBack);
+        Foot(world, card, "Restart", 105f, Palette.GoButton, buttons.OnRestart);
         return panel;
     }
 
     /// <summary>The loading panel: a title, the percentage and a fill bar on a dark screen.</summary>
     public static (GameObject Panel, Label Percent, Image Bar) Loading(World world, Transform canvas)
     {
-        var panel = MenuStyle.Screen(world, "Loading", canvas, MenuStyle.Night);
-        MenuStyle.Text(world, "Title", panel.Transform, "LOADING", 56f, new Vector2(0.5f, 0.5f), new Vector2(800f, 80f), new Vector2(0f, 80f), MenuStyle.Accent);
+        var panel = MenuStyle.Screen(world, "Loading", canvas, Palette.MenuNight);
+        MenuStyle.Text(world, "Title", panel.Transform, "LOADING", 56f, new Vector2(0.5f, 0.5f), new Vector2(800f, 80f), new Vector2(0f, 80f), Palette.Gold);
         MenuStyle.BusIcon(world, panel.Transform, 220f, new Vector2(0f, -10f));
         var bar = MenuStyle.LoadingBar(world, "Track", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 26f), new Vector2(0f, -110f));
         var percent = MenuStyle.Text(world, "Percent", panel.Transform, "0%", 28f, new Vector2(0.5f, 0.5f), new Vector2(300f, 40f), new Vector2(0f, -156f));
@@ -74,17 +74,17 @@ public static class HudPanelsBuilder
     /// <summary>The first-run chooser between the touch buttons and the steering wheel.</summary>
     public static GameObject FirstControls(World world, Transform canvas, UIDashboardDisplay display)
     {
-        var (panel, card) = Card(world, canvas, "First Controls", "CHOOSE YOUR STEERING", MenuStyle.Accent);
-        MenuStyle.Text(world, "Message", card, "You can change it later in the pause menu.", 23f, new Vector2(0.5f, 0.5f), new Vector2(600f, 40f), new Vector2(0f, 70f), MenuStyle.Quiet);
-        MenuStyle.Button(world, "Buttons", card, "BUTTONS", Bottom, new Vector2(260f, 110f), new Vector2(-145f, 60f), MenuStyle.Accent, () => display.ChangeControlScheme(0), 30f);
-        MenuStyle.Button(world, "Wheel", card, "STEERING\nWHEEL", Bottom, new Vector2(260f, 110f), new Vector2(145f, 60f), MenuStyle.Accent, () => display.ChangeControlScheme(1), 30f);
+        var (panel, card) = Card(world, canvas, "First Controls", "CHOOSE YOUR STEERING", Palette.Gold);
+        MenuStyle.Text(world, "Message", card, "You can change it later in the pause menu.", 23f, new Vector2(0.5f, 0.5f), new Vector2(600f, 40f), new Vector2(0f, 70f), Palette.PaleSlate);
+        MenuStyle.Button(world, "Buttons", card, "BUTTONS", Bottom, new Vector2(260f, 110f), new Vector2(-145f, 60f), Palette.Gold, () => display.ChangeControlScheme(0), 30f);
+        MenuStyle.Button(world, "Wheel", card, "STEERING\nWHEEL", Bottom, new Vector2(260f, 110f), new Vector2(145f, 60f), Palette.Gold, () => display.ChangeControlScheme(1), 30f);
         return panel;
     }
 
     /// <summary>A hidden veil over the screen with a titled card; returns the veil and the card.</summary>
     private static (GameObject Panel, Transform Card) Card(World world, Transform canvas, string name, string title, Color titleColour)
     {
-        var panel = MenuStyle.Screen(world, name, canvas, MenuStyle.Veil);
+        var panel = MenuStyle.Screen(world, name, canvas, Palette.ModalVeil);
         var card = MenuStyle.CardAt(world, "Card", panel.Transform, CardSize, Vector2.Zero);
         MenuStyle.Text(world, "Title", card.Transform, title, 48f, new Vector2(0.5f, 1f), new Vector2(620f, 70f), new Vector2(0f, -28f), titleColour);
         panel.GameObject.SetActive(false);
@@ -94,9 +94,9 @@ public static class HudPanelsBuilder
     /// <summary>A control choice whose first child is the mark that shows it is chosen.</summary>
     private static GameObject Choice(World world, Transform card, string name, string text, float x, Action onClick)
     {
-        var button = MenuStyle.Button(world, name, card, text, new Vector2(0.5f, 1f), new Vector2(180f, 60f), new Vector2(x, -158f), MenuStyle.Quiet, onClick, 22f);
+        var button = MenuStyle.Button(world, name, card, text, new Vector2(0.5f, 1f), new Vector2(180f, 60f), new Vector2(x, -158f), Palette.PaleSlate, onClick, 22f);
         var mark = world.CreateImage("Mark", button.Transform, new Vector2(192f, 72f), Sprite.Rounded(16f));
-        mark.Color = MenuStyle.Accent;
+        mark.Color = Palette.Gold;
         mark.BlocksPointer = false;
         mark.Transform.SetAsFirstSibling();
         mark.GameObject.SetActive(false);

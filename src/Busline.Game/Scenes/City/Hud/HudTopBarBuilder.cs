@@ -3,6 +3,7 @@ using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City.Hud;
@@ -17,20 +18,20 @@ public static class HudTopBarBuilder
     public static GameObject Build(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
     {
         var bar = world.CreateRect("Top Bar", canvas).Stretch().Transform;
-        var pause = MenuStyle.Button(world, "Pause", bar, "II", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -20f), MenuStyle.Quiet, buttons.OnPause, 30f);
+        var pause = MenuStyle.Button(world, "Pause", bar, "II", TopLeft, new Vector2(64f, 64f), new Vector2(20f, -20f), Palette.PaleSlate, buttons.OnPause, 30f);
         pause.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         display.pauseBtn = pause.GameObject;
         var coins = Pill(world, bar, "Coins", TopLeft, new Vector2(180f, 48f), new Vector2(96f, -28f));
         var coin = world.CreateImage("Coin", coins.Transform, new Vector2(32f, 32f), Sprite.Ellipse);
         coin.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(10f, 0f));
-        coin.Color = MenuStyle.Accent;
+        coin.Color = Palette.Gold;
         display.coinLabel = MenuStyle.Text(world, "Value", coins.Transform, "0", 28f, new Vector2(0f, 0.5f), new Vector2(124f, 40f), new Vector2(50f, 0f));
         display.coinLabel.Alignment = TextAlignment.Left;
         var level = Pill(world, bar, "Level", TopLeft, new Vector2(256f, 40f), new Vector2(20f, -100f));
-        display.levelLabel = MenuStyle.Text(world, "Value", level.Transform, "LEVEL", 24f, new Vector2(0.5f, 0.5f), new Vector2(240f, 36f), colour: MenuStyle.Accent);
-        var music = MenuStyle.Button(world, "Music", bar, "MUSIC", TopRight, new Vector2(64f, 64f), new Vector2(-20f, -20f), MenuStyle.Quiet, display.BGMusicChange, 15f);
+        display.levelLabel = MenuStyle.Text(world, "Value", level.Transform, "LEVEL", 24f, new Vector2(0.5f, 0.5f), new Vector2(240f, 36f), colour: Palette.Gold);
+        var music = MenuStyle.Button(world, "Music", bar, "MUSIC", TopRight, new Vector2(64f, 64f), new Vector2(-20f, -20f), Palette.PaleSlate, display.BGMusicChange, 15f);
         music.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
-        var reset = MenuStyle.Button(world, "Reset Bus", canvas, "RESET BUS", TopRight, new Vector2(150f, 52f), new Vector2(-100f, -26f), MenuStyle.Accent, buttons.MegaRampResetBus, 22f);
+        var reset = MenuStyle.Button(world, "Reset Bus", canvas, "RESET BUS", TopRight, new Vector2(150f, 52f), new Vector2(-100f, -26f), Palette.Gold, buttons.MegaRampResetBus, 22f);
         reset.GameObject.SetActive(false);
         return reset.GameObject;
     }
@@ -39,7 +40,7 @@ public static class HudTopBarBuilder
     {
         var pill = world.CreateImage(name, parent, size, Sprite.Rounded(size.Y / 2f));
         pill.GetComponent<UiRect>()!.Pin(anchor, size, offset);
-        pill.Color = HudBuilder.BarColour;
+        pill.Color = Palette.HudBar;
         return pill;
     }
 }

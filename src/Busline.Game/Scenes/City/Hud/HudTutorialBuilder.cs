@@ -4,6 +4,7 @@ using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
+using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City.Hud;
@@ -24,7 +25,7 @@ public static class HudTutorialBuilder
     {
         var root = world.CreateRect("Tutorial", canvas).Stretch().GameObject;
         var tutorial = root.AddComponent<TutorialGamePlay>();
-        var veil = MenuStyle.Screen(world, "Panel", root.Transform, Color.FromFloats(0f, 0f, 0f, 0.45f));
+        var veil = MenuStyle.Screen(world, "Panel", root.Transform, Palette.TutorialVeil);
         veil.GameObject.SetActive(false);
         tutorial.tutorialPanel = veil.GameObject;
         tutorial.mapbutton = Step(world, root.Transform, "Map", "MAP", TopRight, new Vector2(140f, 60f), new Vector2(-20f, -104f), tutorial.MapBtn);
@@ -42,7 +43,7 @@ public static class HudTutorialBuilder
 
     private static GameObject Step(World world, Transform parent, string name, string text, Vector2 anchor, Vector2 size, Vector2 offset, Action onClick)
     {
-        var button = MenuStyle.Button(world, name, parent, text, anchor, size, offset, MenuStyle.Accent, onClick, 24f);
+        var button = MenuStyle.Button(world, name, parent, text, anchor, size, offset, Palette.Gold, onClick, 24f);
         button.GameObject.SetActive(false);
         return button.GameObject;
     }
@@ -56,7 +57,7 @@ public static class HudTutorialBuilder
         var arrow = world.CreateImage("Arrow", holder.Transform, new Vector2(40f, 36f), Sprite.Triangle);
         arrow.GetComponent<UiRect>()!.Pin(new Vector2(1f, 0.5f), new Vector2(40f, 36f));
         arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, -90f);
-        arrow.Color = MenuStyle.Accent;
+        arrow.Color = Palette.Gold;
         var text = MenuStyle.Text(world, "Hint", holder.Transform, hint, 26f, new Vector2(0f, 0.5f), new Vector2(250f, 44f));
         text.Alignment = TextAlignment.Right;
         var bob = holder.GameObject.AddComponent<UIAnimator>();
