@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using Busline.Engine.Assets;
 using Busline.Engine.Hosting;
 using Busline.Engine.Tests.Storage;
 using Busline.Engine.Tests.UI;
+using Busline.Testing;
 
 namespace Busline.Engine.Tests.Assets;
 
@@ -26,9 +26,7 @@ public class PictureFilesTests : IDisposable
     private static PictureLoad Finished(string address)
     {
         var load = PictureLoad.Begin(address);
-        var clock = Stopwatch.StartNew();
-        while (!load.IsDone && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(1);
-        Assert.True(load.IsDone, $"Still reading {address}.");
+        Patience.WaitUntil(() => load.IsDone, $"the read of {address}");
         return load;
     }
 

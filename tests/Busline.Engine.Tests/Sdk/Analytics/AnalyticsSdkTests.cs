@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Analytics;
+using Busline.Testing;
 
 namespace Busline.Engine.Tests.Sdk.Analytics;
 
 public class AnalyticsSdkTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
     private readonly HeadlessHost host = new();
 
     public AnalyticsSdkTests() => Sdk.SetAnalyticsCollectionEnabled(true);
@@ -23,7 +23,7 @@ public class AnalyticsSdkTests : IDisposable
 
     private List<(string Time, string Name)> Journal()
     {
-        Assert.True(Sdk.Flush(Patience), "The journal did not catch up.");
+        Assert.True(Sdk.Flush(Patience.Limit), "The journal did not catch up.");
         if (!File.Exists(Sdk.JournalPath)) return [];
         return File.ReadAllLines(Sdk.JournalPath).Select(line =>
         {
@@ -79,7 +79,7 @@ public class AnalyticsSdkTests : IDisposable
         using var fresh = new HeadlessHost();
         var sdk = AnalyticsSdk.Of(fresh.World);
         sdk.LogEvent("User_In_MainMenu");
-        Assert.True(sdk.Flush(Patience));
+        Assert.True(sdk.Flush(Patience.Limit));
         Assert.False(sdk.IsCollectionEnabled);
         Assert.False(File.Exists(sdk.JournalPath));
 
@@ -165,7 +165,7 @@ public class AnalyticsSdkTests : IDisposable
 
         Sdk.LogEvent("Exit_No");
 
-        Assert.True(Sdk.Flush(Patience));
+        Assert.True(Sdk.Flush(Patience.Limit));
         Assert.Contains(host.ConsoleLines, line => line.Contains("cannot be written") && line.Contains("an event is lost"));
     }
 }
