@@ -7,6 +7,7 @@ using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
 using Busline.Game.Scenes.Startup;
 using Busline.Game.Tests.Startup;
+using Busline.Testing;
 
 namespace Busline.Game.Tests.Menu;
 
@@ -18,13 +19,15 @@ public class MenuEventsTests
         using var server = new LocalWebServer(ServerReply.Ok200);
         using var player = new MenuPlayer();
         var game = player.Game;
-        game.ProbeAddress = server.Address;
+        game.PointProbeAt(server);
         foreach (var key in new[] { CareerKeys.FirstLoad, AdKeys.ConsentAd, CareerKeys.FirstTime, CareerKeys.Bus(0) }) game.Store.SetInt(key, 1);
         void Settle() => game.Settle(() => FirebaseHandler.instance!.ProbesInFlight == 0, "the probes in flight");
 
         game.Open(StartupScene.Name);
         game.Host.Step(2.05);
         Settle();
+        // The dependency check answers on a worker thread; the menu's first event needs collection on.
+        game.Settle(() => AnalyticsSdk.Of(game.World).IsCollectionEnabled, "collection switched on");
         game.Host.RunUntil(() => game.Scene == MainMenuScene.Name, 20.0, "the menu");
         Settle();
         // The app-open ad comes up over the menu; the player closes it once its countdown ends.
@@ -42,7 +45,7 @@ public class MenuEventsTests
         game.Host.RunUntil(() => game.Scene == CityScene.Name, 10.0, "the city");
 
         var sdk = AnalyticsSdk.Of(game.World);
-        Assert.True(sdk.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(sdk.Flush(Patience.Limit));
         var names = File.ReadAllLines(sdk.JournalPath).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!).ToArray();
         Assert.Equal(["User_In_MainMenu", "Main_Menu_Play", "Selectd_Mode_0", "Selected_Level_0", "Selected_Bus_0"], names);
         Assert.All(server.Paths, path => Assert.Equal("/probe", path));

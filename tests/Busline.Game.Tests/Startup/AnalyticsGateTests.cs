@@ -1,6 +1,8 @@
 using System.Text.Json;
+using Busline.Engine.Platform;
 using Busline.Engine.Sdk.Analytics;
 using Busline.Game.Ads;
+using Busline.Testing;
 
 namespace Busline.Game.Tests.Startup;
 
@@ -19,23 +21,32 @@ public class AnalyticsGateTests : IDisposable
     /// <summary>The analytics front as the first scene starts it, pointed at the server.</summary>
     private static FirebaseHandler StartFront(GameSession session, LocalWebServer server)
     {
-        session.ProbeAddress = server.Address;
+        session.PointProbeAt(server);
         return session.World.CreateObject("Services").AddComponent<FirebaseHandler>();
     }
 
-    /// <summary>Runs the 2 s to the start of the SDK and lets its first probe and dependency check finish.</summary>
+    /// <summary>
+    /// Runs the 2 s to the start of the SDK and lets its first probe and, with a network, its dependency
+    /// check finish: both answer on other threads, and an event sent before the check has switched
+    /// collection on would be dropped.
+    /// </summary>
     private static void PastStartUp(GameSession session, FirebaseHandler front)
     {
         session.Host.Step(2.05);
         Settle(session, front);
+        if (session.World.Platform.Network.Current == NetworkReachability.NotReachable) return;
+        session.Settle(() => AnalyticsSdk.Of(session.World).IsCollectionEnabled || DependencyErrors(session).Any(), "the dependency check");
     }
+
+    private static IEnumerable<string> DependencyErrors(GameSession session) =>
+        session.Host.ConsoleLines.Where(line => line.StartsWith("Could not resolve"));
 
     private static void Settle(GameSession session, FirebaseHandler front) => session.Settle(() => front.ProbesInFlight == 0, "the probes in flight");
 
     private static List<string> Journal(GameSession session)
     {
         var sdk = AnalyticsSdk.Of(session.World);
-        Assert.True(sdk.Flush(TimeSpan.FromSeconds(10)));
+        Assert.True(sdk.Flush(Patience.Limit));
         return File.Exists(sdk.JournalPath)
             ? File.ReadAllLines(sdk.JournalPath).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!).ToList()
             : [];
@@ -132,12 +143,11 @@ public class AnalyticsGateTests : IDisposable
         var front = StartFront(game, server);
         Sdk.Settings = Sdk.Settings with { DependencyStatus = DependencyStatus.UnavailableMissing };
         PastStartUp(game, front);
-        game.Settle(() => game.Host.ConsoleLines.Any(line => line.StartsWith("Could not resolve")), "the dependency error");
 
         front.LogEvent("Exit_No");
         Settle(game, front);
 
-        Assert.Equal(["Could not resolve all Firebase dependencies: UnavailableMissing"], game.Host.ConsoleLines.Where(line => line.StartsWith("Could not resolve")));
+        Assert.Equal(["Could not resolve all Firebase dependencies: UnavailableMissing"], DependencyErrors(game));
         Assert.False(Sdk.IsCollectionEnabled);
         Assert.Empty(Journal(game));
         Assert.Contains("Analytics: FB_Exit_No", game.Host.ConsoleLines);

@@ -28,6 +28,9 @@ public class ConsentSplashTests : IDisposable
     private bool PictureShown(string path) =>
         game.Host.IsShown(path) && ObjectPath.Find(game.World, path)!.GetComponent<Image>()!.Sprite.Shape == SpriteShape.Texture;
 
+    /// <summary>True once the picture's file has been read on its worker thread, shown or not.</summary>
+    private bool PictureLoaded(string path) => ObjectPath.Find(game.World, path)!.GetComponent<Image>()!.Enabled;
+
     [Fact]
     public void With_consent_stored_the_splash_shows_and_the_menu_loads_9_5_s_after_start_without_the_consent_panel()
     {
@@ -68,7 +71,8 @@ public class ConsentSplashTests : IDisposable
     {
         OpenMain(StartupScene.GameIdentifier, consent: 0);
         game.Settle(() => PictureShown(NotTicked), "the consent panel");
-        game.Settle(() => ObjectPath.Find(game.World, Ticked)!.GetComponent<Image>()!.Enabled, "consent picture 2");
+        game.Settle(() => PictureLoaded(Ticked), "consent picture 2");
+        game.Settle(() => PictureLoaded(Splash), "the splash picture");
         Assert.False(game.Host.IsShown(Splash));
         Assert.Contains($"{NotTicked}/OK", game.Host.VisibleButtons());
         Assert.DoesNotContain($"{NotTicked}/OK", game.Host.ClickableButtons());

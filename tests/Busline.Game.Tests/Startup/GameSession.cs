@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Analytics;
 using Busline.Engine.Storage;
 using Busline.Game.Scenes;
+using Busline.Testing;
 
 namespace Busline.Game.Tests.Startup;
 
@@ -13,14 +13,17 @@ namespace Busline.Game.Tests.Startup;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    // The longest the settings allow.
+    private const double AnswerableProbeSeconds = 30.0;
+    private const double SilentServerProbeSeconds = 5.0;
 
     /// <summary>Starts the game's world with the given command line (no scene yet).</summary>
     public GameSession(params string[] args)
     {
         Host = new HeadlessHost(args: args);
         GameScenes.RegisterAll(World.Scenes);
-        ProbeAddress = LocalWebServer.ClosedAddress();
+        using var closed = new LocalWebServer(ServerReply.Refused);
+        PointProbeAt(closed);
     }
 
     /// <summary>The host running the game.</summary>
@@ -35,10 +38,16 @@ public sealed class GameSession : IDisposable
     /// <summary>The name of the running scene.</summary>
     public string Scene => World.Scenes.Active.Name;
 
-    /// <summary>The address the analytics probe asks.</summary>
-    public string ProbeAddress
+    /// <summary>
+    /// Points the analytics probe at the local server. A probe that could be answered may wait as long
+    /// as the settings allow, so that a slow machine never turns an answer into "no answer". A server
+    /// that never answers gets a short wait instead: waiting longer cannot change what the probe finds,
+    /// and a few seconds are still plenty to put the request on the wire.
+    /// </summary>
+    public void PointProbeAt(LocalWebServer server)
     {
-        set => AnalyticsSdk.Of(World).Settings = AnalyticsSdk.Of(World).Settings with { ProbeAddress = value, ProbeTimeoutSeconds = 0.5 };
+        var timeout = server.NeverAnswers ? SilentServerProbeSeconds : AnswerableProbeSeconds;
+        AnalyticsSdk.Of(World).Settings = AnalyticsSdk.Of(World).Settings with { ProbeAddress = server.Address, ProbeTimeoutSeconds = timeout };
     }
 
     /// <summary>Opens a scene as a start of the game would, and runs the frame that builds it.</summary>
@@ -49,19 +58,10 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>
-    /// Runs frames until something another thread finishes (a file read, a probe) has happened. The
-    /// limit is only a guard against a hang: nothing is asserted on how long it took.
+    /// Runs frames at the window's pace until something another thread finishes (a file read, a probe)
+    /// has happened, so the game has not moved on further than it would have in a real window by then.
     /// </summary>
-    public void Settle(Func<bool> done, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!done())
-        {
-            if (clock.Elapsed > Patience) throw new TimeoutException($"Still waiting for {what}.");
-            Thread.Sleep(1);
-            Host.Frame();
-        }
-    }
+    public void Settle(Func<bool> done, string what) => Patience.WaitUntil(done, what, Host.Frame);
 
     /// <inheritdoc />
     public void Dispose() => Host.Dispose();

@@ -31,6 +31,7 @@ public sealed class LocalWebServer : IDisposable
     private readonly TcpListener? listener;
     private readonly ConcurrentQueue<ServerReply> script;
     private readonly ServerReply last;
+    private readonly bool neverAnswers;
     private readonly ConcurrentQueue<string> paths = new();
     private readonly CancellationTokenSource stop = new();
     private readonly List<TcpClient> held = new();
@@ -40,6 +41,7 @@ public sealed class LocalWebServer : IDisposable
     {
         script = new ConcurrentQueue<ServerReply>(replies);
         last = replies[^1];
+        neverAnswers = replies.All(reply => reply == ServerReply.Silence);
         var port = new TcpListener(IPAddress.Loopback, 0);
         port.Start();
         Port = ((IPEndPoint)port.LocalEndpoint).Port;
@@ -58,15 +60,11 @@ public sealed class LocalWebServer : IDisposable
     /// <summary>The address of the probe endpoint.</summary>
     public string Address => $"http://127.0.0.1:{Port}/probe";
 
+    /// <summary>True when every request is met with silence.</summary>
+    public bool NeverAnswers => neverAnswers;
+
     /// <summary>The paths asked for so far, in order.</summary>
     public IReadOnlyList<string> Paths => paths.ToArray();
-
-    /// <summary>An address on 127.0.0.1 where nothing listens.</summary>
-    public static string ClosedAddress()
-    {
-        using var closed = new LocalWebServer(ServerReply.Refused);
-        return closed.Address;
-    }
 
     /// <inheritdoc />
     public void Dispose()
