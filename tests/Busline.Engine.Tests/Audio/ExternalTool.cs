@@ -1,18 +1,19 @@
 using System.Diagnostics;
+using Busline.Testing;
 
 namespace Busline.Engine.Tests.Audio;
 
 /// <summary>Runs a command-line tool of the machine (the sound server's and the sound meter's).</summary>
 public static class ExternalTool
 {
-    /// <summary>Runs the tool to its end; null when it is not installed or did not finish in time.</summary>
+    /// <summary>Runs the tool to its end; null when it is not installed or hung.</summary>
     public static (int ExitCode, string Output)? Run(string file, params string[] arguments)
     {
         using var process = Start(file, arguments);
         if (process is null) return null;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(20)))
+        if (!process.WaitForExit(Patience.Limit))
         {
             process.Kill();
             return null;
@@ -20,10 +21,11 @@ public static class ExternalTool
         return (process.ExitCode, output.Result + errors.Result);
     }
 
-    /// <summary>Starts the tool and leaves it running; null when it is not installed.</summary>
+    /// <summary>Starts the tool and leaves it running; null when it is not installed. It speaks untranslated, so its output can be read.</summary>
     public static Process? Start(string file, params string[] arguments)
     {
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["LC_ALL"] = "C";
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         try
         {
