@@ -1,4 +1,5 @@
 using Busline.Engine.Input;
+using Busline.Engine.Scene;
 using Busline.Engine.UI;
 
 namespace Busline.Engine.Hosting;
@@ -6,7 +7,8 @@ namespace Busline.Engine.Hosting;
 /// <summary>
 /// A scripted player for an unattended window run: one step a line, done in order, then the game quits.
 /// "click PATH" waits until a player could touch the UI element at the object path and taps it;
-/// "show PATH" waits until the object at the path shows (a control: until it could be touched);
+/// "show PATH" waits until the object at the path shows, its own picture or text drawn (a control:
+/// until it could be touched);
 /// "scene NAME" waits until that scene runs;
 /// "wait SECONDS" waits; "screenshot NAME" saves NAME.png in the screenshot folder (NAME is a plain file name).
 /// A step that waits for something that does not happen within <see cref="StepTimeout"/> seconds fails the run.
@@ -104,9 +106,7 @@ public sealed class PlayerScript
                 released = false;
                 return true;
             case "show":
-                return ObjectPath.Find(w, argument) is { } shown && (shown.GetComponent<Selectable>() is { } control
-                    ? UiReachability.WhyUnreachable(w, shown, control) is null
-                    : UiReachability.IsShown(w, shown, null));
+                return ObjectPath.Find(w, argument) is { } shown && WhyNotShown(w, shown) is null;
             case "scene":
                 return w.Scenes.Active.Name == argument;
             case "wait":
@@ -122,10 +122,15 @@ public sealed class PlayerScript
 
     private static Selectable? Target(World w, string path) => ObjectPath.Find(w, path)?.GetComponent<Selectable>();
 
+    private static string? WhyNotShown(World w, GameObject shown) => shown.GetComponent<Selectable>() is { } control
+        ? UiReachability.WhyUnreachable(w, shown, control)
+        : UiReachability.WhyHidden(w, shown, shown.GetComponent<UiGraphic>());
+
     private static string Reason(World w, string verb, string argument) => verb switch
     {
         "click" when Target(w, argument) is { } target => ": " + UiReachability.WhyUnreachable(w, target.GameObject, target),
-        "click" or "show" when ObjectPath.Find(w, argument) is { } found => ": " + UiReachability.WhyHidden(w, found, null),
+        "show" when ObjectPath.Find(w, argument) is { } found => ": " + WhyNotShown(w, found),
+        "click" when ObjectPath.Find(w, argument) is { } found => ": " + UiReachability.WhyHidden(w, found, null),
         "click" or "show" => $": nothing at '{argument}'",
         "scene" => $": the scene is '{w.Scenes.Active.Name}'",
         _ => "",

@@ -64,14 +64,42 @@ public class PlayerScriptTests
     }
 
     [Fact]
-    public void A_step_that_never_becomes_possible_fails_the_run_and_says_why()
+    public void Show_waits_until_the_picture_itself_is_drawn_not_only_its_object()
     {
         using var host = new HeadlessHost();
-        var script = PlayerScript.Parse(["click Canvas/Missing"], ".");
+        var picture = PictureNotYetLoaded(host.World);
+        var quit = false;
+        host.World.QuitRequested += () => quit = true;
+        PlayerScript.Parse(["show Canvas/Picture"], ".").Attach(host.World);
+
+        host.Step(1);
+        Assert.False(quit);
+        picture.Enabled = true;
+        host.Step(0.1);
+
+        Assert.True(quit);
+    }
+
+    [Theory]
+    [InlineData("click Canvas/Missing", "nothing at 'Canvas/Missing'")]
+    [InlineData("show Canvas/Picture", "its Image is disabled")]
+    public void A_step_that_never_becomes_possible_fails_the_run_and_says_why(string step, string reason)
+    {
+        using var host = new HeadlessHost();
+        PictureNotYetLoaded(host.World);
+        var script = PlayerScript.Parse([step], ".");
         script.Attach(host.World);
 
         host.Step(PlayerScript.StepTimeout + 1);
 
-        Assert.Contains("nothing at 'Canvas/Missing'", script.Failure);
+        Assert.Contains(reason, script.Failure);
+    }
+
+    /// <summary>An object that is shown, with a picture that is off until its file has been read.</summary>
+    private static Image PictureNotYetLoaded(World world)
+    {
+        var picture = world.CreateImage("Picture", world.CreateCanvas("Canvas").Transform, new Vector2(200f, 100f));
+        picture.Enabled = false;
+        return picture;
     }
 }
