@@ -100,13 +100,22 @@ public class AnalyticsSdkTests : IDisposable
     {
         if (settingsFile is not null) WriteDataFile(AnalyticsSettings.FileName, settingsFile);
         Sdk.Settings = AnalyticsSettings.Load(host.World.Platform.DataFolder, host.World.Log);
-        var answeredOnPool = false;
 
-        var status = await Sdk.CheckAndFixDependenciesAsync()
-            .ContinueWith(check => { answeredOnPool = Thread.CurrentThread.IsThreadPoolThread; return check.Result; }, TaskContinuationOptions.ExecuteSynchronously);
+        // A check that answers before the continuation is attached runs it on this thread, which tells
+        // nothing of where it answered; such a call is asked again until one answers while watched.
+        for (var call = 0; call < 1000; call++)
+        {
+            var caller = Environment.CurrentManagedThreadId;
+            var (status, thread, onPool) = await Sdk.CheckAndFixDependenciesAsync().ContinueWith(
+                check => (check.Result, Environment.CurrentManagedThreadId, Thread.CurrentThread.IsThreadPoolThread),
+                TaskContinuationOptions.ExecuteSynchronously);
 
-        Assert.Equal(expected, status);
-        Assert.True(answeredOnPool);
+            Assert.Equal(expected, status);
+            if (thread == caller) continue;
+            Assert.True(onPool, "The check answered on a thread outside the pool.");
+            return;
+        }
+        Assert.Fail("The check always answered before it returned: it runs on the caller's thread.");
     }
 
     [Fact]
