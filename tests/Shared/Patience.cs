@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Busline.Engine.Hosting;
 
-namespace Busline.Testing;
+namespace Busline.Tests.Shared;
 
 /// <summary>
 /// How long a test waits for work it does not drive itself: another thread, another process, a socket

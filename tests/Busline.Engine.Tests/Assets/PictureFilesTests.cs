@@ -2,7 +2,7 @@ using Busline.Engine.Assets;
 using Busline.Engine.Hosting;
 using Busline.Engine.Tests.Storage;
 using Busline.Engine.Tests.UI;
-using Busline.Testing;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Assets;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Busline.Testing;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Audio;
 

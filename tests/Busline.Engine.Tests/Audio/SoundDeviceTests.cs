@@ -4,7 +4,7 @@ using Busline.Engine.Audio;
 using Busline.Engine.Hosting;
 using Busline.Engine.RaylibBackend;
 using Busline.Engine.Tests.Storage;
-using Busline.Testing;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Audio;
 

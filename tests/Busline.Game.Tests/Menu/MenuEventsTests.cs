@@ -7,7 +7,7 @@ using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
 using Busline.Game.Scenes.Startup;
 using Busline.Game.Tests.Startup;
-using Busline.Testing;
+using Busline.Tests.Shared;
 
 namespace Busline.Game.Tests.Menu;
 

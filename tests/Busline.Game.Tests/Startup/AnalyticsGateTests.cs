@@ -2,7 +2,7 @@ using System.Text.Json;
 using Busline.Engine.Platform;
 using Busline.Engine.Sdk.Analytics;
 using Busline.Game.Ads;
-using Busline.Testing;
+using Busline.Tests.Shared;
 
 namespace Busline.Game.Tests.Startup;
 

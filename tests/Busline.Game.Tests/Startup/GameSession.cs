@@ -3,7 +3,7 @@ using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Analytics;
 using Busline.Engine.Storage;
 using Busline.Game.Scenes;
-using Busline.Testing;
+using Busline.Tests.Shared;
 
 namespace Busline.Game.Tests.Startup;
 

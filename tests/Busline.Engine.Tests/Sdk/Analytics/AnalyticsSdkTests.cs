@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Busline.Engine.Hosting;
 using Busline.Engine.Sdk.Analytics;
-using Busline.Testing;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Sdk.Analytics;
 
