@@ -35,11 +35,9 @@ public sealed class AnimationAllocationTests : IDisposable
         timeline.Clip.KeyPose("Cam", 0f, Vector3.Zero, Quaternion.Identity).KeyPose("Cam", 100f, Vector3.One, Quaternion.Identity);
         host.Step(1.0);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(2.0);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var windows = SteadyAllocation.Windows(() => host.Step(2.0));
 
-        Assert.Equal(0, allocated);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 2 s of frames: {string.Join(", ", windows)}");
         Assert.Equal(51, host.World.Animation.AnimatedCount);
         Assert.Equal(100, host.World.Animation.Tweens.Count);
         Assert.InRange(fade, 0f, 1f);

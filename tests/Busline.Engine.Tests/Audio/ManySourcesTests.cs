@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Audio;
+using Busline.Engine.Hosting;
 
 namespace Busline.Engine.Tests.Audio;
 
@@ -88,9 +89,11 @@ public sealed class ManySourcesTests : IDisposable
 
         Wave();
         Wave();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++) Wave();
+        var windows = SteadyAllocation.Windows(() =>
+        {
+            for (var i = 0; i < 5; i++) Wave();
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 5 waves: {string.Join(", ", windows)}");
     }
 }

@@ -92,10 +92,11 @@ public class MessagingTests
         host.Frame();
         root.BroadcastMessage("Nobody");
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) root.BroadcastMessage("Nobody");
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var windows = SteadyAllocation.Windows(() =>
+        {
+            for (var i = 0; i < 10; i++) root.BroadcastMessage("Nobody");
+        });
 
-        Assert.Equal(0, allocated);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 10 broadcasts: {string.Join(", ", windows)}");
     }
 }

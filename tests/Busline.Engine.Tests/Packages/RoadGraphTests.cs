@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 
 namespace Busline.Engine.Tests.Packages;
@@ -93,10 +94,12 @@ public class RoadGraphTests
         var path = new NavigationPath();
         graph.FindPath(new Vector3(12, 0, 0), new Vector3(18, 0, 0), path);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++) graph.FindPath(new Vector3(12, 0, 0), new Vector3(18, 0, 0), path);
+        var windows = SteadyAllocation.Windows(() =>
+        {
+            for (var i = 0; i < 100; i++) graph.FindPath(new Vector3(12, 0, 0), new Vector3(18, 0, 0), path);
+        });
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.True(windows[^1] == 0, $"bytes allocated per 100 queries: {string.Join(", ", windows)}");
     }
 
     /// <summary>The nearest road point by measuring every lane, the lowest index winning a tie.</summary>

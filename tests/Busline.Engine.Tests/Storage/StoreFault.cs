@@ -1,4 +1,5 @@
 using Busline.Engine.Storage;
+using Busline.Tests.Shared;
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
 
@@ -44,7 +45,7 @@ public sealed class StoreFault : IDisposable
     public bool HoldsWriter => writerHeld.IsSet && !release.IsSet;
 
     /// <summary>Blocks until the writer thread is inside the held commit.</summary>
-    public void WaitUntilWriterHeld() => Assert.True(writerHeld.Wait(TimeSpan.FromMinutes(1)), "the writer never began a commit");
+    public void WaitUntilWriterHeld() => Assert.True(writerHeld.Wait(Patience.Limit), "the writer never began a commit");
 
     /// <summary>Ends the fault: the next attempt succeeds.</summary>
     public void Clear()

@@ -1,13 +1,11 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Storage;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Storage;
 
 public sealed class StoreFaultTests : IDisposable
 {
-    // Only a guard against a writer that never answers; the tests wait for what the writer does.
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(1);
-
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -21,7 +19,7 @@ public sealed class StoreFaultTests : IDisposable
         {
             var store = host.World.Store;
             store.SetInt("Coins", 50);
-            Assert.True(store.WaitUntilSaved(Guard));
+            Assert.True(store.WaitUntilSaved(Patience.Limit));
 
             using var refusal = StoreFault.Start(fault, store);
             // Values that make the file grow, so that a full disk turns them away.
@@ -46,7 +44,7 @@ public sealed class StoreFaultTests : IDisposable
             Assert.DoesNotContain(host.VisibleTexts(), text => text.StartsWith("Progress", StringComparison.Ordinal));
 
             refusal.Clear();
-            Assert.True(store.WaitUntilSaved(Guard), $"still not saved: {store.Problem}");
+            Assert.True(store.WaitUntilSaved(Patience.Limit), $"still not saved: {store.Problem}");
             Assert.Null(store.Problem);
             host.Frame();
             Assert.DoesNotContain(host.VisibleTexts(), text => text.StartsWith("Progress", StringComparison.Ordinal));
@@ -77,7 +75,7 @@ public sealed class StoreFaultTests : IDisposable
             Assert.Equal((599, 9), (store.GetInt("Coins"), store.GetInt("Clevel")));
 
             hang.Clear();
-            Assert.True(store.WaitUntilSaved(Guard));
+            Assert.True(store.WaitUntilSaved(Patience.Limit));
         }
 
         using var reopened = new PreferenceStore(_folder.Path);
@@ -112,13 +110,6 @@ public sealed class StoreFaultTests : IDisposable
     }
 
     /// <summary>Waits until the store's writer has met the fault and said so; the writer works in real time.</summary>
-    private static void WaitUntilTheStoreSays(HeadlessHost host, string reason)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (host.World.Store.Problem != reason)
-        {
-            Assert.True(clock.Elapsed < Guard, $"the store never said '{reason}'; it says '{host.World.Store.Problem}'");
-            Thread.Sleep(10);
-        }
-    }
+    private static void WaitUntilTheStoreSays(HeadlessHost host, string reason) =>
+        Patience.WaitUntil(() => host.World.Store.Problem == reason, $"the store to say '{reason}' (it says '{host.World.Store.Problem}')");
 }

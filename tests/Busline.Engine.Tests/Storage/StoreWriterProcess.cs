@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Storage;
 
@@ -16,9 +17,6 @@ public sealed record WriterRun(IReadOnlyList<string> Lines, int ExitCode, string
 /// <summary>Starts tests/Busline.StoreWriter, a process that writes preferences and dies, as the game can.</summary>
 public static class StoreWriterProcess
 {
-    // Only a guard against a hung writer; a run ends on the writer's own "written" line or its death.
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(2);
-
     /// <summary>
     /// Runs the writer with <paramref name="arguments"/> until it dies or prints "written" (then kills it).
     /// <paramref name="asNobody"/> runs it as the unprivileged user "nobody" when the tests run as root.
@@ -37,7 +35,8 @@ public static class StoreWriterProcess
         using var writer = Process.Start(start)!;
         var errors = writer.StandardError.ReadToEndAsync();
         var lines = new List<string>();
-        using var guard = new CancellationTokenSource(Guard);
+        // Only a guard against a hung writer; a run ends on the writer's own "written" line or its death.
+        using var guard = new CancellationTokenSource(Patience.Limit);
         try
         {
             while (await writer.StandardOutput.ReadLineAsync(guard.Token) is { } line)
