@@ -1,4 +1,5 @@
 using Busline.Engine.Storage;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Storage;
 
@@ -184,12 +185,12 @@ public sealed class PreferenceStoreTests : IDisposable
         store.DeleteKey("Coins");
         store.SetInt("Coins", 100);
         Assert.Equal((100, 1), (store.GetInt("Coins"), store.GetInt("Bus2")));
-        Assert.True(store.WaitUntilSaved(TimeSpan.FromMinutes(1)));
+        Assert.True(store.WaitUntilSaved(Patience.Limit));
         Assert.Equal([[600L]], StoreFile.Rows(store.FilePath, "SELECT value FROM prefs"));
 
         outer.Dispose();
         outer.Dispose();
-        Assert.True(store.WaitUntilSaved(TimeSpan.FromMinutes(1)));
+        Assert.True(store.WaitUntilSaved(Patience.Limit));
         Assert.Equal([["Bus2", 1L], ["Coins", 100L]], StoreFile.Rows(store.FilePath, "SELECT key, value FROM prefs ORDER BY key"));
     }
 

@@ -1,4 +1,5 @@
 using Busline.Engine.Storage;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Storage;
 
@@ -44,7 +45,7 @@ public sealed class UnreadableRowTests : IDisposable
             Assert.False(store.HasKey("Coins") || store.HasKey("Volume") || store.HasKey("Name"), $"{what} should read as absent");
             // Writing the key again must not destroy the row that was set aside.
             store.SetInt("Coins", 3);
-            Assert.True(store.WaitUntilSaved(TimeSpan.FromMinutes(1)), store.Problem);
+            Assert.True(store.WaitUntilSaved(Patience.Limit), store.Problem);
         }
 
         string report = Assert.Single(_log.Lines);
