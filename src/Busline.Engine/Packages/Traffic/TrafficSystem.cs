@@ -20,6 +20,7 @@ public sealed class TrafficSystem : Behaviour
     private const float SceneSearchInterval = 1f;
     private const float JunctionLookAhead = 3f;
     private const float SpawnClearOfJunction = TrafficTrack.TurnReach + 6f;
+    private static readonly Vector3 WreckExtents = new(1f, 1f, 2.5f);
 
     [CloneIgnore] private readonly List<TrafficCar> cars = new();
     [CloneIgnore] private readonly List<TrafficCar> knocked = new();
@@ -102,6 +103,8 @@ public sealed class TrafficSystem : Behaviour
         var target = Target();
         RemoveFarAndWrecked(target, seconds);
         SpawnAround(target, seconds);
+        // The player stands still while the cars drive: its box is measured once for all of them.
+        Vector3? playerExtents = obstacleShape.IsAlive() && target is not null ? obstacleShape.Bounds.Extents : null;
         for (var i = cars.Count - 1; i >= 0; i--)
         {
             var car = cars[i];
@@ -113,7 +116,7 @@ public sealed class TrafficSystem : Behaviour
                 knocked.Add(car);
                 continue;
             }
-            if (!car.Drive(lanes!, AllowedSpeed(car, target), seconds)) RemoveCar(car);
+            if (!car.Drive(lanes!, AllowedSpeed(car, target, playerExtents), seconds)) RemoveCar(car);
         }
     }
 
@@ -200,7 +203,7 @@ public sealed class TrafficSystem : Behaviour
     }
 
     /// <summary>The fastest the car may go this step: its cruise speed, less for what lies ahead.</summary>
-    private float AllowedSpeed(TrafficCar car, Transform? target)
+    private float AllowedSpeed(TrafficCar car, Transform? target, Vector3? playerExtents)
     {
         var lane = lanes!.Graph.Lane(car.Lane);
         var allowed = car.CruiseSpeedPerSecond;
@@ -213,8 +216,8 @@ public sealed class TrafficSystem : Behaviour
             var toTurn = lane.Length - TrafficTrack.ReachBetween(lane, lanes.Graph.Lane(car.NextLane)) - car.Distance;
             allowed = MathF.Min(allowed, MathF.Sqrt(TurnSpeed * TurnSpeed + 2f * car.Deceleration * MathF.Max(0f, toTurn)));
         }
-        if (obstacleShape.IsAlive() && target is not null) allowed = MathF.Min(allowed, SpeedBefore(car, target.Position, obstacleShape));
-        foreach (var wreck in knocked) allowed = MathF.Min(allowed, SpeedBefore(car, wreck.Transform.Position, null));
+        if (playerExtents is { } extents) allowed = MathF.Min(allowed, SpeedBefore(car, target!.Position, extents));
+        foreach (var wreck in knocked) allowed = MathF.Min(allowed, SpeedBefore(car, wreck.Transform.Position, WreckExtents));
         return allowed;
     }
 
@@ -236,13 +239,12 @@ public sealed class TrafficSystem : Behaviour
     private static float StoppingSpeed(TrafficCar car, float gap, float obstacleSpeed) =>
         MathF.Sqrt(MathF.Max(0f, obstacleSpeed * obstacleSpeed + 2f * car.Deceleration * (gap - MinimumGap)));
 
-    /// <summary>The speed limit for an obstacle at a point when it stands in the car's way ahead.</summary>
-    private static float SpeedBefore(TrafficCar car, Vector3 obstacle, Collider? shape)
+    /// <summary>The speed limit for an obstacle of a size (its box's half extents) at a point when it stands in the car's way ahead.</summary>
+    private static float SpeedBefore(TrafficCar car, Vector3 obstacle, Vector3 extents)
     {
         var heading = car.Transform.Forward;
         var offset = obstacle - car.Transform.Position;
         var ahead = Vector3.Dot(offset, heading);
-        var extents = shape.IsAlive() ? shape.Bounds.Extents : new Vector3(1f, 1f, 2.5f);
         var reach = MathF.Abs(heading.X) * extents.X + MathF.Abs(heading.Z) * extents.Z;
         var across = MathF.Abs(heading.Z) * extents.X + MathF.Abs(heading.X) * extents.Z;
         var side = MathF.Abs(Vector3.Dot(offset, car.Transform.Right));
