@@ -54,13 +54,14 @@ public static class CityBenchmark
     {
         host.World.UI.LayoutEveryFrame = layoutEveryFrame;
         var frames = (int)Math.Round(seconds / HeadlessHost.FrameSeconds);
+        // Timestamps rather than a stopwatch object, so that the measuring allocates nothing itself.
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++) host.Frame();
-        clock.Stop();
+        var elapsed = Stopwatch.GetElapsedTime(started);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         host.World.UI.LayoutEveryFrame = false;
-        return new Round(seconds / clock.Elapsed.TotalSeconds, (double)allocated / frames);
+        return new Round(seconds / elapsed.TotalSeconds, (double)allocated / frames);
     }
 
     private readonly record struct Round(double Speed, double BytesPerFrame)
