@@ -28,7 +28,7 @@ public abstract partial class Behaviour : Component
     }
 
     /// <summary>True while the behaviour is enabled on an active object (its callbacks run).</summary>
-    public bool IsActiveAndEnabled { get; internal set; }
+    [field: CloneIgnore] public bool IsActiveAndEnabled { get; internal set; }
 
     /// <summary>Called by the engine right after <see cref="IsActiveAndEnabled"/> flips, before the enabled or disabled callback.</summary>
     internal virtual void ActiveAndEnabledChanged() { }

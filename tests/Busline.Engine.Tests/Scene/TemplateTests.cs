@@ -72,4 +72,22 @@ public class TemplateTests
         Assert.Contains("car(Clone):Started", copy.GetComponent<Recorder>()!.Journal);
         Assert.Empty(template.GetComponent<Recorder>()!.Journal);
     }
+
+    [Fact]
+    public void A_copy_of_a_running_object_runs_its_own_lifecycle_like_a_copy_of_a_template()
+    {
+        var original = host.World.CreateObject("signal");
+        original.AddComponent<Recorder>();
+        host.World.CreateObject("lamp", original.Transform).AddComponent<Recorder>();
+        host.Frame();
+
+        var copy = host.World.Instantiate(original);
+        host.Frame();
+
+        // The copy's journals start as copies of the original's; what the copy itself heard follows them (physics steps aside).
+        var root = copy.GetComponent<Recorder>()!.Journal.FindAll(entry => !entry.EndsWith(":Step"));
+        var lamp = copy.Transform.Find("lamp")!.GameObject.GetComponent<Recorder>()!.Journal.FindAll(entry => !entry.EndsWith(":Step"));
+        Assert.Equal(["signal(Clone):Created", "signal(Clone):Enabled", "signal(Clone):Started", "signal(Clone):Frame", "signal(Clone):Late"], root.Where(entry => entry.StartsWith("signal(Clone)")));
+        Assert.Equal(["lamp:Created", "lamp:Enabled", "lamp:Started", "lamp:Frame", "lamp:Late"], lamp.Skip(lamp.IndexOf("lamp:Late") + 1));
+    }
 }
