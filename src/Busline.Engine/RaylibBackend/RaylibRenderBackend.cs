@@ -94,7 +94,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void DrawView(Graphics graphics, Camera camera, int width, int height)
     {
         var pose = camera.Pose!;
-        var lighting = graphics.Lighting;
+        var lighting = graphics.LightingSeenBy(camera);
         var aspect = height > 0 ? (float)width / height : 1f;
         var view = Camera.ViewFrom(pose.Position, pose.Rotation);
         var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(camera.FieldOfView * Rotations.DegToRad, aspect, camera.NearClip, camera.FarClip);

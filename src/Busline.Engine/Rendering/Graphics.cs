@@ -75,6 +75,23 @@ public sealed class Graphics
     public Lighting Lighting => lights.Count > 0 ? lights[^1].Lighting : Lighting.Default;
 
     /// <summary>
+    /// Whether the light's fog is drawn; without it only a haze at the edge of each camera's view remains, so the far
+    /// end of the world still fades out instead of ending in a hard line.
+    /// </summary>
+    public bool FogEnabled { get; set; } = true;
+
+    /// <summary>The share of a camera's far clip distance where the haze of a fogless world begins.</summary>
+    public const float HazeStart = 0.75f;
+
+    /// <summary>The lighting one camera draws with: the light's own fog, or with the fog off only the haze at its far clip.</summary>
+    public Lighting LightingSeenBy(Camera camera)
+    {
+        var lighting = Lighting;
+        if (FogEnabled) return lighting;
+        return lighting with { FogStart = camera.FarClip * HazeStart, FogEnd = camera.FarClip };
+    }
+
+    /// <summary>
     /// Where an object is drawn this frame: between its last two physics steps when physics moves it,
     /// else where it is. A camera that follows a physics-driven object from a frame callback must place
     /// itself by this pose, or the object shakes on screen by up to one step.

@@ -5,7 +5,7 @@ namespace Busline.Game.Endless;
 /// <summary>The endless track builder; this part holds the ambient ids and the per-ambient block lists of the settings.</summary>
 public partial class EndlessTrack
 {
-    /// <summary>The ambients of the three worlds, four per world.</summary>
+    /// <summary>The ambients of the four worlds, four per world.</summary>
     public enum TrackID
     {
         /// <summary>World 1, first ambient.</summary>
@@ -43,6 +43,18 @@ public partial class EndlessTrack
 
         /// <summary>World 3, fourth ambient.</summary>
         WORLD3_D = 11,
+
+        /// <summary>World 4, first ambient.</summary>
+        WORLD4_A = 12,
+
+        /// <summary>World 4, second ambient.</summary>
+        WORLD4_B = 13,
+
+        /// <summary>World 4, third ambient.</summary>
+        WORLD4_C = 14,
+
+        /// <summary>World 4, fourth ambient.</summary>
+        WORLD4_D = 15,
     }
 
     /// <summary>One ambient of a world: the block templates the track is built from.</summary>

@@ -17,8 +17,8 @@ public sealed class GameCore : Behaviour
     /// <summary>Lateral offset of each lane as a fraction of the track width, left to right, for the current world.</summary>
     public static float[] lanes = [-0.74f, -0.37f, 0f, 0.37f, 0.74f];
 
-    /// <summary>The run controller's object; its "LoadNewLevel" preloads the run when the scene is created.</summary>
-    public GameObject? newgp;
+    /// <summary>The run controller; it preloads the run when the scene is created.</summary>
+    public GamePlay? newgp;
 
     /// <summary>Template of the world object built for each world.</summary>
     public GameObject? gameWorldPrefab;
@@ -28,6 +28,9 @@ public sealed class GameCore : Behaviour
 
     /// <summary>The car template chosen in the garage.</summary>
     public GameObject? selectedCar;
+
+    /// <summary>The road block laid when the first ambient of a world names no block of its own.</summary>
+    public GameObject? defaultEndlessBlock;
 
     /// <summary>Name of the world object built last.</summary>
     [CloneIgnore] public string previousWorldName = string.Empty;
@@ -106,7 +109,7 @@ public sealed class GameCore : Behaviour
         // The lane table is static: one left over from another world must not reach this run.
         lanes = CalculateLanesNonPlayer();
         CreateWorld(0);
-        newgp?.SendMessage("LoadNewLevel", true, required: true);
+        newgp?.LoadNewLevel(true);
     }
 
     /// <inheritdoc/>

@@ -41,10 +41,10 @@ public sealed class GameSetup
     {
         get
         {
+            // Only the missing world is added: the prices already set stay as they are.
             if (worldInfo.Count == 0)
             {
                 worldInfo.Add(new WorldInfo());
-                boostersPrices = new int[BoosterKinds];
             }
 
             return worldInfo.Count;
@@ -162,8 +162,8 @@ public sealed class GameSetup
         /// <summary>Picture of the world's map card.</summary>
         public Sprite worldIcon = Sprite.None;
 
-        /// <summary>Sky of the world; the scene fills it in.</summary>
-        public Material? skyboxMat;
+        /// <summary>Sky and light of the world (sun, ambient, sky colour and fog); the scene fills it in.</summary>
+        public Lighting? skyboxMat;
 
         /// <summary>How traffic uses the lanes.</summary>
         public TrafficDirection trafficDirection = TrafficDirection.OneWay;
