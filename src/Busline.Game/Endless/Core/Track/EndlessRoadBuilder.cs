@@ -238,8 +238,8 @@ public abstract class EndlessRoadBuilder : Behaviour
     }
 
     /// <summary>
-    /// Clears every branch that lost its parent and that the runner is neither on nor about to leave through its
-    /// tail block: the exits of a fork the runner did not take.
+    /// Clears every branch that lost its parent and that the runner is neither on nor leaving through its tail block:
+    /// the exits of a fork the runner did not take.
     /// </summary>
     public void ClearUnlinkedBranches()
     {
@@ -248,8 +248,7 @@ public abstract class EndlessRoadBuilder : Behaviour
         for (int i = branches.Count - 1; i >= 0; i--)
         {
             BlocksBranch branch = branches[i];
-            bool leftBehind = branch.HasBlocks && branch != active && branch.tail != activeBlock && branch.prev is null
-                && branch != active?.prev;
+            bool leftBehind = branch.HasBlocks && branch != active && branch.tail != activeBlock && branch.prev is null;
             if (!leftBehind)
             {
                 continue;
