@@ -34,6 +34,13 @@ internal sealed class CardResources : IDisposable
         return chunks;
     }
 
+    /// <summary>Lets go of what a retired cell had on the card.</summary>
+    public void Release(StaticCell cell)
+    {
+        if (!cells.Remove(cell, out var uploaded)) return;
+        foreach (var (_, chunk) in uploaded.Chunks) chunk.Dispose();
+    }
+
     /// <summary>A mesh in white, for drawing it on its own with a material colour.</summary>
     public GpuChunk ChunkOf(Mesh mesh)
     {

@@ -40,6 +40,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         Raylib.BeginDrawing();
         drawCalls = triangles = staticChunks = dynamicObjects = particles = 0;
+        foreach (var cell in graphics.StaticBatches.Retired) card.Release(cell);
         graphics.StaticBatches.RebuildDirty();
         foreach (var camera in graphics.Cameras)
         {

@@ -246,6 +246,7 @@ public sealed class Graphics
     private void Present()
     {
         Backend?.Present(this);
+        StaticBatches.RetireEmptied();
         if (asked.Count > 0) ForgetDestroyed();
         pendingScreenshots.Clear();
         foreach (var camera in cameras) camera.Target?.ClearCaptures();

@@ -3,16 +3,23 @@ namespace Busline.Engine.Rendering;
 /// <summary>
 /// Static renderers sorted into square cells of the ground by where their bounds' centre lies. Each
 /// cell is one batch: a change rebuilds only its cell, and the back end can skip cells out of view.
+/// A cell that loses its last renderer is retired, so scenery that keeps moving on (an endless road)
+/// leaves no trail of empty cells behind.
 /// </summary>
 internal sealed class StaticBatches
 {
     private readonly Dictionary<(int X, int Z), StaticCell> cells = new();
+    private readonly List<StaticCell> emptied = new();
+    private readonly List<StaticCell> retired = new();
 
     /// <summary>The side of a cell in metres.</summary>
     public float CellSize { get; set; } = 200f;
 
-    /// <summary>Every cell that ever held a renderer.</summary>
+    /// <summary>Every cell that holds a renderer.</summary>
     public Dictionary<(int X, int Z), StaticCell>.ValueCollection Cells => cells.Values;
+
+    /// <summary>The cells retired when the last frame was shown; the back end lets go of what it kept for them.</summary>
+    public IReadOnlyList<StaticCell> Retired => retired;
 
     /// <summary>How many renderers the cells hold.</summary>
     public int RendererCount { get; private set; }
@@ -21,7 +28,7 @@ internal sealed class StaticBatches
     {
         var center = renderer.Mesh is null ? renderer.Transform.Position : renderer.WorldBounds.Center;
         var key = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
-        if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new StaticCell();
+        if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new StaticCell(key);
         cell.Add(renderer);
         renderer.Cell = cell;
         RendererCount++;
@@ -33,6 +40,23 @@ internal sealed class StaticBatches
         cell.Remove(renderer);
         renderer.Cell = null;
         RendererCount--;
+        if (cell.Members.Count == 0) emptied.Add(cell);
+    }
+
+    /// <summary>
+    /// Once a frame is shown: the cells retired the frame before are forgotten, and the cells still empty at the end
+    /// of this one are retired (a renderer that only changed or moved within its cell keeps the cell).
+    /// </summary>
+    public void RetireEmptied()
+    {
+        retired.Clear();
+        foreach (var cell in emptied)
+        {
+            if (cell.Members.Count > 0 || !cells.TryGetValue(cell.Key, out var current) || current != cell) continue;
+            cells.Remove(cell.Key);
+            retired.Add(cell);
+        }
+        emptied.Clear();
     }
 
     /// <summary>Rebuilds every dirty cell; returns how many were rebuilt.</summary>

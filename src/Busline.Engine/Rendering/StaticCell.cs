@@ -1,9 +1,12 @@
 namespace Busline.Engine.Rendering;
 
 /// <summary>The static renderers of one square of the ground, merged into batches by facing that are rebuilt when they change.</summary>
-internal sealed class StaticCell
+internal sealed class StaticCell((int X, int Z) key)
 {
     private readonly List<MeshRenderer> members = new();
+
+    /// <summary>Which square of the ground the cell covers, in cells from the origin.</summary>
+    public (int X, int Z) Key { get; } = key;
 
     /// <summary>The merged geometry by facing, valid while the cell is not dirty.</summary>
     public FacingBatches Batches { get; } = new();

@@ -46,6 +46,30 @@ public class ChaseCameraAndDashboardTests
     }
 
     [Fact]
+    public void Following_a_tag_the_camera_picks_up_whichever_object_carries_it_now()
+    {
+        var camera = AddCamera();
+        camera.FollowTag = "Player";
+        (camera.Distance, camera.Height) = (6f, 3f);
+        var first = rig.World.CreateObject("first car");
+        first.Tag = "Player";
+        first.Transform.Position = new Vector3(0f, 0f, 100f);
+        rig.Host.Frame();
+        var behindFirst = camera.Transform.Position;
+
+        first.Tag = "Untagged";
+        first.SetActive(false);
+        var second = rig.World.CreateObject("second car");
+        second.Tag = "Player";
+        second.Transform.Position = new Vector3(4f, 0f, 300f);
+        rig.Host.Frame();
+
+        Assert.Equal(new Vector3(0f, 3f, 94f), behindFirst);
+        Assert.Equal(new Vector3(4f, 3f, 294f), camera.Transform.Position);
+        Assert.Equal(camera.MinFieldOfView, camera.FieldOfView);
+    }
+
+    [Fact]
     public void Field_of_view_widens_with_speed_unless_fixed_and_far_clip_is_a_setting()
     {
         var car = rig.AddCar(player: true);

@@ -36,6 +36,30 @@ public class StaticBatchTests : IDisposable
     }
 
     [Fact]
+    public void Scenery_laid_again_further_on_leaves_no_empty_cells_behind()
+    {
+        scene.Graphics.StaticCellSize = 100f;
+        var pieces = Enumerable.Range(0, 4).Select(i => scene.Renderer(new Vector3(0f, 0f, i * 100f + 50f), isStatic: true)).ToArray();
+
+        // Like an endless road: the piece behind is switched off, moved ahead of the others and switched on again.
+        for (var lap = 0; lap < 50; lap++)
+        {
+            var behind = pieces[lap % pieces.Length];
+            behind.GameObject.SetActive(false);
+            behind.Transform.Position += new Vector3(0f, 0f, 400f);
+            behind.GameObject.SetActive(true);
+            scene.Host.Frame();
+        }
+
+        Batches.RebuildDirty();
+        Assert.Equal(4, Batches.Cells.Count);
+        Assert.All(Batches.Cells, cell => Assert.Single(cell.Members));
+        Assert.Equal([50, 51, 52, 53], Batches.Cells.Select(cell => cell.Key.Z).Order());
+        Assert.All(Batches.Retired, cell => Assert.Empty(cell.Members));
+        Assert.DoesNotContain(Batches.Cells, Batches.Retired.Contains);
+    }
+
+    [Fact]
     public void Batches_bake_world_positions_colour_and_emission()
     {
         var lamp = new Material(new Color(250, 200, 40), Emission: 1f);

@@ -12,9 +12,16 @@ public sealed class VehicleChaseCamera : Behaviour
 {
     [CloneIgnore] private float heading;
     [CloneIgnore] private bool placed;
+    [CloneIgnore] private GameObject? tagged;
 
     /// <summary>The vehicle to follow; null follows the player's vehicle.</summary>
     public VehicleController? Target { get; set; }
+
+    /// <summary>
+    /// With no vehicle set, the tag of an object to follow instead, found again whenever the one followed goes (a
+    /// car the vehicle package does not drive, swapped for another now and then).
+    /// </summary>
+    public string? FollowTag { get; set; }
 
     /// <summary>How far behind the vehicle the camera stays.</summary>
     public float Distance { get; set; } = 8f;
@@ -56,10 +63,11 @@ public sealed class VehicleChaseCamera : Behaviour
 
     protected internal override void OnLateFrame()
     {
-        var vehicle = Target.IsAlive() ? Target : VehiclePackage.Of(World).PlayerVehicle;
-        if (vehicle is null) return;
+        var vehicle = Target.IsAlive() ? Target : FollowTag is null ? VehiclePackage.Of(World).PlayerVehicle : null;
+        var followed = vehicle?.Transform ?? TaggedObject()?.Transform;
+        if (followed is null) return;
         // Follow the pose the vehicle is drawn at (between physics steps), or it shakes on screen.
-        var (targetPosition, targetRotation) = World.Graphics.DrawnPose(vehicle.Transform);
+        var (targetPosition, targetRotation) = World.Graphics.DrawnPose(followed);
         var forward = targetRotation.Rotate(Vector3.UnitZ);
         var vehicleHeading = MathF.Atan2(forward.X, forward.Z) * Rotations.RadToDeg;
         if (!placed) heading = vehicleHeading;
@@ -69,13 +77,20 @@ public sealed class VehicleChaseCamera : Behaviour
         var view = Rotations.FromEuler(0f, heading + (LookLeft ? 90f : 0f), 0f);
         Transform.Position = targetPosition + view.Rotate(new Vector3(0f, Height, -Distance));
         Transform.Rotation = Rotations.FromEuler(PitchAngle, heading + (LookLeft ? 90f : 0f), 0f);
-        var speedShare = vehicle.TopSpeed <= 0f ? 0f : Math.Clamp(vehicle.SpeedKmh / vehicle.TopSpeed, 0f, 1f);
+        var speedShare = vehicle is null || vehicle.TopSpeed <= 0f ? 0f : Math.Clamp(vehicle.SpeedKmh / vehicle.TopSpeed, 0f, 1f);
         FieldOfView = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * speedShare;
         if (GetComponent<Camera>() is { } camera)
         {
             camera.FieldOfView = FieldOfView;
             camera.FarClip = FarClipPlane;
         }
+    }
+
+    private GameObject? TaggedObject()
+    {
+        if (tagged is { IsDestroyed: false, ActiveInHierarchy: true } && tagged.Tag == FollowTag) return tagged;
+        tagged = FollowTag is null ? null : World.FindWithTag(FollowTag);
+        return tagged;
     }
 
     private static float DeltaAngle(float from, float to)
