@@ -65,8 +65,8 @@ public static class RenderBenchmark
         }
         host.Backend!.MergeStatics = true;
         var allocated = AllocatedPerFrame(host);
-        var mergedFigures = Figures.Of(merged, mergedStats);
-        var oneByOneFigures = Figures.Of(oneByOne, oneByOneStats);
+        var mergedFigures = FrameFigures.Of(merged, mergedStats);
+        var oneByOneFigures = FrameFigures.Of(oneByOne, oneByOneStats);
 
         Console.WriteLine($"render: {StaticBoxes} static + {MovingBoxes} moving boxes, {world.Graphics.ScreenWidth} x {world.Graphics.ScreenHeight}, lit and fogged");
         Console.WriteLine($"  merged static batches : {mergedFigures}");
@@ -145,16 +145,4 @@ public static class RenderBenchmark
     }
 
     private static float RandomCoordinate(Random random) => (random.NextSingle() * 2f - 1f) * CityHalfSize;
-
-    private readonly record struct Figures(double MeanMilliseconds, double MedianMilliseconds, double P95Milliseconds, int DrawCalls, int Triangles)
-    {
-        public static Figures Of(List<double> times, RenderStats stats)
-        {
-            var sorted = times.Order().ToArray();
-            return new Figures(sorted.Average(), sorted[sorted.Length / 2], sorted[sorted.Length * 95 / 100], stats.DrawCalls, stats.Triangles);
-        }
-
-        public override string ToString() =>
-            $"median {MedianMilliseconds,6:0.00} ms a frame (mean {MeanMilliseconds:0.00}, 95th percentile {P95Milliseconds:0.00}), {DrawCalls} draw calls, {Triangles:N0} triangles";
-    }
 }

@@ -226,4 +226,73 @@ public static class Palette
         new(Color.FromHex("#c0392b")), new(Color.FromHex("#2e86c1")), new(Color.FromHex("#27ae60")), new(Color.FromHex("#8e44ad")),
         new(Color.FromHex("#d68910")),
     ];
+
+    // The endless road's worlds.
+
+    /// <summary>Motorway asphalt, a shade darker than the city's.</summary>
+    public static readonly Material HighwayAsphalt = new(Color.FromHex("#3d4047"));
+
+    /// <summary>The hard shoulder.</summary>
+    public static readonly Material Shoulder = new(Color.FromHex("#5e5f63"));
+
+    /// <summary>Galvanised crash barriers.</summary>
+    public static readonly Material Guardrail = new(Color.FromHex("#b9bec4"));
+
+    /// <summary>Concrete barriers and bridge posts.</summary>
+    public static readonly Material Concrete = new(Color.FromHex("#a9a59c"));
+
+    /// <summary>Desert sand.</summary>
+    public static readonly Material Sand = new(Color.FromHex("#dcb77a"));
+
+    /// <summary>Darker sand of the dunes' shaded sides.</summary>
+    public static readonly Material Dune = new(Color.FromHex("#cfa266"));
+
+    /// <summary>Red canyon rock.</summary>
+    public static readonly Material CanyonRock = new(Color.FromHex("#b45f3c"));
+
+    /// <summary>Pale layers of canyon rock.</summary>
+    public static readonly Material CanyonBand = new(Color.FromHex("#d58c5c"));
+
+    /// <summary>Grey boulders.</summary>
+    public static readonly Material Boulder = new(Color.FromHex("#8d8478"));
+
+    /// <summary>Cactus green.</summary>
+    public static readonly Material Cactus = new(Color.FromHex("#4f8a3c"));
+
+    /// <summary>Snow on the ground and on the trees.</summary>
+    public static readonly Material Snow = new(Color.FromHex("#eef3f8"));
+
+    /// <summary>Frozen lake ice.</summary>
+    public static readonly Material Ice = new(Color.FromHex("#a9cfe6"), 0.1f);
+
+    /// <summary>Dark pine needles.</summary>
+    public static readonly Material Pine = new(Color.FromHex("#2f5d43"));
+
+    /// <summary>The night's dark ground.</summary>
+    public static readonly Material NightGround = new(Color.FromHex("#2a3038"));
+
+    /// <summary>Night towers.</summary>
+    public static readonly Material NightFacade = new(Color.FromHex("#353a4a"));
+
+    /// <summary>Lit windows at night.</summary>
+    public static readonly Material LitWindows = new(Color.FromHex("#ffd98a"), 0.85f);
+
+    /// <summary>Street lamp heads: they glow.</summary>
+    public static readonly Material LampGlow = new(Color.FromHex("#fff0c0"), 1f);
+
+    /// <summary>Neon signs and gantry lights.</summary>
+    public static readonly Material[] Neon =
+    [
+        new(Color.FromHex("#ff3fa4"), 1f), new(Color.FromHex("#33e0ff"), 1f), new(Color.FromHex("#b4ff3a"), 1f), new(Color.FromHex("#ffb21e"), 1f),
+    ];
+
+    /// <summary>Shipping containers.</summary>
+    public static readonly Material[] Containers =
+    [
+        new(Color.FromHex("#c0392b")), new(Color.FromHex("#2471a3")), new(Color.FromHex("#d4ac0d")), new(Color.FromHex("#1e8449")),
+    ];
+
+    /// <summary>House roofs.</summary>
+    public static readonly Material RoofTiles = new(Color.FromHex("#9c4a3a"));
 }
+

@@ -27,6 +27,9 @@ public static class Shapes
     /// <summary>A coarse sphere of diameter 1 for tree crowns.</summary>
     public static readonly Mesh Crown = Primitives.Sphere(0.5f, 8, 5);
 
+    /// <summary>A ramp filling a unit box, rising from its front (−z) edge to its back; two back to back make a roof.</summary>
+    public static readonly Mesh Ramp = Primitives.Wedge(Vector3.One);
+
     /// <summary>A small coarse sphere of diameter 1 for signal lamps.</summary>
     public static readonly Mesh Lamp = Primitives.Sphere(0.5f, 8, 4);
 }

@@ -1,4 +1,5 @@
 using Busline.Engine.Scene;
+using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Consent;
 using Busline.Game.Scenes.Menu;
@@ -16,5 +17,6 @@ public static class GameScenes
         scenes.Register(ConsentScene.Name, ConsentScene.Build);
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(CityScene.Name, CityScene.Build);
+        scenes.Register(CarRunScene.Name, CarRunScene.Build);
     }
 }

@@ -3,6 +3,7 @@ using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Menu;
 using Busline.Game.Career.Progress;
+using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
 
@@ -133,15 +134,14 @@ public class RouteTests
     }
 
     [Fact]
-    public void The_endless_mode_asks_for_its_scene_and_the_menu_says_it_is_coming_when_it_is_not_built()
+    public void The_endless_mode_opens_the_endless_scene_behind_the_loading_panel()
     {
         using var player = new MenuPlayer();
 
         player.EnterAgain().ToShowroom(2).InShowroom(2, "Select");
-        player.Host.Step(6.0);
+        player.Host.RunUntil(() => player.Game.Scene == CarRunScene.Name, 30.0, "the endless scene");
 
-        Assert.Equal(MainMenuScene.Name, player.Game.Scene);
-        Assert.True(player.Shows(MenuPlayer.ComingSoon));
+        Assert.False(player.Shows(MenuPlayer.ComingSoon));
         Assert.Equal((2, 40, 1), (player.Game.Store.GetInt(CareerKeys.Mode), player.Game.Store.GetInt(CareerKeys.Clevel), player.Game.Store.GetInt(CareerKeys.ComeFromMainMenu)));
     }
 

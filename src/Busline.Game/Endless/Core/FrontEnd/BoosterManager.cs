@@ -1,4 +1,5 @@
 using Busline.Engine.Scene;
+using Busline.Engine.UI;
 
 namespace Busline.Game.Endless;
 
@@ -8,6 +9,9 @@ namespace Busline.Game.Endless;
 /// </summary>
 public partial class BoosterManager : Behaviour
 {
+    /// <summary>The play control.</summary>
+    public Button? PlayButton;
+
     /// <summary>The cards, one per booster kind, in card order.</summary>
     public List<Booster> boosters = [];
 
@@ -88,7 +92,20 @@ public partial class BoosterManager : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated()
+    {
+        instance = this;
+        if (PlayButton is not null)
+        {
+            PlayButton.Clicked += OnClickedPlay;
+        }
+    }
+
+    /// <inheritdoc/>
+    protected override void OnEnabled() => PlayButton?.GameObject.SetActive(true);
+
+    /// <inheritdoc/>
+    protected override void OnDisabled() => PlayButton?.GameObject.SetActive(false);
 
     /// <inheritdoc/>
     protected override void OnDestroyed()

@@ -90,7 +90,7 @@ public partial class GamePlay
         carNitroTimer = nitroDur;
         ExtendGameplay();
         nitroRatio = 1f;
-        player?.SendMessage(EndlessMessages.OnNitroActive, true);
+        player?.SendMessage(EndlessMessages.OnNitroActive, true, required: false);
         MainCamera?.SendMessage(EndlessMessages.StartShakeCamera, new FollowPlayer.ShakeData(nitroDur, NitroShakeNoise, NitroShakeSmoothTime), required: true);
     }
 
@@ -234,7 +234,7 @@ public partial class GamePlay
 
         nitroRatio = -1f;
         SendMessage(EndlessMessages.RestoreDistancesForSpecialCar, CarTrackZ(), required: true);
-        player?.SendMessage(EndlessMessages.OnNitroActive, false);
+        player?.SendMessage(EndlessMessages.OnNitroActive, false, required: false);
         player?.SendMessage(EndlessMessages.ActivateBlink, true, required: true);
     }
 
@@ -248,7 +248,7 @@ public partial class GamePlay
         magnetBonusTimer -= dt;
         if (magnetBonusTimer < 0f)
         {
-            player?.SendMessage(EndlessMessages.ActivateMagnetFx, false);
+            player?.SendMessage(EndlessMessages.ActivateMagnetFx, false, required: false);
             magnetBonusTimer = -1f;
             isMagnetActive = false;
         }

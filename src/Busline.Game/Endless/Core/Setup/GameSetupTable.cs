@@ -31,9 +31,10 @@ public static class GameSetupTable
         worldInfo =
         [
             //     name               rank  coins  missions  lanes  traffic                           road blocks  closed lanes   ambients
-            World("Sunny Highway",     0,      0,     5,       5,   TrafficDirection.OneWay,          false,       [],            WORLD1_A, WORLD1_B, WORLD1_C, WORLD1_D),
-            World("Desert Freeway",    3,   5000,     6,       4,   TrafficDirection.TwoWay,          true,        [],            WORLD2_A, WORLD2_B, WORLD2_C, WORLD2_D),
-            World("Snowy Pass",        6,  15000,     8,       3,   TrafficDirection.AvoidLaneCustom, true,        [2],           WORLD3_A, WORLD3_B, WORLD3_C, WORLD3_D),
+            World("Sunny Highway",     0,      0,     5,       5,   TrafficDirection.OneWay,          false,       [],            WORLD1_A, WORLD1_B),
+            World("Desert Freeway",    3,   5000,     6,       4,   TrafficDirection.TwoWay,          true,        [],            WORLD2_A, WORLD2_B),
+            World("Snowy Pass",        6,  15000,     8,       3,   TrafficDirection.AvoidLaneCustom, true,        [2],           WORLD3_A, WORLD3_B),
+            World("Neon Nights",       9,  25000,     8,       5,   TrafficDirection.AskUser,         false,       [],            WORLD4_A, WORLD4_B),
         ],
         boostersPrices = [.. BoosterPrices],
         saveMeFuelPrices = [.. SaveMePrices],
@@ -80,7 +81,7 @@ public static class GameSetupTable
         return world;
     }
 
-    /// <summary>A track that starts in the first ambient and moves through all of them in stages of a few kilometres.</summary>
+    /// <summary>A track that starts with a stretch of the first ambient, then switches between the two every kilometre or so.</summary>
     private static GameSetup.TrackData Track(EndlessTrack.TrackID[] ambients) => new()
     {
         worldBlockID = ambients[0],
@@ -96,19 +97,17 @@ public static class GameSetupTable
         [
             new TrackController.StageConfiguration
             {
-                ambientIdList = [ambients[0], ambients[1]],
-                minDurationInMeters = 2500f,
-                maxDurationInMeters = 3000f,
-                minSingleAmbientDurationInMeters = 800f,
-                maxSingleAmbientDurationInMeters = 1200f,
+                ambientIdList = [ambients[0]],
+                minDurationInMeters = 1200f,
+                maxDurationInMeters = 1600f,
             },
             new TrackController.StageConfiguration
             {
-                ambientIdList = [.. ambients],
-                minDurationInMeters = 50000f,
-                maxDurationInMeters = 60000f,
-                minSingleAmbientDurationInMeters = 1500f,
-                maxSingleAmbientDurationInMeters = 2500f,
+                ambientIdList = [ambients[1], ambients[0]],
+                minDurationInMeters = 2500f,
+                maxDurationInMeters = 3000f,
+                minSingleAmbientDurationInMeters = 700f,
+                maxSingleAmbientDurationInMeters = 1000f,
             },
         ],
     };

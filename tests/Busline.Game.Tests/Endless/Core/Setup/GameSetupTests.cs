@@ -30,6 +30,17 @@ public class GameSetupTests
         Assert.Equal("New World ", setup.worldInfo[0].worldName);
     }
 
+    [Fact]
+    public void Reading_the_world_count_of_settings_without_worlds_adds_one_and_keeps_the_booster_prices()
+    {
+        GameSetup setup = new() { boostersPrices = [300, 450, 250, 600, 600] };
+
+        int count = setup.WorldCount;
+
+        Assert.Equal(1, count);
+        Assert.Equal([300, 450, 250, 600, 600], setup.boostersPrices);
+    }
+
     [Theory]
     [InlineData(12, 1)]
     [InlineData(3, 3)]

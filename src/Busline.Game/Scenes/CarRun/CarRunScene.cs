@@ -1,0 +1,107 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Audio;
+using Busline.Engine.Packages;
+using Busline.Engine.Rendering;
+using Busline.Engine.Scene;
+using Busline.Game.Content;
+using Busline.Game.Endless;
+
+namespace Busline.Game.Scenes.CarRun;
+
+/// <summary>
+/// The endless run "CarRun": the level root with the kit's clock and sound manager, the chase camera and the sun,
+/// the front end, the run controller and the world core, the garage's cars and, for every world, its sky and the
+/// road-block templates of its two ambients with their start and end blocks, all handed to the settings.
+/// </summary>
+public static class CarRunScene
+{
+    /// <summary>The scene's name in the build list.</summary>
+    public const string Name = "CarRun";
+
+    /// <summary>How far the run's camera sees; the road is laid a little less far ahead.</summary>
+    public const float ViewDistance = 380f;
+
+    private const int BlocksPerAmbient = 3;
+
+    /// <summary>Builds the scene into the world.</summary>
+    public static void Build(World world)
+    {
+        world.Graphics.StaticCellSize = RoadBlockBuilder.BlockLength;
+        var setup = GameSetup.Instance;
+        var root = world.CreateObject("LevelRoot");
+        var level = root.AddComponent<LevelRoot>();
+        (level.worldBoundsMin, level.worldBoundsMax) = (new Vector3(-200f, -20f, -200f), new Vector3(200f, 100f, 4000f));
+        root.AddComponent<TimeManager>();
+        AddSounds(world, root.Transform);
+        Camera(world);
+        var sun = world.CreateObject("Sun");
+        sun.Transform.LocalRotation = Rotations.FromEuler(50f, -35f, 0f);
+        sun.AddComponent<DirectionalLight>().Apply(RunWorldLooks.Worlds[0].Sky);
+        RunFrontEndBuilder.Build(world);
+        var cars = RunCarsBuilder.Build(world, setup);
+        var firstBlock = Worlds(world, setup);
+        var run = world.CreateObject("GamePlay", root.Transform).AddComponent<GamePlay>();
+        run.car1 = cars[0];
+        var worldTemplate = world.CreateTemplate("World");
+        worldTemplate.AddComponent<EndlessTrack>();
+        var core = world.CreateObject("GameCore").AddComponent<GameCore>();
+        (core.gameWorldPrefab, core.newgp, core.defaultEndlessBlock) = (worldTemplate, run, firstBlock);
+    }
+
+    /// <summary>Every world's sky, music and block templates go into its row of the settings; returns the first block.</summary>
+    private static GameObject Worlds(World world, GameSetup setup)
+    {
+        GameObject? first = null;
+        for (var id = 0; id < setup.worldInfo.Count && id < RunWorldLooks.Worlds.Length; id++)
+        {
+            var info = setup.worldInfo[id];
+            var look = RunWorldLooks.Worlds[id];
+            info.skyboxMat = look.Sky;
+            info.inGameMusic = SoundLibrary.DrivingMusic;
+            var ambients = info.trackInfo.trackDataList;
+            for (var a = 0; a < ambients.Count && a < 2; a++)
+            {
+                var ambient = a == 0 ? look.First : look.Second;
+                var prefix = $"{look.Name} {ambient.Roadside}";
+                var seed = 100 * id + 10 * a;
+                ambients[a].blocks = [.. Enumerable.Range(0, BlocksPerAmbient).Select(n => RoadBlockBuilder.Block(world, $"{prefix} {n}", look, ambient, info.LaneCount, seed + n))];
+                ambients[a].startBlock = RoadBlockBuilder.Gate(world, $"{prefix} start", look, ambient, info.LaneCount, seed + 7, start: true);
+                ambients[a].endBlock = RoadBlockBuilder.Gate(world, $"{prefix} end", look, ambient, info.LaneCount, seed + 8, start: false);
+                first ??= ambients[a].blocks[0];
+            }
+        }
+
+        return first ?? throw new InvalidOperationException("The endless settings have no world to build.");
+    }
+
+    private static void Camera(World world)
+    {
+        var rig = world.CreateObject("Main Camera");
+        rig.Tag = GamePlay.MainCameraTag;
+        rig.AddComponent<Busline.Engine.Rendering.Camera>();
+        var chase = rig.AddComponent<VehicleChaseCamera>();
+        chase.FollowTag = GamePlay.PlayerTag;
+        (chase.Distance, chase.Height, chase.PitchAngle, chase.FarClipPlane) = (9f, 4.2f, 12f, ViewDistance);
+        chase.SetFieldOfView(62f);
+        rig.AddComponent<AudioListener>();
+    }
+
+    private static void AddSounds(World world, Transform root)
+    {
+        var holder = world.CreateObject("SoundsMan", root);
+        var sounds = holder.AddComponent<SoundsMan>();
+        sounds.ingameMusic = SoundLibrary.DrivingMusic;
+        sounds.musicMainMenu = SoundLibrary.MenuMusic;
+        sounds.click = SoundLibrary.Click;
+        sounds.go = SoundLibrary.Horn;
+        sounds.turn = SoundLibrary.Click;
+        sounds.nitroExplosion = SoundLibrary.NitroWhoosh;
+        sounds.nitroStartClip = SoundLibrary.NitroWhoosh;
+        sounds.pickupCoin = SoundLibrary.CoinChime;
+        sounds.reachedMileStone = SoundLibrary.CoinChime;
+        sounds.horn = SoundLibrary.Horn;
+        sounds.bangs = [SoundLibrary.Crash];
+        sounds.engineLoop = SoundLibrary.EngineHum;
+    }
+}

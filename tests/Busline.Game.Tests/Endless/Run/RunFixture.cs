@@ -1,0 +1,58 @@
+using Busline.Engine.Hosting;
+using Busline.Engine.Input;
+using Busline.Game.Endless;
+using Busline.Game.Scenes;
+using Busline.Game.Scenes.CarRun;
+
+namespace Busline.Game.Tests.Endless.Run;
+
+/// <summary>
+/// The real "CarRun" scene in a headless host, started on a fresh install at a world; a player presses the booster
+/// page's play control and steers with the keys.
+/// </summary>
+internal sealed class RunFixture : IDisposable
+{
+    public RunFixture(int world = 0, int seed = 1)
+    {
+        PlayerDataPersistant.ForgetInstance();
+        Host = new HeadlessHost(seed);
+        GameScenes.RegisterAll(Host.World.Scenes);
+        Host.World.Scenes.Load(CarRunScene.Name);
+        Host.Frame();
+        GameCore.Instance!.CurrentWorld = world;
+        Host.Step(0.5);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public GamePlay Run => GamePlay.Instance!;
+
+    public PlayerDynamics Car => Run.Player!;
+
+    public EndlessTrack Track => Host.World.Find(GameCore.Instance!.TrackObjectName)!.GetComponent<EndlessTrack>()!;
+
+    /// <summary>The master clock's total time.</summary>
+    public float Clock => TimeManager.Instance!.MasterSource.TotalTime;
+
+    /// <summary>Presses play and waits for the go.</summary>
+    public RunFixture Play()
+    {
+        Host.Click(RunFrontEndBuilder.PlayPath);
+        Host.RunUntil(() => Run.Gameplaystarted, 10.0, "the go");
+        return this;
+    }
+
+    /// <summary>Leaves the run for the map and comes back to the booster page, as the garage's play control leads there.</summary>
+    public void BackToTheBoosterPage()
+    {
+        UIManager.Instance!.QuitFromGame();
+        Host.Step(0.5);
+        UIManager.Instance!.ShowPage(UIPages.BuyBooster);
+        Host.Frame();
+    }
+
+    /// <summary>Holds a key for a moment, as a player taps it.</summary>
+    public void Tap(Key key) => Host.HoldKey(key, 0.15);
+
+    public void Dispose() => Host.Dispose();
+}
