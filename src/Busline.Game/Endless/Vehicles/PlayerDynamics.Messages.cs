@@ -51,18 +51,6 @@ public sealed partial class PlayerDynamics
     /// <summary>Lifts the 20 km/h cap.</summary>
     public void RestoreMaxSpeed() => justStarted = false;
 
-    /// <summary>Jumps when the HUD's jump button and the jump flag are both set (nothing sets the flag).</summary>
-    public void JumpActive()
-    {
-        if (!m_Jumping || !IsJump || PlayerRigidbody is not { } body)
-        {
-            return;
-        }
-
-        body.Velocity = body.Velocity with { Y = 0f };
-        body.AddVelocityChange(Vector3.UnitY * JumpForce);
-    }
-
     /// <inheritdoc/>
     protected override void OnCreated()
     {
@@ -76,7 +64,6 @@ public sealed partial class PlayerDynamics
     /// <inheritdoc/>
     protected override void OnStarted()
     {
-        IsJump = false;
         cameraRef = World.FindWithTag(GamePlay.MainCameraTag);
         (maxSpeedMin, maxSpeedMax) = (233f, 270f);
         (resistanceMin, resistanceMax) = (0.75f, 0.05f);

@@ -13,18 +13,6 @@ namespace Busline.Game.Endless;
 /// </summary>
 public sealed partial class PlayerDynamics : Behaviour
 {
-    /// <summary>Set by the HUD's jump button.</summary>
-    public static bool m_Jumping;
-
-    /// <summary>Never set: the physics step's test branches are never taken.</summary>
-    public static bool testMode;
-
-    /// <summary>Jump armed (nothing arms it, so the car never jumps).</summary>
-    public bool IsJump;
-
-    /// <summary>Upward velocity change of a jump.</summary>
-    public float JumpForce = 30f;
-
     /// <summary>The car's upgrade caps; without them the stored upgrades are ignored.</summary>
     public PlayerGameData? playerGData;
 

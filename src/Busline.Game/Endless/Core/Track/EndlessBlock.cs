@@ -32,6 +32,18 @@ public class EndlessBlock : Behaviour
     /// <summary>Object variants of the block.</summary>
     public Layer[] layers = [];
 
+    /// <summary>This instance is on the road (or reserved).</summary>
+    public bool used;
+
+    /// <summary>Template id: the index in the builder's list of templates; −1 until the builder sets it.</summary>
+    public int id = -1;
+
+    /// <summary>Marked for recycling.</summary>
+    public bool toDelete;
+
+    /// <summary>Index of the active layer; −1 for none.</summary>
+    public int activeLayer = -1;
+
     [CloneIgnore] private float[] endTrackPositions = [];
 
     /// <summary>Weights in the choice order: a template is listed 2 × weight + 1 times.</summary>
@@ -65,18 +77,6 @@ public class EndlessBlock : Behaviour
         /// <summary>Three instances.</summary>
         Big = 2,
     }
-
-    /// <summary>This instance is on the road (or reserved).</summary>
-    public bool used;
-
-    /// <summary>Template id: the index in the builder's list of templates; −1 until the builder sets it.</summary>
-    public int id = -1;
-
-    /// <summary>Marked for recycling.</summary>
-    public bool toDelete;
-
-    /// <summary>Index of the active layer; −1 for none.</summary>
-    public int activeLayer = -1;
 
     /// <summary>Object variants of the block.</summary>
     public Layer[] Layers => layers;

@@ -11,6 +11,9 @@ namespace Busline.Game.Endless;
 /// </summary>
 public abstract class EndlessRoadBuilder : Behaviour
 {
+    /// <summary>Metres of relax road a relax stretch lays.</summary>
+    private const float RelaxStretchMeters = 100f;
+
     /// <summary>How many candidates are gathered for each choice.</summary>
     public int randomSetSize = 5;
 
@@ -31,9 +34,6 @@ public abstract class EndlessRoadBuilder : Behaviour
 
     /// <summary>No relax stretch starts once the runner has run this many metres.</summary>
     public float noRelaxAfterMeters = 2000f;
-
-    /// <summary>Metres of relax road a relax stretch lays.</summary>
-    protected const float RelaxStretchMeters = 100f;
 
     [CloneIgnore] private List<GameObject>[] blocksCache = [];
     [CloneIgnore] private List<BlocksBranch> branches = [];

@@ -166,7 +166,7 @@ public partial class EndlessTrack : EndlessRoadBuilder
             GameObject.AddComponent<TrackController>();
         }
 
-        controller = World.FindWithTag(PlayerTag)?.GetComponent<EndlessPlayer>();
+        controller = World.FindWithTag(GamePlay.PlayerTag)?.GetComponent<EndlessPlayer>();
         CollectTemplates();
         InitCache();
         foreach (TrackData ambient in worldBlockList)
@@ -180,8 +180,6 @@ public partial class EndlessTrack : EndlessRoadBuilder
             World.FindObjectOfType<DirectionalLight>()?.Apply(sky);
         }
     }
-
-    private const string PlayerTag = "Player";
 
     private static void DestroyAmbientBlocks(List<GameObject?> cache)
     {

@@ -9,16 +9,6 @@ public partial class EndlessTrackInternal
     /// <summary>One placed block: a link of the doubly linked chain of blocks within a block branch.</summary>
     public sealed class BlockNode
     {
-        /// <summary>A node for a block instance, capturing its active layer objects.</summary>
-        public BlockNode(GameObject block)
-        {
-            this.block = block;
-            transform = block.Transform;
-            component = block.GetComponent<EndlessBlock>()
-                ?? throw new InvalidOperationException($"Road block '{block.Name}' has no EndlessBlock.");
-            objects = [.. block.GetComponentsInChildren<EndlessObject>()];
-        }
-
         /// <summary>The instance object; null once the block left the road.</summary>
         public GameObject? block;
 
@@ -36,6 +26,16 @@ public partial class EndlessTrackInternal
 
         /// <summary>The active layer objects below the block when the node was made.</summary>
         public readonly EndlessObject[] objects;
+
+        /// <summary>A node for a block instance, capturing its active layer objects.</summary>
+        public BlockNode(GameObject block)
+        {
+            this.block = block;
+            transform = block.Transform;
+            component = block.GetComponent<EndlessBlock>()
+                ?? throw new InvalidOperationException($"Road block '{block.Name}' has no EndlessBlock.");
+            objects = [.. block.GetComponentsInChildren<EndlessObject>()];
+        }
     }
 
     /// <summary>A stretch of road laid block by block, with the token branch its blocks fill and the branches it forks into.</summary>
@@ -63,6 +63,15 @@ public partial class EndlessTrackInternal
     /// <summary>A block branch still being extended, with the block to continue from and through which exit.</summary>
     public sealed class OpenBranch
     {
+        /// <summary>The branch.</summary>
+        public readonly BlocksBranch branch;
+
+        /// <summary>The block laid last on it; null before the first.</summary>
+        public EndlessBlock? lastBlock;
+
+        /// <summary>The exit of the last block to continue from (0 = first exit).</summary>
+        public int lastBlockLinkIndex;
+
         /// <summary>An open branch with nothing laid on it yet.</summary>
         public OpenBranch(BlocksBranch branch)
             : this(branch, null, 0)
@@ -76,14 +85,5 @@ public partial class EndlessTrackInternal
             this.lastBlock = lastBlock;
             lastBlockLinkIndex = linkIndex;
         }
-
-        /// <summary>The branch.</summary>
-        public readonly BlocksBranch branch;
-
-        /// <summary>The block laid last on it; null before the first.</summary>
-        public EndlessBlock? lastBlock;
-
-        /// <summary>The exit of the last block to continue from (0 = first exit).</summary>
-        public int lastBlockLinkIndex;
     }
 }
