@@ -10,4 +10,10 @@ public interface IPointerSource
 
     /// <summary>True while the pointer presses (the mouse button or a finger is down).</summary>
     bool IsDown { get; }
+
+    /// <summary>
+    /// True once after a touch went down and came up again since the last reading, too quickly for
+    /// <see cref="IsDown"/> to have shown it (a quick click within one frame); reading it clears it.
+    /// </summary>
+    bool TakeQuickTap();
 }

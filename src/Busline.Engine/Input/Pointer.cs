@@ -23,13 +23,17 @@ public sealed class Pointer
     /// <summary>How many fingers touch the screen: 1 while down, else 0.</summary>
     public int TouchCount => IsDown ? 1 : 0;
 
-    /// <summary>Takes this frame's reading; the edges compare it with the last one.</summary>
-    internal void Update(Vector2 position, bool down)
+    /// <summary>
+    /// Takes this frame's reading; the edges compare it with the last one. A quick tap between two readings
+    /// of a lifted pointer goes down and comes up in this one frame.
+    /// </summary>
+    internal void Update(Vector2 position, bool down, bool quickTap = false)
     {
         Delta = position - Position;
         Position = position;
-        WentDown = down && !IsDown;
-        WentUp = !down && IsDown;
+        var tapped = quickTap && !down && !IsDown;
+        WentDown = tapped || (down && !IsDown);
+        WentUp = tapped || (!down && IsDown);
         IsDown = down;
     }
 }

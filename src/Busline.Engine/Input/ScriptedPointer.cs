@@ -23,4 +23,22 @@ public sealed class ScriptedPointer : IPointerSource
 
     /// <summary>Lifts the pointer from the next frame on.</summary>
     public void Release() => IsDown = false;
+
+    /// <summary>Touches down at a position and lifts again before the next frame reads the pointer.</summary>
+    public void Tap(Vector2 position)
+    {
+        Position = position;
+        IsDown = false;
+        quickTap = true;
+    }
+
+    /// <inheritdoc />
+    public bool TakeQuickTap()
+    {
+        var tapped = quickTap;
+        quickTap = false;
+        return tapped;
+    }
+
+    private bool quickTap;
 }

@@ -5,12 +5,13 @@ namespace Busline.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree: its object's children are laid out in design units of a reference resolution
-/// that is scaled to fit the window. Canvases with a higher sort order are drawn over and touched before
-/// lower ones.
+/// that is scaled to the window, by default so that the whole reference rectangle fits whatever the
+/// window's shape. Canvases with a higher sort order are drawn over and touched before lower ones.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     private Vector2 referenceSize = new(1280f, 720f);
+    private CanvasScaling scaling;
     private float matchWidthOrHeight = 0.5f;
     private int sortOrder;
 
@@ -21,7 +22,14 @@ public sealed class Canvas : Behaviour
         set => this.ChangeLayout(ref referenceSize, value);
     }
 
-    /// <summary>How the scale follows the window: 0 by width, 1 by height, between them a blend.</summary>
+    /// <summary>How the reference resolution is scaled to the window.</summary>
+    public CanvasScaling Scaling
+    {
+        get => scaling;
+        set => this.ChangeLayout(ref scaling, value);
+    }
+
+    /// <summary>With <see cref="CanvasScaling.MatchWidthOrHeight"/>, how the scale follows the window: 0 by width, 1 by height, between them a blend.</summary>
     public float MatchWidthOrHeight
     {
         get => matchWidthOrHeight;
@@ -41,6 +49,7 @@ public sealed class Canvas : Behaviour
         if (screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
         var byWidth = MathF.Log(screenSize.X / ReferenceSize.X);
         var byHeight = MathF.Log(screenSize.Y / ReferenceSize.Y);
+        if (Scaling == CanvasScaling.Expand) return MathF.Exp(MathF.Min(byWidth, byHeight));
         return MathF.Exp(byWidth + (byHeight - byWidth) * Math.Clamp(MatchWidthOrHeight, 0f, 1f));
     }
 

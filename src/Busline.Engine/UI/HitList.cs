@@ -32,11 +32,15 @@ internal sealed class HitList : IUiVisitor
         return null;
     }
 
-    /// <summary>An object with an element takes the pointer only while the element does; otherwise a blocking image takes it.</summary>
+    /// <summary>
+    /// The element on the object while it takes the pointer; otherwise a blocking image. A disabled element
+    /// lets touches through, but a greyed-out one (not interactable) still takes them with its image.
+    /// </summary>
     private static Component? TargetOn(GameObject gameObject)
     {
         var selectable = gameObject.GetComponent<Selectable>();
-        if (selectable is not null) return selectable.AcceptsPointer ? selectable : null;
+        if (selectable is { AcceptsPointer: true }) return selectable;
+        if (selectable is { IsActiveAndEnabled: false }) return null;
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {

@@ -22,11 +22,15 @@ internal sealed class PointerRouter
     /// <summary>True from a touch that went down on the UI until it comes up: the world does not see that touch.</summary>
     public bool PressStartedOnUi { get; private set; }
 
-    /// <summary>The element a touch on a hit rectangle acts on: itself, or the nearest interactable element above it.</summary>
+    /// <summary>
+    /// The element a touch on a hit rectangle acts on: itself, or the nearest interactable element above it;
+    /// none for the image of a greyed-out element, which takes the touch and does nothing.
+    /// </summary>
     public static Selectable? PressTargetFor(Component? hit)
     {
         if (hit is Selectable selectable) return selectable;
-        return hit is null ? null : NearestAbove<Selectable>(hit.GameObject);
+        if (hit is null || hit.GameObject.GetComponent<Selectable>() is not null) return null;
+        return NearestAbove<Selectable>(hit.GameObject);
     }
 
     /// <summary>Acts on this frame's touch, given what lies under the pointer now.</summary>

@@ -5,8 +5,9 @@ namespace Busline.Engine.UI;
 
 /// <summary>
 /// A UI element the pointer acts on: pressed from touch-down until touch-up, with an interactable flag and
-/// the colours that tint the images on its object (normal, pressed, disabled). A hidden or
-/// non-interactable element ignores the pointer: touches go to whatever lies under it.
+/// the colours that tint the images on its object (normal, pressed, disabled). A hidden or disabled
+/// element ignores the pointer: touches go to whatever lies under it. A non-interactable (greyed-out)
+/// element still takes touches on its image and does nothing with them.
 /// </summary>
 public abstract class Selectable : Behaviour
 {

@@ -78,13 +78,15 @@ public sealed class UserInterface
     /// <summary>The input step: reads the pointer, lays out, and routes the touch.</summary>
     internal void ReadPointer()
     {
-        Pointer.Update(PointerSource.Position, PointerSource.IsDown);
+        var down = PointerSource.IsDown;
+        Pointer.Update(PointerSource.Position, down, PointerSource.TakeQuickTap());
         if (LayoutEveryFrame) LayOut();
         else Refresh();
         var hit = hits.TopAt(Pointer.Position);
         PointerOverUi = hit is not null;
+        var tapInWorld = Pointer.WentDown && Pointer.WentUp && hit is null;
         router.Route(Pointer, hit);
-        WorldPointer.Update(Pointer.Position, Pointer.IsDown && !router.PressStartedOnUi);
+        WorldPointer.Update(Pointer.Position, Pointer.IsDown && !router.PressStartedOnUi, tapInWorld);
     }
 
     /// <summary>The overlay step: draws every canvas through the painter.</summary>

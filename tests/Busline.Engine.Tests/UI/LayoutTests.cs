@@ -28,12 +28,29 @@ public class LayoutTests
     {
         using var stage = new UiStage();
         var badge = stage.World.CreateRect("Badge", stage.Canvas.Transform).Pin(Vector2.One, new Vector2(100f, 50f));
+        stage.Canvas.Scaling = CanvasScaling.MatchWidthOrHeight;
         stage.Canvas.MatchWidthOrHeight = 1f;
 
         stage.Host.SetScreenSize(1920f, 720f);
 
         Assert.Equal(1f, stage.Canvas.ScaleFor(new Vector2(1920f, 720f)), 5);
         AssertBox(new UiBox(new Vector2(1820f, 0f), new Vector2(100f, 50f)), badge.ScreenBounds);
+    }
+
+    // By default the whole 1280 x 720 design fits: the window's spare width or height is extra room.
+    [Theory]
+    [InlineData(1024f, 768f, 1280f, 960f)]
+    [InlineData(2520f, 1080f, 1680f, 720f)]
+    [InlineData(720f, 1280f, 1280f, 2275.6f)]
+    [InlineData(640f, 360f, 1280f, 720f)]
+    public void By_default_the_whole_design_fits_any_window_shape_and_the_spare_room_goes_to_the_edges(float width, float height, float canvasWidth, float canvasHeight)
+    {
+        using var stage = new UiStage();
+
+        var placement = stage.Canvas.PlacementFor(new Vector2(width, height));
+
+        Assert.Equal(canvasWidth, placement.Box.Size.X, 0.5f);
+        Assert.Equal(canvasHeight, placement.Box.Size.Y, 0.5f);
     }
 
     [Theory]
@@ -43,6 +60,7 @@ public class LayoutTests
     public void The_match_setting_blends_the_scale_between_width_and_height(float match, float expectedCanvasWidth)
     {
         using var stage = new UiStage();
+        stage.Canvas.Scaling = CanvasScaling.MatchWidthOrHeight;
         stage.Canvas.MatchWidthOrHeight = match;
 
         // A window 1280 x 1280: by width the scale is 1, by height 16/9; half way the logs blend.

@@ -92,25 +92,70 @@ public class PointerRoutingTests
         Assert.False(button.IsPressed);
     }
 
-    public static TheoryData<string> WaysToHideTheTopButton => new() { "inactive object", "disabled button", "not interactable" };
+    public static TheoryData<string> WaysToHideTheTopButton => new() { "inactive object", "disabled button" };
 
     [Theory]
     [MemberData(nameof(WaysToHideTheTopButton))]
-    public void A_hidden_or_non_interactable_button_lets_the_touch_through_to_the_one_under_it(string how)
+    public void A_hidden_or_disabled_button_lets_the_touch_through_to_the_one_under_it(string how)
     {
         using var stage = new UiStage();
         stage.Button("Under", Middle, ButtonSize);
         var top = stage.Button("Top", Middle, ButtonSize);
-        switch (how)
-        {
-            case "inactive object": top.GameObject.SetActive(false); break;
-            case "disabled button": top.Enabled = false; break;
-            default: top.Interactable = false; break;
-        }
+        if (how == "inactive object") top.GameObject.SetActive(false);
+        else top.Enabled = false;
 
         stage.Tap(UiStage.Screen(Middle));
 
         Assert.Equal(["Under"], stage.Clicks);
+    }
+
+    // A greyed-out button, like an ad's close button during its countdown, is on screen: a touch on it
+    // must not fall through to the button under it nor to a button it sits in.
+    [Theory]
+    [InlineData("over another button")]
+    [InlineData("inside another button")]
+    public void A_greyed_out_button_takes_the_touch_and_nothing_is_clicked(string where)
+    {
+        using var stage = new UiStage();
+        var under = stage.Button("Under", Middle, ButtonSize * 3f);
+        var top = stage.Button("Top", Middle, ButtonSize, where == "over another button" ? null : under.Transform);
+        if (where == "inside another button") UiStage.PlaceAt(top.GetComponent<UiRect>()!, ButtonSize * 1.5f);
+        top.Interactable = false;
+
+        stage.Host.Pointer.Press(UiStage.Screen(Middle));
+        stage.Host.Frame();
+        var worldSawIt = stage.World.UI.WorldPointer.IsDown;
+        stage.Host.Pointer.Release();
+        stage.Host.Frame();
+
+        Assert.Empty(stage.Clicks);
+        Assert.False(worldSawIt);
+        Assert.False(under.IsPressed);
+        top.Interactable = true;
+        stage.Tap(UiStage.Screen(Middle));
+        Assert.Equal(["Top"], stage.Clicks);
+    }
+
+    [Theory]
+    [InlineData("on a button", "Play")]
+    [InlineData("beside the ui", null)]
+    public void A_touch_that_goes_down_and_up_within_one_frame_is_a_click(string where, string? clicked)
+    {
+        using var stage = new UiStage();
+        stage.Button("Play", Middle, ButtonSize);
+        var spot = UiStage.Screen(where == "on a button" ? Middle : new Vector2(100f, 100f));
+
+        stage.Host.Pointer.Tap(spot);
+        stage.Host.Frame();
+        var ui = stage.World.UI;
+        var edges = (ui.Pointer.WentDown, ui.Pointer.WentUp, ui.Pointer.IsDown);
+        var worldEdges = (ui.WorldPointer.WentDown, ui.WorldPointer.WentUp);
+        stage.Host.Frame();
+
+        Assert.Equal(clicked is null ? [] : [clicked], stage.Clicks);
+        Assert.Equal((true, true, false), edges);
+        Assert.Equal(clicked is null ? (true, true) : (false, false), worldEdges);
+        Assert.False(ui.Pointer.WentDown || ui.Pointer.WentUp);
     }
 
     [Fact]
