@@ -61,7 +61,7 @@ public sealed class World
         AddStage(FrameStage.Animation, Animation.Run);
         UI = new UserInterface(this);
         Audio = new AudioSystem(Clock, Log);
-        AddStage(FrameStage.Present, Audio.Update);
+        AddStage(FrameStage.Present, () => Audio.Update(held: IsCovered));
         Ads = new AdNetwork(this);
         saveNotice = new SaveNotice(this);
         AddStage(FrameStage.Input, () => saveNotice.Update(store));
@@ -132,6 +132,13 @@ public sealed class World
 
     /// <summary>True while the application is paused (minimised, or about to quit).</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// True while a full-screen ad or an advertiser's page covers the game. As on a phone, the game does not
+    /// advance behind it: its frames only read the pointer, run the ad network and draw; game time, the
+    /// behaviours, physics, delayed calls, sequences, animations, sounds and scene switches wait.
+    /// </summary>
+    public bool IsCovered => Ads.IsShowingFullScreen;
 
     /// <summary>True while the application has focus.</summary>
     public bool HasFocus { get; private set; } = true;
@@ -231,6 +238,11 @@ public sealed class World
     /// <summary>Runs one frame of the given real length.</summary>
     public void RunFrame(double realSeconds)
     {
+        if (IsCovered)
+        {
+            RunCoveredFrame(realSeconds);
+            return;
+        }
         Clock.BeginFrame(realSeconds);
         RunStage(FrameStage.Input);
         Scenes.AdvanceBackgroundLoad(Clock.RealDeltaTime);
@@ -257,6 +269,16 @@ public sealed class World
         RunTimedDestroys();
         RunPendingDestroys();
         Scenes.SwitchIfRequested();
+    }
+
+    /// <summary>A frame behind a covering ad: real time passes, the pointer, the ad network and the drawing run, and nothing of the game.</summary>
+    private void RunCoveredFrame(double realSeconds)
+    {
+        Clock.BeginCoveredFrame(realSeconds);
+        RunStage(FrameStage.Input);
+        RunStage(FrameStage.Render);
+        RunStage(FrameStage.Overlay);
+        RunStage(FrameStage.Present);
     }
 
     /// <summary>Tells every behaviour that the application paused or resumed.</summary>

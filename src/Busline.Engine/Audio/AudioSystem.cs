@@ -62,8 +62,8 @@ public sealed class AudioSystem
     /// <summary>Plays a clip once from a point in the world, fully spatial, with no source to manage.</summary>
     public void PlayClipAt(AudioClip clip, Vector3 position, float volume = 1f) => Mixer.PlayAt(clip, position, volume);
 
-    /// <summary>Mixes the real time of this frame and hands it to the device.</summary>
-    internal void Update()
+    /// <summary>Mixes the real time of this frame and hands it to the device; while <paramref name="held"/> the sounds stand still and the device gets silence.</summary>
+    internal void Update(bool held = false)
     {
         framesOwed += clock.RealDeltaTime * (double)AudioClip.SampleRate;
         var frames = (int)framesOwed;
@@ -72,7 +72,8 @@ public sealed class AudioSystem
         {
             var pass = Math.Min(frames, FramesPerPass);
             var output = device.IsSilent ? Span<float>.Empty : mixBuffer.AsSpan(0, pass * Channels);
-            Mixer.Mix(pass, masterVolume, output);
+            if (held) output.Clear();
+            else Mixer.Mix(pass, masterVolume, output);
             if (!output.IsEmpty) device.Submit(output);
             frames -= pass;
         }

@@ -57,6 +57,15 @@ public sealed class Clock
         FrameCount++;
     }
 
+    /// <summary>A frame in which only real time passes: the game is covered and its time stands still.</summary>
+    internal void BeginCoveredFrame(double realSeconds)
+    {
+        RealDeltaTime = (float)Math.Clamp(realSeconds, 0d, MaximumDeltaTime);
+        FrameDelta = 0f;
+        RealTime += RealDeltaTime;
+        FrameCount++;
+    }
+
     /// <summary>True when another physics step is due for the scaled time so far.</summary>
     internal bool PhysicsStepDue => PhysicsTime + PhysicsStep <= Time + 1e-9;
 

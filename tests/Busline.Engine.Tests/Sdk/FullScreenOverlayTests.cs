@@ -1,7 +1,9 @@
 using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
+using Busline.Engine.Scene;
 using Busline.Engine.Sdk.Ads;
+using Busline.Engine.Tests.UI;
 using Busline.Engine.UI;
 
 namespace Busline.Engine.Tests.Sdk;
@@ -41,6 +43,69 @@ public class FullScreenOverlayTests
         Assert.Equal(["Loaded", "Opened", "Impression", "Paid 1500 USD", "Closed"], rig.Events);
         rig.Host.Click("Menu/Play");
         Assert.Equal(1, gameClicks);
+    }
+
+    [Fact]
+    public void Pressing_the_greyed_close_button_during_the_countdown_neither_closes_the_ad_nor_counts_as_a_click_on_it()
+    {
+        using var rig = new AdRig();
+        var ad = rig.Loaded(rig.FullScreen());
+        ad.Show();
+        rig.Host.Frame();
+        var close = ObjectPath.Find(rig.World, Close)!.GetComponent<UiRect>()!.ScreenPointAt(new Vector2(0.5f));
+
+        rig.Host.Pointer.Press(close);
+        rig.Host.Frame();
+        rig.Host.Pointer.Release();
+        rig.Host.Frame();
+        rig.Host.Pointer.Tap(close);
+        rig.Host.Frame();
+
+        Assert.True(rig.Network.IsShowingFullScreen);
+        Assert.DoesNotContain("Clicked", rig.Events);
+        rig.Host.Step(2.0);
+        rig.Host.Pointer.Tap(close);
+        rig.Host.Frame();
+        rig.Host.Frame();
+        Assert.False(rig.Network.IsShowingFullScreen);
+        Assert.Equal(["Loaded", "Opened", "Impression", "Paid 1500 USD", "Closed"], rig.Events);
+    }
+
+    // On a phone the ad covers the game and the game does not run behind it; closing the ad is not the
+    // application coming back to the foreground.
+    [Theory]
+    [InlineData(AdFormat.Interstitial)]
+    [InlineData(AdFormat.AppOpen)]
+    public void The_game_stands_still_behind_a_full_screen_ad_and_goes_on_where_it_was_once_it_closes(AdFormat format)
+    {
+        using var rig = new AdRig();
+        rig.World.Scenes.Register("Next", world => world.CreateObject("NextRoot"));
+        var game = rig.World.CreateObject("Game").AddComponent<GameClock>();
+        rig.World.Scenes.KeepAcrossLoads(game.GameObject);
+        var notices = new List<AppState>();
+        rig.Network.AppStateChanged += notices.Add;
+        var ad = rig.Loaded(rig.FullScreen(format));
+        game.Invoke(nameof(GameClock.Ring), 1f);
+        rig.Host.Step(0.5);
+        var before = (game.Frames, game.Steps, rig.World.Clock.Time);
+
+        ad.Show();
+        rig.World.Scenes.Load("Next");
+        var realBefore = rig.World.Clock.RealTime;
+        rig.Host.Step(10.0);
+
+        Assert.Equal(before, (game.Frames, game.Steps, rig.World.Clock.Time));
+        Assert.False(game.Rang);
+        Assert.Null(rig.World.Find("NextRoot"));
+        Assert.True(rig.World.Clock.RealTime - realBefore >= 9.9);
+        Assert.Equal("", rig.Host.TextOf("Ads/FullScreen/Card/Countdown"));
+        rig.Host.Click(Close);
+        rig.Host.Step(0.6);
+
+        Assert.True(game.Rang);
+        Assert.True(game.Frames > before.Frames && game.Steps > before.Steps);
+        Assert.NotNull(rig.World.Find("NextRoot"));
+        Assert.Empty(notices);
     }
 
     [Fact]
@@ -129,8 +194,14 @@ public class FullScreenOverlayTests
         using var rig = new AdRig();
         rig.World.Scenes.Register("Next", world => world.CreateObject("NextRoot"));
         var ad = rig.Loaded(rig.FullScreen());
-        ad.Show();
-        rig.World.Scenes.Load("Next");
+        // As the consent screen does: the next scene is asked for and the ad shown in one frame.
+        var probe = rig.World.CreateObject("Leaver").AddComponent<FrameProbe>();
+        probe.Each = () =>
+        {
+            probe.Each = null;
+            rig.World.Scenes.Load("Next");
+            ad.Show();
+        };
         rig.Host.Frame();
         rig.Host.Frame();
 
@@ -138,5 +209,21 @@ public class FullScreenOverlayTests
         Assert.True(rig.Host.IsShown("Ads/FullScreen"));
         var canvas = rig.World.Find("Ads")!.GetComponent<Canvas>()!;
         Assert.True(canvas.SortOrder > 1000);
+    }
+
+    /// <summary>Counts the frames and physics steps it gets, and rings once when its delayed call comes.</summary>
+    private sealed class GameClock : Behaviour
+    {
+        public int Frames { get; private set; }
+
+        public int Steps { get; private set; }
+
+        public bool Rang { get; private set; }
+
+        public void Ring() => Rang = true;
+
+        protected internal override void OnFrame() => Frames++;
+
+        protected internal override void OnPhysicsStep() => Steps++;
     }
 }

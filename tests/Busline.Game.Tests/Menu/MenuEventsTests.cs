@@ -29,11 +29,11 @@ public class MenuEventsTests
         // The dependency check answers on a worker thread; the menu's first event needs collection on.
         game.Settle(() => AnalyticsSdk.Of(game.World).IsCollectionEnabled, "collection switched on");
         game.Host.RunUntil(() => game.Scene == MainMenuScene.Name, 20.0, "the menu");
-        Settle();
-        // The app-open ad comes up over the menu; the player closes it once its countdown ends.
+        // The app-open ad comes up over the menu, which waits behind it; the player closes it once its countdown ends.
         const string close = "Ads/FullScreen/Card/Close";
         game.Host.RunUntil(() => game.Host.ClickableButtons().Contains(close), 15.0, "the app-open ad's close button");
         player.Tap(close);
+        Settle();
         player.Play();
         Settle();
         player.ChooseMode(0);

@@ -51,17 +51,38 @@ public class WindowSmokeTest : IDisposable
         Assert.Equal((1, 0, 0, 1), (store.GetInt(AdKeys.ConsentAd), store.GetInt(CareerKeys.Mode), store.GetInt(CareerKeys.Clevel), store.GetInt(CareerKeys.ComeFromMainMenu)));
     }
 
+    [Fact]
+    public void A_fresh_install_online_walks_through_the_app_open_ad_to_the_key_screen_and_the_title()
+    {
+        var shots = Path.Combine(folder, "shots");
+        var data = Path.Combine(folder, "data");
+        var (exitCode, output) = GameProcess.Run(
+            TimeSpan.FromMinutes(4), "--play", Script("FreshInstallOnline.play"), "--screenshot-dir", shots, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
+        // The key screen is a flat picture: a few colours on a plain ground.
+        foreach (var (name, colours, tiles) in new[] { ("app-open", 48, 12), ("key-screen", 16, 5), ("menu", 48, 12) })
+        {
+            var file = Path.Combine(shots, name + ".png");
+            Assert.True(File.Exists(file), $"No {name} screenshot:{Environment.NewLine}{output}");
+            ShowsAScene(file, colours, tiles);
+        }
+        Assert.Contains("Showing app open ad.", output);
+        using var store = new PreferenceStore(data);
+        Assert.Equal((1, 1), (store.GetInt(AdKeys.ConsentAd), store.GetInt(CareerKeys.FirstTime)));
+    }
+
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Smoke", name);
 
     /// <summary>Reads a screenshot and checks it is a full-size picture of a scene, not a blank frame.</summary>
-    private static PngImage ShowsAScene(string file, int minimumColours = 200)
+    private static PngImage ShowsAScene(string file, int minimumColours = 200, int minimumTiles = 12)
     {
         var image = PngImage.Read(file);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(DistinctColours(image) >= minimumColours, $"{file} has only {DistinctColours(image)} distinct colours: a blank frame?");
         var tiles = TileBrightness(image);
         Assert.True(tiles.Max() - tiles.Min() >= 40, $"{file} is about equally bright everywhere ({tiles.Min()}..{tiles.Max()}): no scene?");
-        Assert.True(tiles.Distinct().Count() >= 12, $"{file} has large uniform regions: {tiles.Distinct().Count()} distinct tiles of {tiles.Length}.");
+        Assert.True(tiles.Distinct().Count() >= minimumTiles, $"{file} has large uniform regions: {tiles.Distinct().Count()} distinct tiles of {tiles.Length}.");
         return image;
     }
 

@@ -94,6 +94,37 @@ public class ConsentSplashTests : IDisposable
     }
 
     [Fact]
+    public void A_fresh_install_online_meets_the_first_start_key_screen_once_the_app_open_ad_is_closed()
+    {
+        const string close = "Ads/FullScreen/Card/Close";
+        const string startButton = "Start Canvas/First Start/Meter/Start Button";
+        game.Open(StartupScene.Name);
+        game.Host.RunUntil(() => game.Scene == ConsentScene.Name, 20.0, "the consent screen");
+        game.Settle(() => PictureShown(NotTicked), "the consent panel");
+        game.Host.Click($"{NotTicked}/Tick");
+        game.Host.Click($"{Ticked}/OK");
+        game.Host.RunUntil(() => game.Scene == MainMenuScene.Name, 10.0, "the menu");
+
+        // The player looks at the ad long after its countdown; the menu behind it waits.
+        Assert.True(game.World.IsCovered);
+        game.Host.Step(30.0);
+        var meter = ObjectPath.Find(game.World, "Start Canvas/First Start/Meter/Engine Meter")!.GetComponent<Image>()!;
+        Assert.Equal([close], game.Host.ClickableButtons().Where(path => path.EndsWith("Close") || path == startButton));
+        Assert.Equal(0f, meter.FillAmount);
+        game.Host.Click(close);
+
+        Assert.False(game.World.IsCovered);
+        Assert.Contains(startButton, game.Host.ClickableButtons());
+        game.Host.Step(4.0);
+        Assert.Contains(startButton, game.Host.ClickableButtons());
+        Assert.Equal(0f, meter.FillAmount);
+        game.Host.Step(2.5);
+        Assert.True(meter.FillAmount > 0f, "the key turns by itself 5 s after the menu could be seen");
+        Assert.Single(game.Host.ConsoleLines, line => line == "Showing app open ad.");
+        Assert.DoesNotContain(game.Host.ConsoleLines, line => line.StartsWith("App State changed"));
+    }
+
+    [Fact]
     public void Without_consent_picture_1_the_panel_is_not_shown_and_the_splash_stays_hidden()
     {
         OpenMain("Missing", consent: 0);
