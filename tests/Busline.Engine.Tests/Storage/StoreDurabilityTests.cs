@@ -1,4 +1,5 @@
 using Busline.Engine.Storage;
+using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Storage;
 

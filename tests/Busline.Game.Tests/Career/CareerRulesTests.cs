@@ -37,20 +37,38 @@ public class CareerRulesTests
     }
 
     [Theory]
-    [InlineData(19, 20)]
-    [InlineData(0, 1)]
-    [InlineData(69, 70)]
-    public void Completing_a_level_pays_advances_unlocks_and_clears_the_menu_flag(int level, int next)
+    [InlineData(19, 19, 20)]
+    [InlineData(0, 0, 1)]
+    [InlineData(69, 69, 70)]
+    [InlineData(int.MaxValue, 0, 1)]
+    [InlineData(-7, 20, 21)]
+    public void Completing_a_level_pays_advances_past_the_played_level_unlocks_and_clears_the_menu_flag(int stored, int played, int next)
     {
         using var host = new HeadlessHost();
         var store = host.World.Store;
         store.SetInt(CareerKeys.Coins, 50);
-        store.SetInt(CareerKeys.Clevel, level);
+        store.SetInt(CareerKeys.Clevel, stored);
         store.SetInt(CareerKeys.ComeFromMainMenu, 1);
 
-        CareerProgress.CompleteLevel(store);
+        CareerProgress.CompleteLevel(store, played);
 
         Assert.Equal((300, next, 1, 0), (store.GetInt(CareerKeys.Coins), store.GetInt(CareerKeys.Clevel), store.GetInt(CareerKeys.LockLevel(next)), store.GetInt(CareerKeys.ComeFromMainMenu)));
+    }
+
+    [Theory]
+    [InlineData(50, 250, 300)]
+    [InlineData(2_147_483_500, 250, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(10, -35, -25)]
+    [InlineData(int.MinValue + 10, -35, int.MinValue)]
+    public void Coins_are_added_up_to_the_ends_of_the_integer_range_and_never_wrap(int balance, int amount, int expected)
+    {
+        using var host = new HeadlessHost();
+        host.World.Store.SetInt(CareerKeys.Coins, balance);
+
+        CareerProgress.AddCoins(host.World.Store, amount);
+
+        Assert.Equal(expected, host.World.Store.GetInt(CareerKeys.Coins));
     }
 
     [Theory]

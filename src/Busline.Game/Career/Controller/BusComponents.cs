@@ -136,7 +136,7 @@ public sealed class BusComponents : Behaviour
 
     private void PayCoins(int coins)
     {
-        World.Store.SetInt(CareerKeys.Coins, World.Store.GetInt(CareerKeys.Coins) + coins);
+        CareerProgress.AddCoins(World.Store, coins);
         Core.celebrationPartical?.Play();
         if (Core.coinSound is not null) Core.buttonSound.PlayOneShot(Core.coinSound);
         Hud?.UpdateCoin();

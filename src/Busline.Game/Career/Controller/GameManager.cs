@@ -219,9 +219,15 @@ public sealed class GameManager : Behaviour
         }
         Success.SetActive(true);
         PlayOnCanvas(victory);
-        CareerProgress.CompleteLevel(World.Store);
-        LevelEvents.Send(World, "Level_Success_M_");
         var score = new LevelScoreSheet(levelScore, passengerTransfferd, totalCrashes);
+        totalScore = score.Total;
+        // The whole payout and the unlock are saved as one: a game killed on the way keeps all of it or none.
+        using (World.Store.BeginGroup())
+        {
+            CareerProgress.CompleteLevel(World.Store, currentLevelindex);
+            CareerProgress.AddCoins(World.Store, totalScore);
+        }
+        LevelEvents.Send(World, "Level_Success_M_");
         if (Hud is { } hud)
         {
             hud.LevelScore.Text = score.LevelScoreLine;
@@ -229,8 +235,6 @@ public sealed class GameManager : Behaviour
             hud.crashes.Text = score.CrashesLine;
             hud.totalScore.Text = score.TotalLine;
         }
-        totalScore = score.Total;
-        World.Store.SetInt(CareerKeys.Coins, World.Store.GetInt(CareerKeys.Coins) + totalScore);
     }
 
     /// <summary>Plays the next clip of the background playlist.</summary>

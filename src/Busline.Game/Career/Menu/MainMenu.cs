@@ -516,15 +516,19 @@ public sealed class MainMenu : Behaviour
 
     private void StoreFirstLaunch(PreferenceStore store)
     {
-        store.SetInt(CareerKeys.FirstTime, 1);
-        store.SetInt(CareerKeys.Coins, 50);
-        store.SetInt(CareerKeys.MyQuality, 1);
-        store.SetInt(CareerKeys.CarControls, 0);
-        store.SetInt(CareerKeys.SelectedBus, 0);
-        store.SetInt(CareerKeys.SelectedBus1, 0);
-        store.SetInt(CareerKeys.Bus(0), 1);
-        store.SetInt(CareerKeys.BusNew(0), 1);
-        store.SetFloat(CareerKeys.Sound, 1f);
+        // Saved as one: "FirstTime" without the starting coins and bus would never be mended.
+        using (store.BeginGroup())
+        {
+            store.SetInt(CareerKeys.FirstTime, 1);
+            store.SetInt(CareerKeys.Coins, 50);
+            store.SetInt(CareerKeys.MyQuality, 1);
+            store.SetInt(CareerKeys.CarControls, 0);
+            store.SetInt(CareerKeys.SelectedBus, 0);
+            store.SetInt(CareerKeys.SelectedBus1, 0);
+            store.SetInt(CareerKeys.Bus(0), 1);
+            store.SetInt(CareerKeys.BusNew(0), 1);
+            store.SetFloat(CareerKeys.Sound, 1f);
+        }
         ShowTick(ButtonControl, true);
         VehiclePackage.Of(World).Settings.ControlScheme = DrivingControlScheme.TouchButtons;
         firstStart?.SetActive(true);

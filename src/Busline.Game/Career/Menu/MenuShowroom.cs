@@ -108,8 +108,12 @@ internal sealed class MenuShowroom(MainMenu menu)
             parts.LowBalance?.SetActive(true);
             return;
         }
-        Store.SetInt(parts.OwnedKey(index), 1);
-        Store.SetInt(CareerKeys.Coins, coins - price);
+        // Saved as one, so a game killed on the way never owns the bus unpaid or pays for nothing.
+        using (Store.BeginGroup())
+        {
+            Store.SetInt(parts.OwnedKey(index), 1);
+            Store.SetInt(CareerKeys.Coins, coins - price);
+        }
         menu.UpdateMyBalance();
         Check(fleet);
     }

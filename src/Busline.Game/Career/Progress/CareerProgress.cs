@@ -27,13 +27,24 @@ public static class CareerProgress
         throw new InvalidOperationException("The city scene has no career level objects.");
     }
 
-    /// <summary>Pays the success coins, advances "Clevel", unlocks the new level and clears "ComeFromMainMenu".</summary>
-    public static void CompleteLevel(PreferenceStore store)
+    /// <summary>
+    /// Pays the success coins, makes the level after <paramref name="playedLevel"/> the one to play, unlocks it
+    /// and clears "ComeFromMainMenu". The played level is the stored one whenever that is a level; a damaged
+    /// stored index (one the city fell back from) must not be carried on, or past the integer range.
+    /// </summary>
+    public static void CompleteLevel(PreferenceStore store, int playedLevel)
     {
-        store.SetInt(CareerKeys.Coins, store.GetInt(CareerKeys.Coins) + SuccessCoins);
-        var next = store.GetInt(CareerKeys.Clevel) + 1;
+        AddCoins(store, SuccessCoins);
+        var next = playedLevel + 1;
         store.SetInt(CareerKeys.Clevel, next);
         store.SetInt(CareerKeys.LockLevel(next), 1);
         store.SetInt(CareerKeys.ComeFromMainMenu, 0);
+    }
+
+    /// <summary>Adds to (or, for a negative amount, takes from) the coin balance, stopping at the ends of the integer range instead of wrapping.</summary>
+    public static void AddCoins(PreferenceStore store, int amount)
+    {
+        var sum = (long)store.GetInt(CareerKeys.Coins) + amount;
+        store.SetInt(CareerKeys.Coins, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
     }
 }

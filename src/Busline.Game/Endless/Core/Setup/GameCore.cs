@@ -137,8 +137,7 @@ public sealed class GameCore : Behaviour
         if (paused)
         {
             World.Platform.Display.ScreenSleep = ScreenSleepMode.SystemSetting;
-            playerData.Save();
-            playerData.SaveCars();
+            playerData.SaveAll();
             return;
         }
 

@@ -105,16 +105,30 @@ public sealed class PlayerDataPersistant
     /// <summary>Stores the draft choice, coins, rank and experience.</summary>
     public void Save()
     {
-        Store.SetInt(EndlessKeys.AltBackwash, altBackwashActive ? 1 : 0);
-        Store.SetInt(EndlessKeys.Cash, coins);
-        Store.SetInt(EndlessKeys.Rank, playerRank);
-        Store.SetInt(EndlessKeys.Experience, playerXP);
+        using (Store.BeginGroup())
+        {
+            Store.SetInt(EndlessKeys.AltBackwash, altBackwashActive ? 1 : 0);
+            Store.SetInt(EndlessKeys.Cash, coins);
+            Store.SetInt(EndlessKeys.Rank, playerRank);
+            Store.SetInt(EndlessKeys.Experience, playerXP);
+        }
         Store.Flush();
+    }
+
+    /// <summary>Stores the player data, the cars and the worlds as one save.</summary>
+    public void SaveAll()
+    {
+        using (Store.BeginGroup())
+        {
+            SaveCars();
+            Save();
+        }
     }
 
     /// <summary>Stores every car's upgrade levels and ownership and every world's lock.</summary>
     public void SaveCars()
     {
+        using PreferenceGroup group = Store.BeginGroup();
         foreach (PlayerData car in playerDataList.Values)
         {
             Store.SetInt(EndlessKeys.Acceleration(car.carId), car.acceleration);
@@ -232,8 +246,7 @@ public sealed class PlayerDataPersistant
         public void BuyCar()
         {
             owned = true;
-            Instance.SaveCars();
-            Instance.Save();
+            Instance.SaveAll();
         }
     }
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Reflection;
 using Busline.Tests.Shared;
 
-namespace Busline.Engine.Tests.Storage;
+namespace Busline.Tests.Shared;
 
 /// <summary>What one run of the store writer child printed and how it ended.</summary>
 public sealed record WriterRun(IReadOnlyList<string> Lines, int ExitCode, string Errors)
