@@ -147,8 +147,8 @@ internal sealed class PreferenceWriter : IDisposable
             committing.Clear();
             if (problem is not null)
             {
-                problem = null;
                 log($"Preference store: saving to {filePath} works again; everything kept in memory is saved.");
+                problem = null;
             }
 
             return true;
@@ -158,8 +158,9 @@ internal sealed class PreferenceWriter : IDisposable
             string reason = StoreProblem.OfWrite(failure);
             if (reason != problem)
             {
-                problem = reason;
+                // Said on the console before it is shown, so whoever sees the problem finds the line too.
                 log($"Preference store: cannot save to {filePath} ({reason}: {failure.Message}); the game keeps its progress in memory and tries again.");
+                problem = reason;
             }
 
             return false;
