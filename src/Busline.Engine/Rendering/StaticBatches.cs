@@ -4,13 +4,14 @@ namespace Busline.Engine.Rendering;
 /// Static renderers sorted into square cells of the ground by where their bounds' centre lies. Each
 /// cell is one batch: a change rebuilds only its cell, and the back end can skip cells out of view.
 /// A cell that loses its last renderer is retired, so scenery that keeps moving on (an endless road)
-/// leaves no trail of empty cells behind.
+/// leaves no trail of empty cells behind; retired cells serve again where scenery is laid next.
 /// </summary>
 internal sealed class StaticBatches
 {
     private readonly Dictionary<(int X, int Z), StaticCell> cells = new();
     private readonly List<StaticCell> emptied = new();
     private readonly List<StaticCell> retired = new();
+    private readonly Stack<StaticCell> spare = new();
 
     /// <summary>The side of a cell in metres.</summary>
     public float CellSize { get; set; } = 200f;
@@ -28,7 +29,7 @@ internal sealed class StaticBatches
     {
         var center = renderer.Mesh is null ? renderer.Transform.Position : renderer.WorldBounds.Center;
         var key = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
-        if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = new StaticCell(key);
+        if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = spare.TryPop(out var reused) ? reused.Reuse(key) : new StaticCell(key);
         cell.Add(renderer);
         renderer.Cell = cell;
         RendererCount++;
@@ -44,11 +45,13 @@ internal sealed class StaticBatches
     }
 
     /// <summary>
-    /// Once a frame is shown: the cells retired the frame before are forgotten, and the cells still empty at the end
-    /// of this one are retired (a renderer that only changed or moved within its cell keeps the cell).
+    /// Once a frame is shown: the cells retired the frame before (which the back end has let go of since) are kept
+    /// to serve again, and the cells still empty at the end of this one are retired (a renderer that only changed or
+    /// moved within its cell keeps the cell).
     /// </summary>
     public void RetireEmptied()
     {
+        foreach (var cell in retired) spare.Push(cell);
         retired.Clear();
         foreach (var cell in emptied)
         {

@@ -6,7 +6,7 @@ internal sealed class StaticCell((int X, int Z) key)
     private readonly List<MeshRenderer> members = new();
 
     /// <summary>Which square of the ground the cell covers, in cells from the origin.</summary>
-    public (int X, int Z) Key { get; } = key;
+    public (int X, int Z) Key { get; private set; } = key;
 
     /// <summary>The merged geometry by facing, valid while the cell is not dirty.</summary>
     public FacingBatches Batches { get; } = new();
@@ -19,6 +19,14 @@ internal sealed class StaticCell((int X, int Z) key)
 
     /// <summary>The renderers that belong to the cell.</summary>
     public List<MeshRenderer> Members => members;
+
+    /// <summary>Makes an empty, retired cell the cell of another square, keeping its buffers.</summary>
+    public StaticCell Reuse((int X, int Z) key)
+    {
+        Key = key;
+        IsDirty = true;
+        return this;
+    }
 
     public void Add(MeshRenderer renderer)
     {

@@ -32,6 +32,23 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
+    public void With_the_fog_off_a_camera_sees_only_a_haze_at_the_edge_of_its_view()
+    {
+        var light = scene.World.CreateObject("Sun").AddComponent<DirectionalLight>();
+        (light.FogStart, light.FogEnd) = (40f, 260f);
+        var camera = scene.Camera();
+        camera.FarClip = 400f;
+
+        var foggy = scene.Graphics.LightingSeenBy(camera);
+        scene.Graphics.FogEnabled = false;
+        var clear = scene.Graphics.LightingSeenBy(camera);
+
+        Assert.Equal((40f, 260f), (foggy.FogStart, foggy.FogEnd));
+        Assert.Equal((300f, 400f), (clear.FogStart, clear.FogEnd));
+        Assert.Equal(foggy with { FogStart = 300f, FogEnd = 400f }, clear);
+    }
+
+    [Fact]
     public void A_camera_drawing_into_a_render_target_never_draws_the_screen()
     {
         var screen = scene.Camera(priority: 0);

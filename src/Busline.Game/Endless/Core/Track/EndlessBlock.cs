@@ -45,6 +45,7 @@ public class EndlessBlock : Behaviour
     public int activeLayer = -1;
 
     [CloneIgnore] private float[] endTrackPositions = [];
+    [CloneIgnore] private EndlessObject[]? layerObjects;
 
     /// <summary>Weights in the choice order: a template is listed 2 × weight + 1 times.</summary>
     public enum Frequency
@@ -80,6 +81,9 @@ public class EndlessBlock : Behaviour
 
     /// <summary>Object variants of the block.</summary>
     public Layer[] Layers => layers;
+
+    /// <summary>The block's active layer objects, found when first asked for.</summary>
+    public EndlessObject[] LayerObjects => layerObjects ??= [.. GameObject.GetComponentsInChildren<EndlessObject>()];
 
     /// <summary>Track position of the end of the road through each exit, as laid last.</summary>
     public IReadOnlyList<float> EndTrackPositions => endTrackPositions;

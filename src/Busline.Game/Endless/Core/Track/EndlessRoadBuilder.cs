@@ -450,12 +450,21 @@ public abstract class EndlessRoadBuilder : Behaviour
             return true;
         }
 
-        if (link.whiteList.Count > 0)
+        return link.whiteList.Count > 0 ? Lists(link.whiteList, id) : !Lists(link.blackList, id);
+    }
+
+    /// <summary>True when a template of that id is on the list.</summary>
+    private static bool Lists(List<EndlessBlock> templates, int id)
+    {
+        foreach (EndlessBlock template in templates)
         {
-            return link.whiteList.Exists(allowed => allowed.id == id);
+            if (template.id == id)
+            {
+                return true;
+            }
         }
 
-        return !link.blackList.Exists(banned => banned.id == id);
+        return false;
     }
 
     private bool Qualifies(EndlessBlock template, int difficulty, bool relaxing) =>

@@ -34,7 +34,7 @@ public partial class EndlessTrackInternal
             transform = block.Transform;
             component = block.GetComponent<EndlessBlock>()
                 ?? throw new InvalidOperationException($"Road block '{block.Name}' has no EndlessBlock.");
-            objects = [.. block.GetComponentsInChildren<EndlessObject>()];
+            objects = component.LayerObjects;
         }
     }
 

@@ -159,6 +159,37 @@ public class RoadBuilderTests
         Assert.Contains(road.Runner.ActiveBlock!, Chain(road.Runner.ActiveBranch!.prev ?? road.Runner.ActiveBranch!).Concat(Chain(road.Runner.ActiveBranch!)));
     }
 
+    [Fact]
+    public void The_older_builder_without_ambients_lays_the_same_joined_road_and_grows_a_pool_that_runs_short()
+    {
+        using RoadFixture road = new(TwoAmbients, minDistance: 150f);
+        EndlessBlock[] templates = [.. road.Settings.trackDataList[0].blocks.Select(block => block!.GetComponent<EndlessBlock>()!)];
+        foreach (EndlessBlock template in templates)
+        {
+            template.cacheSize = EndlessBlock.CacheSize.Small;
+        }
+
+        GameObject runnerObject = road.Host.World.CreateObject("older runner");
+        EndlessPlayer runner = runnerObject.AddComponent<EndlessPlayer>();
+        runnerObject.AddComponent<RoadFixture.RoadDriver>().Speed = 80f;
+        EndlessTrackInternal older = road.Host.World.CreateObject("older road").AddComponent<EndlessTrackInternal>();
+        (older.blocks, older.controller, older.minDistance) = (templates, runner, 150f);
+        road.Host.Frame();
+
+        older.GameObject.BroadcastMessage(EndlessMessages.OnStartGame);
+        for (int frame = 0; frame < 60 * 30; frame++)
+        {
+            road.Host.Frame();
+            Assert.True(MathF.Abs(runner.TrackPos - runner.Transform.Position.Z) < 0.05f, $"track position {runner.TrackPos} at z = {runner.Transform.Position.Z}");
+        }
+
+        Assert.True(runner.Transform.Position.Z > 2000f);
+        Assert.Contains(road.Host.ConsoleLines, line => line.StartsWith("New block #", StringComparison.Ordinal));
+        Assert.DoesNotContain(road.Laid.Blocks, block => block.Name.Contains("start", StringComparison.Ordinal));
+        older.GameObject.BroadcastMessage(EndlessMessages.OnGameover);
+        Assert.All(older.BlocksCache.SelectMany(pool => pool), instance => Assert.False(instance.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(TrackID.WORLD1_C, TrackID.WORLD1_C)]
     [InlineData(TrackID.WORLD2_B, TrackID.WORLD1_B)]
