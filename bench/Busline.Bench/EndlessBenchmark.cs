@@ -16,6 +16,7 @@ namespace Busline.Bench;
 public static class EndlessBenchmark
 {
     private const double RunMinutes = 30;
+    private const double WarmMinutes = 10;
     private const int WarmUpFrames = 120;
     private const int TimedFrames = 600;
 
@@ -44,20 +45,23 @@ public static class EndlessBenchmark
         Drive(host, 60.0);
         var afterMinute = Settled();
         var objectsAfterMinute = LiveObjects(host.World);
-        var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
-        Drive(host, RunMinutes * 60.0 - 60.0);
-        clock.Stop();
+        Drive(host, (WarmMinutes - 1) * 60.0);
+        var afterWarmUp = Settled();
+        var objectsAfterWarmUp = LiveObjects(host.World);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Drive(host, (RunMinutes - WarmMinutes) * 60.0);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        clock.Stop();
         var atEnd = Settled();
-        var frames = (RunMinutes * 60.0 - 60.0) / HeadlessHost.FrameSeconds;
+        var frames = (RunMinutes - WarmMinutes) * 60.0 / HeadlessHost.FrameSeconds;
         var car = GamePlay.Instance!.Player!;
 
         Console.WriteLine($"endless headless: {RunMinutes} simulated minutes, the car {car.Transform.Position.Z / 1000f:0.0} km down the road at {car.Speed:0} units a second");
-        Console.WriteLine($"  speed          : {(RunMinutes * 60.0 - 60.0) / clock.Elapsed.TotalSeconds:0} simulated seconds per wall second (aim: at least 400)");
-        Console.WriteLine($"  managed memory : {afterMinute / 1024.0:0} KiB after one minute, {atEnd / 1024.0:0} KiB at the end (aim: flat)");
-        Console.WriteLine($"  allocated      : {allocated / frames:0.0} bytes a frame in steady state");
-        Console.WriteLine($"  live objects   : {objectsAfterMinute} after one minute, {LiveObjects(host.World)} at the end; road blocks in the pools: {string.Join(" ", PoolSizes())}");
+        Console.WriteLine($"  speed          : {(RunMinutes - 1) * 60.0 / clock.Elapsed.TotalSeconds:0} simulated seconds per wall second (aim: at least 400)");
+        Console.WriteLine($"  managed memory : {afterMinute / 1024.0:0} KiB after one minute, {afterWarmUp / 1024.0:0} KiB after {WarmMinutes}, {atEnd / 1024.0:0} KiB at the end (aim: flat)");
+        Console.WriteLine($"  allocated      : {allocated / frames:0.0} bytes a frame from minute {WarmMinutes} to the end");
+        Console.WriteLine($"  live objects   : {objectsAfterMinute} after one minute, {objectsAfterWarmUp} after {WarmMinutes}, {LiveObjects(host.World)} at the end; road blocks in the pools: {string.Join(" ", PoolSizes())}");
     }
 
     private static void InTheWindow(string? screenshots)

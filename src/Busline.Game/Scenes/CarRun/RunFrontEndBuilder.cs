@@ -33,7 +33,7 @@ public static class RunFrontEndBuilder
         var canvas = world.CreateCanvas("Canvas");
         canvas.Transform.SetParent(boosterPage.Transform, keepWorldPose: false);
         var play = world.CreateButton("Play", canvas.Transform, "PLAY", new Vector2(260f, 90f));
-        play.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0.2f), new Vector2(260f, 90f));
+        play.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0.1f), new Vector2(260f, 90f));
         play.GetComponent<Image>()!.Color = Palette.GoButton;
         play.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 40f;
         boosters.PlayButton = play;
