@@ -1,3 +1,4 @@
+using Busline.Engine.Hosting;
 using Busline.Engine.Storage;
 using Busline.Tests.Shared;
 
@@ -192,6 +193,29 @@ public sealed class PreferenceStoreTests : IDisposable
         outer.Dispose();
         Assert.True(store.WaitUntilSaved(Patience.Limit));
         Assert.Equal([["Bus2", 1L], ["Coins", 100L]], StoreFile.Rows(store.FilePath, "SELECT key, value FROM prefs ORDER BY key"));
+    }
+
+    [Fact]
+    public void Writes_of_changing_values_allocate_nothing_on_the_games_thread()
+    {
+        using var store = Open();
+        var frame = 0;
+
+        // A game that writes its distance, speed and state every frame.
+        var windows = SteadyAllocation.Windows(() =>
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                frame++;
+                store.SetInt("distance", frame);
+                store.SetFloat("speed", frame * 0.5f);
+                store.SetString("state", frame % 2 == 0 ? "driving" : "stopped");
+                store.DeleteKey("stale");
+            }
+        });
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per 100 frames of writes: {string.Join(", ", windows)}");
+        Assert.True(store.WaitUntilSaved(Patience.Limit));
     }
 
     [Fact]

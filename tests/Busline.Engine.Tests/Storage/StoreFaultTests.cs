@@ -1,5 +1,7 @@
+using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Storage;
+using Busline.Engine.UI;
 using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Storage;
@@ -20,6 +22,11 @@ public sealed class StoreFaultTests : IDisposable
             var store = host.World.Store;
             store.SetInt("Coins", 50);
             Assert.True(store.WaitUntilSaved(Patience.Limit));
+            // A control of the game right where the notice shows.
+            var under = host.World.CreateButton("Under", host.World.CreateCanvas("Game").Transform, "GO", new Vector2(200f, 60f));
+            under.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0.7f), new Vector2(200f, 60f));
+            var taps = 0;
+            under.Clicked += () => taps++;
 
             using var refusal = StoreFault.Start(fault, store);
             // Values that make the file grow, so that a full disk turns them away.
@@ -37,6 +44,8 @@ public sealed class StoreFaultTests : IDisposable
             host.Frame();
             string notice = Assert.Single(host.VisibleTexts(), text => text.StartsWith("Progress cannot be saved", StringComparison.Ordinal));
             Assert.Contains(reason, notice);
+            host.Click("Game/Under");
+            Assert.Equal(1, taps);
             Assert.Contains(host.ConsoleLines, line => line.Contains(reason, StringComparison.Ordinal) && line.Contains(store.FilePath, StringComparison.Ordinal));
 
             // Shown once and gone: the failing retries that follow do not bring it back.

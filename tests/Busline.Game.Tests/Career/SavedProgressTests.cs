@@ -1,6 +1,7 @@
 using Busline.Engine.Storage;
 using Busline.Game.Career.Progress;
 using Busline.Game.Tests.Scenes;
+using Busline.Tests.Shared;
 
 namespace Busline.Game.Tests.Career;
 
@@ -26,7 +27,7 @@ public sealed class SavedProgressTests
         // 250, then the score, each added up to the top of the range at most.
         Assert.Equal(Saturated(Saturated(coins + 250L) + (long)city.Manager.totalScore), store.GetInt(CareerKeys.Coins));
         Assert.Equal((next, 1), (store.GetInt(CareerKeys.Clevel), store.GetInt(CareerKeys.LockLevel(next))));
-        Assert.True(store.WaitUntilSaved(TimeSpan.FromMinutes(1)));
+        Assert.True(store.WaitUntilSaved(Patience.Limit));
         using var saved = new PreferenceStore(city.Host.World.Platform.DataFolder.Root, _ => { });
         Assert.Equal((store.GetInt(CareerKeys.Coins), next, 1), (saved.GetInt(CareerKeys.Coins), saved.GetInt(CareerKeys.Clevel), saved.GetInt(CareerKeys.LockLevel(next))));
     }

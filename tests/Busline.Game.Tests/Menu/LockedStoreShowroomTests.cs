@@ -1,17 +1,14 @@
-using System.Diagnostics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Storage;
 using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.City;
+using Busline.Tests.Shared;
 using Microsoft.Data.Sqlite;
 
 namespace Busline.Game.Tests.Menu;
 
 public sealed class LockedStoreShowroomTests
 {
-    // Only a guard against a writer that never answers; the test waits for what the writer does.
-    private static readonly TimeSpan Guard = TimeSpan.FromMinutes(1);
-
     [Fact]
     public void With_the_save_file_locked_by_another_program_the_player_buys_and_drives_and_the_purchase_is_saved_once_it_is_free()
     {
@@ -19,7 +16,7 @@ public sealed class LockedStoreShowroomTests
         var store = player.Game.Store;
         store.SetInt(CareerKeys.Coins, 700);
         player.EnterAgain().ToShowroom(0).InShowroom(0, "Next");
-        Assert.True(store.WaitUntilSaved(Guard));
+        Assert.True(store.WaitUntilSaved(Patience.Limit));
         string room = MenuPlayer.Showroom(0);
 
         using (var other = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = store.FilePath, Pooling = false }.ToString()))
@@ -34,7 +31,7 @@ public sealed class LockedStoreShowroomTests
             player.InShowroom(0, "Buy");
             Assert.Equal("200", player.Text("Menu Canvas/Coin Bar/Balance"));
             Assert.True(player.Shows($"{room}/Select"), "DRIVE should be offered for the bus just bought");
-            WaitUntil(() => store.Problem is not null);
+            Patience.WaitUntil(() => store.Problem is not null, "the store to meet the locked file");
             player.Host.Frame();
             Assert.Contains(player.Host.VisibleTexts(), text => text == "Progress cannot be saved right now: another program is using the save file. The game keeps it and saves it as soon as it can.");
 
@@ -42,18 +39,8 @@ public sealed class LockedStoreShowroomTests
             Assert.Equal(CityScene.Name, player.Game.Scene);
         }
 
-        Assert.True(store.WaitUntilSaved(Guard), $"still not saved: {store.Problem}");
+        Assert.True(store.WaitUntilSaved(Patience.Limit), $"still not saved: {store.Problem}");
         using var saved = new PreferenceStore(Path.GetDirectoryName(store.FilePath)!, _ => { });
         Assert.Equal((200, 1, 1), (saved.GetInt(CareerKeys.Coins), saved.GetInt(CareerKeys.BusNew(1)), saved.GetInt(CareerKeys.ComeFromMainMenu)));
-    }
-
-    private static void WaitUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < Guard, "the store never met the locked file");
-            Thread.Sleep(10);
-        }
     }
 }
