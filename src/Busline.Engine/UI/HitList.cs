@@ -4,8 +4,8 @@ using Busline.Engine.Scene;
 namespace Busline.Engine.UI;
 
 /// <summary>
-/// The rectangles that take the pointer this frame, in draw order: interactable elements, and images
-/// that block it. The last one containing a point is the one on top.
+/// The rectangles that take the pointer this frame, in draw order: interactable elements, images that
+/// block it, and the whole window under each popup. The last one containing a point is the one on top.
 /// </summary>
 internal sealed class HitList : IUiVisitor
 {
@@ -16,6 +16,8 @@ internal sealed class HitList : IUiVisitor
 
     public void Enter(GameObject gameObject, in UiPlacement placement)
     {
+        // Under the popup and over everything drawn before it: the whole window.
+        if (gameObject.GetComponent<Modal>() is { IsActiveAndEnabled: true } modal) entries.Add((modal, UiBox.Everything, Matrix3x2.Identity, UiBox.Everything));
         var target = TargetOn(gameObject);
         if (target is null || !Matrix3x2.Invert(placement.ToScreen, out var fromScreen)) return;
         entries.Add((target, placement.Box, fromScreen, placement.Clip));

@@ -24,12 +24,13 @@ internal sealed class PointerRouter
 
     /// <summary>
     /// The element a touch on a hit rectangle acts on: itself, or the nearest interactable element above it;
-    /// none for the image of a greyed-out element, which takes the touch and does nothing.
+    /// none for the image of a greyed-out element, which takes the touch and does nothing, nor for the
+    /// window around a popup.
     /// </summary>
     public static Selectable? PressTargetFor(Component? hit)
     {
         if (hit is Selectable selectable) return selectable;
-        if (hit is null || hit.GameObject.GetComponent<Selectable>() is not null) return null;
+        if (hit is null or Modal || hit.GameObject.GetComponent<Selectable>() is not null) return null;
         return NearestAbove<Selectable>(hit.GameObject);
     }
 

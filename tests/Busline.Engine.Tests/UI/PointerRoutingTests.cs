@@ -136,6 +136,32 @@ public class PointerRoutingTests
         Assert.Equal(["Top"], stage.Clicks);
     }
 
+    [Fact]
+    public void A_touch_beside_a_popup_reaches_nothing_behind_it_while_the_popup_and_what_is_over_it_still_work()
+    {
+        using var stage = new UiStage();
+        stage.Button("Behind", new Vector2(200f, 200f), ButtonSize);
+        var popup = stage.World.CreateImage("Popup", stage.Canvas.Transform, new Vector2(400f, 300f));
+        popup.GameObject.AddComponent<Modal>();
+        stage.Button("Ok", new Vector2(200f, 150f), ButtonSize, popup.Transform);
+        var over = stage.World.CreateCanvas("Over", sortOrder: 5);
+        stage.Button("Close", new Vector2(1200f, 680f), new Vector2(60f, 60f), over.Transform);
+
+        stage.Tap(UiStage.Screen(new Vector2(200f, 200f)));
+        stage.Host.Pointer.Press(UiStage.Screen(new Vector2(40f, 700f)));
+        stage.Host.Frame();
+        var worldSawIt = stage.World.UI.WorldPointer.IsDown;
+        stage.Host.Pointer.Release();
+        stage.Host.Frame();
+        stage.Tap(UiStage.Screen(Middle));
+        stage.Tap(UiStage.Screen(new Vector2(1200f, 680f)));
+        popup.GameObject.SetActive(false);
+        stage.Tap(UiStage.Screen(new Vector2(200f, 200f)));
+
+        Assert.False(worldSawIt);
+        Assert.Equal(["Ok", "Close", "Behind"], stage.Clicks);
+    }
+
     [Theory]
     [InlineData("on a button", "Play")]
     [InlineData("beside the ui", null)]

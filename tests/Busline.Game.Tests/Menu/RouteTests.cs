@@ -1,4 +1,6 @@
+using System.Numerics;
 using Busline.Engine.Hosting;
+using Busline.Engine.UI;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Menu;
@@ -96,6 +98,32 @@ public class RouteTests
         Assert.Equal(1, player.Game.Store.GetInt(CareerKeys.Mode));
         player.Tap($"{MenuPlayer.Selection}/Mode Locked/OK");
         Assert.False(player.Shows($"{MenuPlayer.Selection}/Mode Locked"));
+    }
+
+    [Theory]
+    [InlineData("Mode 0")]
+    [InlineData("Mode 3")]
+    [InlineData("Back")]
+    public void A_touch_beside_the_locked_mode_box_reaches_nothing_behind_it(string behind)
+    {
+        using var player = new MenuPlayer();
+        player.EnterAgain().Play().ChooseMode(1);
+        var box = $"{MenuPlayer.Selection}/Mode Locked";
+        var spot = player.Object($"{MenuPlayer.Selection}/Modes/{behind}").GetComponent<UiRect>()!.ScreenPointAt(new Vector2(0.5f));
+        Assert.False(player.Object(box).GetComponent<UiRect>()!.ScreenBounds.Contains(spot), "the spot is beside the box");
+
+        player.Host.Pointer.Press(spot);
+        player.Host.Frame();
+        player.Host.Pointer.Release();
+        player.WaitCover();
+
+        Assert.True(player.Shows(box));
+        Assert.True(player.Shows($"{MenuPlayer.Selection}/Modes"));
+        Assert.False(player.Shows($"{MenuPlayer.Selection}/Levels"));
+        Assert.True(player.Shows(MenuPlayer.Selection));
+        Assert.Equal(1, player.Game.Store.GetInt(CareerKeys.Mode));
+        player.Tap($"{box}/OK").ChooseMode(0);
+        Assert.True(player.Shows(MenuPlayer.LevelButton(0, 1)));
     }
 
     [Fact]

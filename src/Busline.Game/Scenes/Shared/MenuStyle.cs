@@ -55,10 +55,11 @@ public static class MenuStyle
         return card;
     }
 
-    /// <summary>A titled card with a message (its first child) and an OK button, in the middle of its parent.</summary>
+    /// <summary>A popup: a titled card with a message (its first child) and an OK button, in the middle of its parent; a touch beside it reaches nothing.</summary>
     public static GameObject Box(World world, string name, Transform parent, string title, string message, Action onOk)
     {
         var card = CardAt(world, name, parent, new Vector2(700f, 300f), Vector2.Zero);
+        card.GameObject.AddComponent<Modal>();
         Text(world, "Message", card.Transform, message, 25f, new Vector2(0.5f, 0.5f), new Vector2(640f, 110f), new Vector2(0f, 10f));
         Text(world, "Title", card.Transform, title, 38f, new Vector2(0.5f, 1f), new Vector2(640f, 60f), new Vector2(0f, -28f), Palette.Gold);
         Button(world, "OK", card.Transform, "OK", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(0f, 28f), Palette.Gold, onOk);
