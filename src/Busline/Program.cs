@@ -15,6 +15,12 @@ catch (CommandLineException error)
     Console.Error.WriteLine(error.Message);
     return 2;
 }
+if (options.Help)
+{
+    Console.WriteLine("Busline, a city bus driving game. Options:");
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
 
 var world = new World(options);
 using var folderLock = DataFolderLock.TryAcquire(world.Platform.DataFolder, out var refusal);
@@ -27,7 +33,8 @@ if (!folderLock.IsHeld) world.Log.Warning($"The data folder {world.Platform.Data
 GameScenes.RegisterAll(world.Scenes);
 if (options.Scene is { } scene && world.Scenes.IndexOf(scene) < 0)
 {
-    Console.Error.WriteLine($"There is no scene '{scene}'.");
+    var names = Enumerable.Range(0, world.Scenes.SceneCount).Select(world.Scenes.NameAt);
+    Console.Error.WriteLine($"There is no scene '{scene}'. The scenes are: {string.Join(", ", names)}.");
     return 2;
 }
 world.Scenes.Load(options.Scene ?? world.Scenes.NameAt(0));

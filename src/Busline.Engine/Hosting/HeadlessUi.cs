@@ -78,6 +78,10 @@ public static class HeadlessUi
     public static List<string> ClickableButtons(this HeadlessHost host) =>
         Shown<Button>(host).FindAll(button => UiReachability.WhyUnreachable(host.World, button.GameObject, button) is null).ConvertAll(PathOf);
 
+    /// <summary>The paths of every control a touch would act on now (buttons, toggles, sliders): shown, interactable and not covered.</summary>
+    public static List<string> PressableControls(this HeadlessHost host) =>
+        Shown<Selectable>(host).FindAll(control => control is not ScrollView && UiReachability.WhyUnreachable(host.World, control.GameObject, control) is null).ConvertAll(PathOf);
+
     /// <summary>Sets the simulated window size (the headless painter's), for layouts at several sizes.</summary>
     public static void SetScreenSize(this HeadlessHost host, float width, float height)
     {

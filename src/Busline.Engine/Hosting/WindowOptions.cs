@@ -29,6 +29,8 @@ public sealed record WindowOptions
     /// <summary>The options the command line asks for.</summary>
     public static WindowOptions From(CommandLine line) => new()
     {
+        Width = line.WindowSize?.Width ?? 1280,
+        Height = line.WindowSize?.Height ?? 720,
         Fullscreen = line.Fullscreen,
         ScreenshotDirectory = line.ScreenshotDir,
         ScreenshotTimes = line.ScreenshotAfter,

@@ -17,7 +17,12 @@ public sealed class CommandLine
         CommandLineOption.WithValue("--screenshot-after", "SECONDS[,...]", "take a screenshot after each of these seconds", (line, value) => line.ScreenshotAfter = ParseSecondsList("--screenshot-after", value)),
         CommandLineOption.WithValue("--quit-after", "SECONDS", "quit after this many seconds", (line, value) => line.QuitAfter = ParseSeconds("--quit-after", value)),
         CommandLineOption.WithValue("--play", "FILE", "play the steps of a player script, then quit", (line, value) => line.PlayScript = value),
+        CommandLineOption.WithValue("--window-size", "WIDTHxHEIGHT", "open the window at this size in pixels", (line, value) => line.WindowSize = ParseWindowSize(value)),
+        CommandLineOption.Flag("--help", "print these options and exit", line => line.Help = true),
     ];
+
+    /// <summary>The smallest window the game opens.</summary>
+    public static readonly (int Width, int Height) SmallestWindow = (320, 180);
 
     private CommandLine()
     {
@@ -52,6 +57,12 @@ public sealed class CommandLine
 
     /// <summary>The --play value: a player script to run unattended, or null.</summary>
     public string? PlayScript { get; private set; }
+
+    /// <summary>The --window-size value, or null for the usual window.</summary>
+    public (int Width, int Height)? WindowSize { get; private set; }
+
+    /// <summary>True when the options were asked for: print them and exit.</summary>
+    public bool Help { get; private set; }
 
     /// <summary>One line per option, for a usage message.</summary>
     public static string Usage => string.Join(Environment.NewLine, Options.Select(option => option.UsageLine));
@@ -109,6 +120,20 @@ public sealed class CommandLine
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int megabytes) && megabytes > 0
             ? megabytes
             : throw new CommandLineException($"Option '--memory-mb' needs a whole number of megabytes above zero, got '{value}'.");
+
+    private static (int, int) ParseWindowSize(string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= SmallestWindow.Width && height >= SmallestWindow.Height)
+        {
+            return (width, height);
+        }
+        throw new CommandLineException(
+            $"Option '--window-size' needs WIDTHxHEIGHT in whole pixels, at least {SmallestWindow.Width}x{SmallestWindow.Height}, got '{value}'.");
+    }
 
     private static double ParseSeconds(string option, string value) =>
         double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds) && seconds >= 0

@@ -1,5 +1,6 @@
 using Busline.Engine.Audio;
 using Busline.Engine.Hosting;
+using Busline.Engine.Platform;
 using Busline.Engine.Rendering;
 using Busline.Engine.UI;
 using Raylib_cs;
@@ -60,7 +61,7 @@ public sealed class WindowHost : IDisposable
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window did not open: is there a display?");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(CommandLine.SmallestWindow.Width, CommandLine.SmallestWindow.Height);
         if (options.Fullscreen) FillScreen();
         IsOpen = true;
         backend = new RaylibRenderBackend();

@@ -12,6 +12,8 @@ public sealed class CommandLineTests
     [InlineData("--data-dir=/tmp/d --memory-mb=512", "data-dir=/tmp/d memory-mb=512")]
     [InlineData("--scene CarRun --screenshot-dir shots", "scene=CarRun screenshot-dir=shots")]
     [InlineData("--scene=Day=Env", "scene=Day=Env")]
+    [InlineData("--window-size 1024x768 --help", "window=1024x768 help")]
+    [InlineData("--window-size=320x180", "window=320x180")]
     [InlineData("--memory-mb 1024 --memory-mb 2048", "memory-mb=2048")]
     [InlineData("--offline --data-dir d --memory-mb 3000 --debug --fullscreen --scene Main --screenshot-dir s",
         "data-dir=d memory-mb=3000 offline debug fullscreen scene=Main screenshot-dir=s")]
@@ -45,6 +47,10 @@ public sealed class CommandLineTests
     [InlineData("--memory-mb 1.5", "got '1.5'")]
     [InlineData("--memory-mb 99999999999", "got '99999999999'")]
     [InlineData("--offline=yes", "Option '--offline' takes no value")]
+    [InlineData("--window-size 1024", "WIDTHxHEIGHT in whole pixels, at least 320x180, got '1024'")]
+    [InlineData("--window-size 300x200", "got '300x200'")]
+    [InlineData("--window-size 1024x-768", "got '1024x-768'")]
+    [InlineData("--window-size 1024x768x2", "got '1024x768x2'")]
     public void Bad_command_lines_are_refused_with_a_message_naming_the_fault(string args, string expectedMessage)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(Split(args)));
@@ -55,9 +61,9 @@ public sealed class CommandLineTests
     [Fact]
     public void An_unknown_option_message_lists_every_known_option()
     {
-        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--help"]));
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--what"]));
 
-        foreach (string option in new[] { "--data-dir PATH", "--memory-mb N", "--offline", "--debug", "--fullscreen", "--scene NAME", "--screenshot-dir PATH" })
+        foreach (string option in new[] { "--data-dir PATH", "--memory-mb N", "--offline", "--debug", "--fullscreen", "--scene NAME", "--screenshot-dir PATH", "--window-size WIDTHxHEIGHT", "--help" })
         {
             Assert.Contains(option, error.Message);
         }
@@ -74,5 +80,7 @@ public sealed class CommandLineTests
         line.Fullscreen ? "fullscreen" : null,
         line.Scene is null ? null : $"scene={line.Scene}",
         line.ScreenshotDir is null ? null : $"screenshot-dir={line.ScreenshotDir}",
+        line.WindowSize is { } size ? $"window={size.Width}x{size.Height}" : null,
+        line.Help ? "help" : null,
     }.OfType<string>());
 }

@@ -24,7 +24,7 @@ public class BannerTests
         rig.Host.Frame();
 
         Assert.True(rig.Host.IsShown(banner.ViewPath));
-        var bounds = rig.World.Find("Ads")!.Transform.Find("Banners/" + banner.ViewPath.Split('/')[^1])!.GameObject.GetComponent<UiRect>()!.ScreenBounds;
+        var bounds = Assert.Single(rig.Network.ShownBannerAreas());
         Assert.Equal(new Vector2(left, top), bounds.Min);
         Assert.Equal(new Vector2(right, bottom), bounds.Max);
         Assert.StartsWith("Ad · ", rig.Host.TextOf(banner.ViewPath + "/Text"));
@@ -49,6 +49,7 @@ public class BannerTests
 
         banner.Hide();
         Assert.False(rig.Host.IsShown(banner.ViewPath));
+        Assert.Empty(rig.Network.ShownBannerAreas());
         banner.Show();
         banner.SetPosition(AdPosition.BottomRight);
         Assert.True(rig.Host.IsShown(banner.ViewPath));

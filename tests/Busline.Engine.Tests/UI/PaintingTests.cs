@@ -62,6 +62,7 @@ public class PaintingTests
 
         var at = Assert.Single(painter.Texts).Paint.TopLeft;
         Assert.Equal(new Vector2(x, y), at);
+        Assert.Equal(new UiBox(new Vector2(x, y), new Vector2(50f, 24f)), label.TextBounds);
     }
 
     [Fact]
@@ -75,6 +76,9 @@ public class PaintingTests
         stage.Host.Frame();
 
         Assert.Equal(["Drive to", "the next", "stop", "now"], painter.Texts.Select(t => t.Text));
+        var lines = painter.Texts.Select(t => new UiBox(t.Paint.TopLeft, new Vector2(t.Text.Length * 10f, 24f))).ToArray();
+        var hint = stage.World.Find("Hint")!.GetComponent<Label>()!.TextBounds;
+        Assert.Equal((lines.Min(l => l.Min.X), lines[0].Min.Y, lines.Max(l => l.Max.X), lines[^1].Max.Y), (hint.Min.X, hint.Min.Y, hint.Max.X, hint.Max.Y));
         Assert.Equal([24f, 24f, 24f], painter.Texts.Zip(painter.Texts.Skip(1), (a, b) => b.Paint.TopLeft.Y - a.Paint.TopLeft.Y));
     }
 

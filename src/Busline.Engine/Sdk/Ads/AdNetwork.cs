@@ -1,3 +1,5 @@
+using Busline.Engine.UI;
+
 namespace Busline.Engine.Sdk.Ads;
 
 /// <summary>
@@ -40,6 +42,16 @@ public sealed class AdNetwork : IDisposable
 
     /// <summary>True while a full-screen ad or a banner's landing page covers the game.</summary>
     public bool IsShowingFullScreen => overlay?.IsFullScreenUp == true;
+
+    /// <summary>The window areas the banners on screen cover now, in window pixels; empty while none shows.</summary>
+    public List<UiBox> ShownBannerAreas()
+    {
+        var areas = new List<UiBox>();
+        if (overlay is null) return areas;
+        world.UI.Refresh();
+        overlay.AddShownBannerAreas(areas);
+        return areas;
+    }
 
     /// <summary>Every load request so far, oldest first.</summary>
     public IReadOnlyList<AdRequest> Requests

@@ -51,6 +51,15 @@ internal sealed class AdOverlay
         }
     }
 
+    /// <summary>Adds the window area of every banner strip on screen, as last laid out.</summary>
+    public void AddShownBannerAreas(List<UiBox> areas)
+    {
+        foreach (var strip in strips)
+        {
+            if (strip.Shows) areas.Add(strip.ScreenArea);
+        }
+    }
+
     /// <summary>Covers the game with a full-screen ad or a landing page.</summary>
     public void OpenFullScreen(IFullScreenContent content) => fullScreen.Open(content);
 

@@ -31,6 +31,12 @@ internal sealed class BannerStrip
     /// <summary>The banner drawn.</summary>
     public Banner Banner { get; }
 
+    /// <summary>True while the strip is on screen.</summary>
+    public bool Shows => strip.GameObject.ActiveInHierarchy;
+
+    /// <summary>The window area the strip covers, as last laid out.</summary>
+    public UiBox ScreenArea => rect.ScreenBounds;
+
     /// <summary>
     /// Matches the strip to its banner; true once when a newly arrived ad first shows (an impression).
     /// Runs every frame, so it changes nothing when nothing changed.

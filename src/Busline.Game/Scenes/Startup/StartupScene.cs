@@ -40,13 +40,20 @@ public static class StartupScene
         loader.AddComponent<GameId>().gameid = GameIdentifier;
         if (DebugAids.AreOn(world)) AddSkipButton(world, screen, loader.AddComponent<NextSceneopener>());
 
-        var ads = world.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
-        (ads.enableTestAds, ads.AndroidAdmob_ID, ads.TestAdmob_ID) = (AdUnits.UseTestUnits, AdUnits.Release(), AdUnits.Test());
+        AddAdManager(world);
 
         var services = world.CreateObject("Services");
         services.AddComponent<StayAcrossScenes>();
         services.AddComponent<FirebaseHandler>();
         services.AddComponent<fpsDisplay>();
+    }
+
+    /// <summary>The ad manager with its units; it keeps itself across loads.</summary>
+    public static AdmobAdsManager AddAdManager(World world)
+    {
+        var ads = world.CreateObject("AdmobAdsManager").AddComponent<AdmobAdsManager>();
+        (ads.enableTestAds, ads.AndroidAdmob_ID, ads.TestAdmob_ID) = (AdUnits.UseTestUnits, AdUnits.Release(), AdUnits.Test());
+        return ads;
     }
 
     /// <summary>A developer's shortcut past the consent and splash screen straight into the menu.</summary>

@@ -31,7 +31,8 @@ public static class HudBarsBuilder
         holder.AddComponent<AudioSource>();
         typing._AudioClip = SoundLibrary.Click;
         var size = new Vector2(700f, 110f);
-        var bar = Bar(world, holder.Transform, "DlgBar", size, Top, new Vector2(0f, -20f));
+        // A little right of the middle, so its left end clears the small banner in the top-left corner.
+        var bar = Bar(world, holder.Transform, "DlgBar", size, Top, new Vector2(48f, -20f));
         typing.DlgBar = bar;
         typing.DlgBar_Text = MenuStyle.Text(world, "Text", bar.Transform, "", 23f, new Vector2(0f, 0.5f), new Vector2(560f, 96f), new Vector2(20f, 0f));
         typing.DlgBar_Text.Alignment = TextAlignment.Left;

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Busline.Engine.Hosting;
+using Busline.Engine.UI;
+using Busline.Game.Ads;
+using Busline.Game.Career.Progress;
+using Busline.Game.Scenes.Consent;
+using Busline.Game.Scenes.Startup;
+using Busline.Game.Tests.Endless.Run;
+using Busline.Game.Tests.Hud;
+using Busline.Game.Tests.Menu;
+using Busline.Game.Tests.Scenes;
+using Busline.Game.Tests.Startup;
+
+namespace Busline.Game.Tests.Layout;
+
+/// <summary>
+/// Every screen of the game, with the banners the ad manager shows, at window shapes from 4:3 to 21:9
+/// and in portrait: each control a player can press is wholly on screen, clear of every other one and
+/// of every banner the ad network draws at that moment, and no text lies under a banner.
+/// </summary>
+public class ScreenLayoutTests
+{
+    private static readonly (int Width, int Height)[] Shapes =
+    [
+        (1024, 768), (1280, 800), (1280, 720), (1920, 1080), (2560, 1080), (720, 1280), (768, 1024),
+    ];
+
+    private const string Title = MenuPlayer.Title;
+    private const string Hud = "Bus Canvas/";
+    private const string Tutorial = Hud + "Tutorial/";
+
+    /// <summary>A screen as a player reaches it; the owner holds the host.</summary>
+    private sealed record Moment(IDisposable Owner, HeadlessHost Host) : IDisposable
+    {
+        public void Dispose() => Owner.Dispose();
+    }
+
+    private static readonly Dictionary<string, Func<Moment>> Moments = new()
+    {
+        ["consent"] = () => Consent(ticked: false),
+        ["consent ticked"] = () => Consent(ticked: true),
+        ["first start"] = () => Menu(player => player.Enter()),
+        ["title"] = () => Menu(player => player.EnterAgain()),
+        ["settings"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Settings")),
+        ["exit dialog"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Exit")),
+        ["rating"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Rate Us")),
+        ["rated"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Rate Us").Tap("Menu Canvas/Rate Us Dialog/Box/Star 3")),
+        ["modes"] = () => Menu(player => player.EnterAgain().Play()),
+        ["mode locked"] = () => Menu(player => player.EnterAgain().Play().ChooseMode(1)),
+        ["levels of mode 0"] = () => Menu(player => player.EnterAgain().Play().ChooseMode(0)),
+        ["levels of mode 2"] = () => Menu(player => player.EnterAgain().Play().ChooseMode(2)),
+        ["levels of mode 3"] = () => Menu(player => player.EnterAgain().Play().ChooseMode(3)),
+        ["coming soon"] = () => Menu(player => UnlockMode1(player).EnterAgain().Play().ChooseMode(1)),
+        ["showroom of the city buses"] = () => Menu(player => player.EnterAgain().ToShowroom(0)),
+        ["showroom, a bus for sale"] = () => Menu(player => player.EnterAgain().ToShowroom(3).InShowroom(3, "Next")),
+        ["showroom, coins too few"] = () => Menu(player => player.EnterAgain().ToShowroom(3).InShowroom(3, "Next").InShowroom(3, "Buy")),
+        ["first-run chooser"] = () => City(new CityFixture(frames: 2, menuChoices: false)),
+        ["tutorial, map"] = () => Tutorial_(steps: 0),
+        ["tutorial, camera"] = () => Tutorial_(steps: 1),
+        ["tutorial, engine"] = () => Tutorial_(steps: 2),
+        ["objective"] = () => Driving(hud => hud.Host.RunUntil(() => hud.Host.IsShown(DrivingHud.Ok), 10, "the objective's OK")),
+        ["engine key"] = () => Driving(hud => hud.ConfirmObjective()),
+        ["driving on buttons"] = () => Driving(hud => Steering(hud, "Buttons")),
+        ["driving on the wheel"] = () => Driving(hud => hud.StartEngine()),
+        ["driving on tilt"] = () => Driving(hud => Steering(hud, "Tilt")),
+        ["driving at tier 0"] = () => Driving(hud => hud.StartEngine(), tier: 0),
+        ["driving in mode 3, first time"] = () => Driving(hud => hud.StartEngine(), level: 60, mode: 3),
+        ["paused"] = () => Driving(hud => { hud.StartEngine(); hud.Host.Click(DrivingHud.PauseButton); }),
+        ["won"] = () => Driving(hud => { hud.StartEngine(); hud.Manager.OnSuccess(); hud.Host.Step(6.0); }),
+        ["failed"] = () => Driving(hud => { hud.StartEngine(); hud.Manager.TryFail(); hud.Manager.Fail.SetActive(true); }),
+        ["endless booster page"] = () => Endless(run => { }),
+        ["endless run"] = () => Endless(run => run.Play()),
+    };
+
+    public static TheoryData<string> MomentNames => new(Moments.Keys);
+
+    [Theory]
+    [MemberData(nameof(MomentNames))]
+    public void Every_control_a_player_can_press_is_on_screen_clear_of_the_others_and_of_every_banner_at_every_window_shape(string moment)
+    {
+        using var at = Moments[moment]();
+        var host = at.Host;
+        var problems = new List<string>();
+        foreach (var (width, height) in Shapes)
+        {
+            host.SetScreenSize(width, height);
+            problems.AddRange(LayoutProblems(host).Select(problem => $"{width} x {height}: {problem}"));
+        }
+
+        Assert.True(problems.Count == 0, $"{moment}:{Environment.NewLine}{string.Join(Environment.NewLine, problems)}");
+    }
+
+    /// <summary>What a player would trip over on the screen as it is now.</summary>
+    private static IEnumerable<string> LayoutProblems(HeadlessHost host)
+    {
+        var banners = host.World.Ads.ShownBannerAreas();
+        if (banners.Count == 0) yield return "no banner shows";
+        var controls = ControlsUnderTheAds(host);
+        var screen = new UiBox(Vector2.Zero, host.World.UI.ScreenSize);
+        foreach (var (path, box) in controls)
+        {
+            if (!screen.Contains(box.Min) || !screen.Contains(box.Max - new Vector2(0.01f))) yield return $"{path} reaches off the screen: {box}";
+            foreach (var banner in banners)
+            {
+                if (Overlaps(box, banner)) yield return $"{path} lies under the banner at {banner}";
+            }
+            foreach (var (other, otherBox) in controls)
+            {
+                if (string.CompareOrdinal(path, other) < 0 && Overlaps(box, otherBox)) yield return $"{path} and {other} overlap";
+            }
+        }
+        foreach (var label in host.World.FindObjectsOfType<Label>())
+        {
+            var path = ObjectPath.Of(label.GameObject);
+            if (label.Text.Length == 0 || path.StartsWith("Ads/") || !host.IsShown(path)) continue;
+            var box = label.TextBounds;
+            foreach (var banner in banners)
+            {
+                if (Overlaps(box, banner)) yield return $"the text '{label.Text}' at {path} lies under the banner";
+            }
+        }
+    }
+
+    /// <summary>The controls a touch would reach if the ads were not drawn over the game, with their window areas.</summary>
+    private static List<(string Path, UiBox Box)> ControlsUnderTheAds(HeadlessHost host)
+    {
+        var ads = ObjectPath.Find(host.World, "Ads")!;
+        ads.SetActive(false);
+        var controls = host.PressableControls().ConvertAll(path => (path, ObjectPath.Find(host.World, path)!.GetComponent<UiRect>()!.ScreenBounds));
+        ads.SetActive(true);
+        return controls;
+    }
+
+    private static bool Overlaps(UiBox a, UiBox b)
+    {
+        var overlap = a.Intersect(b);
+        return overlap.Size.X > 0.5f && overlap.Size.Y > 0.5f;
+    }
+
+    private static Moment Consent(bool ticked)
+    {
+        var game = new GameSession();
+        AdsOnScreen.Start(game.Host);
+        game.Store.SetString(CareerKeys.GameId, StartupScene.GameIdentifier);
+        game.Open(ConsentScene.Name);
+        game.Settle(() => game.Host.IsShown("Canvas/Consent Not Ticked/Tick"), "the consent panel");
+        if (ticked) game.Host.Click("Canvas/Consent Not Ticked/Tick");
+        return new Moment(game, game.Host);
+    }
+
+    private static Moment Menu(Action<MenuPlayer> reach)
+    {
+        var player = new MenuPlayer();
+        AdsOnScreen.Start(player.Host);
+        reach(player);
+        return new Moment(player, player.Host);
+    }
+
+    private static MenuPlayer UnlockMode1(MenuPlayer player)
+    {
+        foreach (var level in new[] { 1, 2, 3 }) player.Game.Store.SetInt(CareerKeys.LockLevel(level), 1);
+        return player;
+    }
+
+    private static Moment City(CityFixture city)
+    {
+        AdsOnScreen.Start(city.Host);
+        return new Moment(city, city.Host);
+    }
+
+    private static Moment Tutorial_(int steps)
+    {
+        var city = new CityFixture(frames: 2, menuChoices: false);
+        AdsOnScreen.Start(city.Host);
+        var host = city.Host;
+        host.Click(Hud + "First Controls/Card/Buttons");
+        host.RunUntil(() => host.IsShown(Tutorial + "Map"), 3, "the tutorial");
+        foreach (var step in new[] { "Map", "Camera" }.Take(steps)) host.Click(Tutorial + step);
+        return new Moment(city, host);
+    }
+
+    private static Moment Driving(Action<DrivingHud> reach, int level = 0, int mode = 0, int tier = 3)
+    {
+        var hud = new DrivingHud(level, mode, tier);
+        AdsOnScreen.Start(hud.Host);
+        reach(hud);
+        return new Moment(hud, hud.Host);
+    }
+
+    private static Moment Endless(Action<RunFixture> reach)
+    {
+        var run = new RunFixture();
+        AdsOnScreen.Start(run.Host);
+        reach(run);
+        return new Moment(run, run.Host);
+    }
+
+    private static void Steering(DrivingHud hud, string choice)
+    {
+        hud.StartEngine();
+        hud.Host.Click(DrivingHud.PauseButton);
+        hud.Host.Click($"{DrivingHud.PausePanel}/Card/{choice}");
+        hud.Host.Click($"{DrivingHud.PausePanel}/Card/Resume");
+    }
+}
