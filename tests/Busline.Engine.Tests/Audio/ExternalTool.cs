@@ -3,7 +3,7 @@ using Busline.Tests.Shared;
 
 namespace Busline.Engine.Tests.Audio;
 
-/// <summary>Runs a command-line tool of the machine (the sound server's and the sound meter's).</summary>
+/// <summary>Runs a command-line tool of the machine (the sound server's).</summary>
 public static class ExternalTool
 {
     /// <summary>Runs the tool to its end; null when it is not installed or hung.</summary>

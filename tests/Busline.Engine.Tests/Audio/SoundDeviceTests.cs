@@ -1,5 +1,5 @@
+using System.Buffers.Binary;
 using System.Diagnostics;
-using System.Globalization;
 using Busline.Engine.Audio;
 using Busline.Engine.Hosting;
 using Busline.Engine.RaylibBackend;
@@ -10,7 +10,7 @@ namespace Busline.Engine.Tests.Audio;
 
 /// <summary>
 /// The real back end against a real sound server: CI runs a PulseAudio null sink; the test records
-/// what this process plays into it while a clip plays, and measures the recording with sox. Elsewhere, without a server, the test
+/// what this process plays into it while a clip plays, and measures the recording. Elsewhere, without a server, the test
 /// says so and stops; with CI=true a missing server fails it. The tests run alone, so that no other
 /// test of this process can hold up the frames that feed the card.
 /// </summary>
@@ -18,11 +18,10 @@ namespace Busline.Engine.Tests.Audio;
 public sealed class SoundDeviceTests
 {
     private const string RecordFormat = "s16le";
-    private const int RecordRate = 44100;
-    private const int RecordBytesPerSecond = RecordRate * 2 * 2;
-    // The stretch of the stream recorded before the recorder is stopped, and how much of it must be sound.
-    private const double RecordedSeconds = 2.5;
     private const double HeardSeconds = 2.0;
+    // Quieter than this for 10 ms or more is silence, not the tone passing through zero.
+    private const float SilenceLevel = 0.01f;
+    private const int SilenceFrames = AudioClip.SampleRate / 100;
 
     private static bool InCi => Environment.GetEnvironmentVariable("CI") == "true";
 
@@ -46,29 +45,24 @@ public sealed class SoundDeviceTests
         Patience.WaitUntil(() => (stream = OurStreamOnTheServer()) is not null, "the server to list a stream of this process");
         using var folder = new TempFolder();
         var recording = folder.Combine("stream.raw");
-        using var recorder = ExternalTool.Start("parec", $"--monitor-stream={stream}", "--raw", $"--format={RecordFormat}", $"--rate={RecordRate}", "--channels=2", recording);
+        using var recorder = ExternalTool.Start("parec", $"--monitor-stream={stream}", "--raw", $"--format={RecordFormat}", $"--rate={AudioClip.SampleRate}", "--channels=2", recording);
         Assert.NotNull(recorder);
         var source = host.World.CreateObject("tone").AddComponent<AudioSource>();
         source.Clip = new ClipSynth(1f, loop: true).Tone(Waveform.Sine, 220f, 0.5f, Adsr.Flat).ToClip("220 Hz");
         source.Loop = true;
         source.Play();
-        // The recorder may take a while to start on a busy machine: play until it holds enough to measure.
-        RunInRealTimeUntil(host.World, () => SecondsIn(recording) >= RecordedSeconds, $"{RecordedSeconds} s of the stream in the recording");
+        // On a busy machine the recorder may start late and a late frame may leave the card short for a
+        // moment: the test plays until the recording holds enough of the tone itself, silences left out.
+        float[] heard = [];
+        RunInRealTimeUntil(host.World, () => (heard = TheToneIn(recording)).Length >= HeardSeconds * AudioClip.SampleRate, $"{HeardSeconds} s of the tone in the recording");
         host.World.Audio.CloseDevice();
-        // An interrupt lets the recorder write out what it still holds.
-        ExternalTool.Run("kill", "-INT", recorder.Id.ToString(CultureInfo.InvariantCulture));
-        if (!recorder.WaitForExit(Patience.Limit)) recorder.Kill();
+        recorder.Kill();
+        recorder.WaitForExit();
 
-        // The silence before the card's first mix and after the device closed is not the clip.
-        var stat = ExternalTool.Run("sox", "-t", "raw", "-r", $"{RecordRate}", "-e", "signed", "-b", "16", "-c", "2", recording, "-n", "remix", "1",
-            "silence", "1", "0.01", "1%", "reverse", "silence", "1", "0.01", "1%", "reverse", "stat");
-        Assert.True(stat is (0, _), $"sox stat failed: {stat?.Output ?? "sox is not installed"}");
-        var figures = stat!.Value.Output;
-        Console.WriteLine(figures);
-        Assert.True(Figure(figures, "Length (seconds)") >= HeardSeconds, figures);
-        Assert.True(Figure(figures, "RMS     amplitude") > 0.05, figures);
-        Assert.True(Figure(figures, "Maximum amplitude") < 1.0, figures);
-        Assert.InRange(Figure(figures, "Rough   frequency"), 180, 260);
+        var figures = $"{heard.Length / (double)AudioClip.SampleRate:0.00} s heard, RMS {Measure.Rms(heard):0.000}, peak {Measure.Peak(heard):0.000}, {Measure.Frequency(heard):0} Hz";
+        Assert.True(Measure.Rms(heard) > 0.05f, figures);
+        Assert.True(Measure.Peak(heard) < 0.99f, $"clipped: {figures}");
+        Assert.InRange(Measure.Frequency(heard), 200f, 240f);
     }
 
     [Fact]
@@ -100,8 +94,30 @@ public sealed class SoundDeviceTests
         });
     }
 
-    private static double SecondsIn(string recording) =>
-        File.Exists(recording) ? new FileInfo(recording).Length / (double)RecordBytesPerSecond : 0.0;
+    /// <summary>
+    /// The recording's left channel in [-1, 1] without its silences: before the card's first mix, after
+    /// the device closed, and wherever a late frame left the card without samples.
+    /// </summary>
+    private static float[] TheToneIn(string recording)
+    {
+        if (!File.Exists(recording)) return [];
+        var bytes = File.ReadAllBytes(recording);
+        var tone = new List<float>(bytes.Length / 4);
+        var quiet = new List<float>();
+        for (var frame = 0; frame + 4 <= bytes.Length; frame += 4)
+        {
+            var sample = BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(frame)) / 32768f;
+            if (MathF.Abs(sample) < SilenceLevel)
+            {
+                quiet.Add(sample);
+                continue;
+            }
+            if (quiet.Count < SilenceFrames) tone.AddRange(quiet);
+            quiet.Clear();
+            tone.Add(sample);
+        }
+        return [.. tone];
+    }
 
     /// <summary>The server's index of the playback stream this process opened, from `pactl list sink-inputs`.</summary>
     private static string? OurStreamOnTheServer()
@@ -114,11 +130,5 @@ public sealed class SoundDeviceTests
             if (block.Contains(ours, StringComparison.Ordinal)) return block[..block.IndexOfAny(['\n', '\r'])].Trim();
         }
         return null;
-    }
-
-    private static double Figure(string stat, string name)
-    {
-        var line = stat.Split('\n').First(l => l.StartsWith(name, StringComparison.Ordinal));
-        return double.Parse(line[(line.IndexOf(':') + 1)..].Trim(), CultureInfo.InvariantCulture);
     }
 }
