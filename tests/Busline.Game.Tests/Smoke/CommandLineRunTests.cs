@@ -12,7 +12,7 @@ public class CommandLineRunTests
         var data = Path.Combine(Path.GetTempPath(), "busline-args-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (code, output) = GameProcess.Run(TimeSpan.FromMinutes(2), [.. options.Split(' '), "--data-dir", data]);
+            var (code, output) = GameProcess.Run([.. options.Split(' '), "--data-dir", data]);
 
             Assert.True(code == exitCode, $"Exit code {code}:{Environment.NewLine}{output}");
             Assert.All(said, text => Assert.Contains(text, output));

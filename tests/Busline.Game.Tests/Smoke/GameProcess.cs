@@ -10,8 +10,12 @@ internal static class GameProcess
     private static string ExecutablePath => typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(attribute => attribute.Key == "BuslinePath").Value!;
 
+    // A run takes a minute at most here; a cold first start on a loaded machine may take many times that.
+    // The limit only stops a hung game: a player script's waits are in the game's own time, not the wall's.
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(10);
+
     /// <summary>Runs the game with the given options until it exits; returns its exit code and what it printed.</summary>
-    public static (int ExitCode, string Output) Run(TimeSpan timeout, params string[] options)
+    public static (int ExitCode, string Output) Run(params string[] options)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -32,11 +36,11 @@ internal static class GameProcess
         process.ErrorDataReceived += (_, line) => { lock (output) output.AppendLine(line.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(timeout))
+        if (!process.WaitForExit(HangLimit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return (-1, $"Still running after {timeout.TotalSeconds} s.{Environment.NewLine}{output}");
+            return (-1, $"Still running after {HangLimit.TotalMinutes} minutes.{Environment.NewLine}{output}");
         }
         process.WaitForExit();
         lock (output) return (process.ExitCode, output.ToString());

@@ -18,7 +18,7 @@ public sealed class SecondCopyTest : IDisposable
         using var first = DataFolderLock.TryAcquire(new DataFolder(folder), out _);
         Assert.True(first is { IsHeld: true });
 
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(2), "--data-dir", folder, "--quit-after", "30");
+        var (exitCode, output) = GameProcess.Run("--data-dir", folder, "--quit-after", "30");
 
         Assert.True(exitCode == 3, $"The second copy exited with {exitCode}:{Environment.NewLine}{output}");
         Assert.Contains($"Another copy of Busline is already running on the data folder {folder}", output);

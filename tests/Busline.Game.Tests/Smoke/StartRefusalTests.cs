@@ -48,7 +48,7 @@ public sealed class StartRefusalTests : IDisposable
         string[] options = what.StartsWith("screenshots", StringComparison.Ordinal)
             ? ["--screenshot-dir", shots]
             : ["--play", script, "--screenshot-dir", shots];
-        var (exitCode, output) = GameProcess.Run(TimeSpan.FromMinutes(2), [.. options, "--data-dir", Path.Combine(folder, "data"), "--quit-after", "30"]);
+        var (exitCode, output) = GameProcess.Run([.. options, "--data-dir", Path.Combine(folder, "data"), "--quit-after", "30"]);
 
         Assert.True(exitCode == 2, $"{what}: the game exited with {exitCode}:{Environment.NewLine}{output}");
         Assert.Contains(message.Replace("{shots}", shots).Replace("{script}", script), output);

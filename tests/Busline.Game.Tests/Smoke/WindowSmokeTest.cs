@@ -6,10 +6,6 @@ namespace Busline.Game.Tests.Smoke;
 
 public class WindowSmokeTest : IDisposable
 {
-    // A run takes about a minute here; a cold first start on a loaded machine may take many times that.
-    // The limit only stops a hung game: the script's own waits are in game time, not on the wall clock.
-    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(15);
-
     private readonly string folder = Path.Combine(Path.GetTempPath(), "busline-smoke-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -22,7 +18,6 @@ public class WindowSmokeTest : IDisposable
     {
         var shots = Path.Combine(folder, "shots");
         var (exitCode, output) = GameProcess.Run(
-            HangLimit,
             "--scene", "GTA_City", "--play", Script("CityLevel.play"), "--screenshot-dir", shots, "--data-dir", Path.Combine(folder, "data"));
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
@@ -37,7 +32,7 @@ public class WindowSmokeTest : IDisposable
         var shots = Path.Combine(folder, "shots");
         var data = Path.Combine(folder, "data");
         var (exitCode, output) = GameProcess.Run(
-            HangLimit, "--offline", "--play", Script("FreshInstall.play"), "--screenshot-dir", shots, "--data-dir", data);
+            "--offline", "--play", Script("FreshInstall.play"), "--screenshot-dir", shots, "--data-dir", data);
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
         // The splash and the title are flat pictures; the showroom and the level are lit 3-D scenes.
@@ -57,7 +52,7 @@ public class WindowSmokeTest : IDisposable
         var shots = Path.Combine(folder, "shots");
         var data = Path.Combine(folder, "data");
         var (exitCode, output) = GameProcess.Run(
-            TimeSpan.FromMinutes(4), "--play", Script("FreshInstallOnline.play"), "--screenshot-dir", shots, "--data-dir", data);
+            "--play", Script("FreshInstallOnline.play"), "--screenshot-dir", shots, "--data-dir", data);
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
         // The key screen is a flat picture: a few colours on a plain ground.
