@@ -7,6 +7,7 @@ namespace Busline.Engine.Hosting;
 /// <summary>
 /// A scripted player for an unattended window run: one step a line, done in order, then the game quits.
 /// "click PATH" waits until a player could touch the UI element at the object path and taps it;
+/// "hold SECONDS PATH" waits likewise, then keeps the touch down on it for that long (a pedal);
 /// "show PATH" waits until the object at the path shows, its own picture or text drawn (a control:
 /// until it could be touched);
 /// "scene NAME" waits until that scene runs;
@@ -25,6 +26,7 @@ public sealed class PlayerScript
     private int next;
     private double stepStarted;
     private bool released = true;
+    private double releaseAt;
 
     private PlayerScript(IReadOnlyList<(string, string)> steps, string screenshotFolder)
     {
@@ -49,7 +51,8 @@ public sealed class PlayerScript
             var verb = space < 0 ? line : line[..space];
             var argument = space < 0 ? "" : line[(space + 1)..].Trim();
             var known = verb is "click" or "show" or "scene" or "screenshot" && argument.Length > 0
-                || verb == "wait" && double.TryParse(argument, System.Globalization.CultureInfo.InvariantCulture, out _);
+                || verb == "wait" && double.TryParse(argument, System.Globalization.CultureInfo.InvariantCulture, out _)
+                || verb == "hold" && HeldFor(argument) is (_, { Length: > 0 });
             if (!known) throw new FormatException($"Player script line {number} is not a step: '{line}'.");
             if (verb == "screenshot" && !IsPlainFileName(argument))
             {
@@ -73,6 +76,7 @@ public sealed class PlayerScript
         var w = world!;
         if (!released)
         {
+            if (w.Clock.RealTime < releaseAt) return;
             pointer.Release();
             released = true;
             return;
@@ -101,10 +105,10 @@ public sealed class PlayerScript
         switch (verb)
         {
             case "click":
-                if (Target(w, argument) is not { } target || UiReachability.WhyUnreachable(w, target.GameObject, target) is not null) return false;
-                pointer.Press(UiReachability.ScreenCenter(target.GameObject));
-                released = false;
-                return true;
+                return Press(w, argument, 0.0);
+            case "hold":
+                var (seconds, path) = HeldFor(argument)!.Value;
+                return Press(w, path, seconds);
             case "show":
                 return ObjectPath.Find(w, argument) is { } shown && WhyNotShown(w, shown) is null;
             case "scene":
@@ -115,6 +119,25 @@ public sealed class PlayerScript
                 w.Graphics.CaptureScreenshot(Path.Combine(screenshotFolder, argument + ".png"));
                 return true;
         }
+    }
+
+    /// <summary>Puts the touch down on the control at the path, to come up after the given real seconds (at once: the next frame).</summary>
+    private bool Press(World w, string path, double seconds)
+    {
+        if (Target(w, path) is not { } target || UiReachability.WhyUnreachable(w, target.GameObject, target) is not null) return false;
+        pointer.Press(UiReachability.ScreenCenter(target.GameObject));
+        released = false;
+        releaseAt = w.Clock.RealTime + seconds;
+        return true;
+    }
+
+    /// <summary>A hold step's seconds and path ("2.5 Canvas/Gas"), or null when it is not one.</summary>
+    private static (double Seconds, string Path)? HeldFor(string argument)
+    {
+        var space = argument.IndexOf(' ');
+        return space > 0 && double.TryParse(argument[..space], System.Globalization.NumberStyles.AllowDecimalPoint, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            ? (seconds, argument[(space + 1)..].Trim())
+            : null;
     }
 
     private static bool IsPlainFileName(string name) =>
@@ -128,6 +151,7 @@ public sealed class PlayerScript
 
     private static string Reason(World w, string verb, string argument) => verb switch
     {
+        "hold" => Reason(w, "click", HeldFor(argument)!.Value.Path),
         "click" when Target(w, argument) is { } target => ": " + UiReachability.WhyUnreachable(w, target.GameObject, target),
         "show" when ObjectPath.Find(w, argument) is { } found => ": " + WhyNotShown(w, found),
         "click" when ObjectPath.Find(w, argument) is { } found => ": " + UiReachability.WhyHidden(w, found, null),

@@ -91,6 +91,18 @@ public static class Palette
     /// <summary>A dashboard warning lamp while it is off (it lights pure red).</summary>
     public static readonly Color LampOff = Color.FromHex("#1a0000");
 
+    /// <summary>The ground between the roads on the map.</summary>
+    public static readonly Color MapGround = Color.FromHex("#2c4a36e6");
+
+    /// <summary>The roads on the map.</summary>
+    public static readonly Color MapRoad = Color.FromHex("#8a919c");
+
+    /// <summary>The route to the destination on the map.</summary>
+    public static readonly Color MapRoute = Color.FromHex("#ffc428");
+
+    /// <summary>The destination marker on the map.</summary>
+    public static readonly Color MapMarker = Color.FromHex("#ff4a3c");
+
     /// <summary>The title of the failed-level panel.</summary>
     public static readonly Color FailRed = Color.FromHex("#ec5448");
 

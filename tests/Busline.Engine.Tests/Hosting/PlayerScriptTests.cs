@@ -14,6 +14,9 @@ public class PlayerScriptTests
     [InlineData("screenshot /tmp/anywhere", 1)]
     [InlineData("screenshot shots/menu", 1)]
     [InlineData("screenshot ..", 1)]
+    [InlineData("hold Canvas/Gas", 1)]
+    [InlineData("hold 2", 1)]
+    [InlineData("wait 1\nhold long Canvas/Gas", 2)]
     public void A_line_that_is_not_a_step_is_refused_with_its_number(string text, int line)
     {
         var error = Assert.Throws<FormatException>(() => PlayerScript.Parse(text.Split('\n'), "."));
@@ -64,6 +67,27 @@ public class PlayerScriptTests
     }
 
     [Fact]
+    public void A_hold_keeps_the_touch_down_on_the_control_for_its_seconds_then_lets_go()
+    {
+        using var host = new HeadlessHost();
+        var world = host.World;
+        var gas = world.CreateButton("Gas", world.CreateCanvas("Canvas").Transform, "GAS", new Vector2(120f, 190f));
+        var heldAt = new List<double>();
+        world.CreateObject("Probe").AddComponent<Tests.UI.FrameProbe>().Each = () =>
+        {
+            if (gas.IsHeld) heldAt.Add(world.Clock.RealTime);
+        };
+        var script = PlayerScript.Parse(["hold 1.5 Canvas/Gas", "wait 1"], ".");
+        script.Attach(world);
+
+        host.Step(3);
+
+        Assert.Null(script.Failure);
+        Assert.False(gas.IsHeld);
+        Assert.InRange(heldAt[^1] - heldAt[0], 1.45, 1.55);
+    }
+
+    [Fact]
     public void Show_waits_until_the_picture_itself_is_drawn_not_only_its_object()
     {
         using var host = new HeadlessHost();
@@ -82,6 +106,7 @@ public class PlayerScriptTests
 
     [Theory]
     [InlineData("click Canvas/Missing", "nothing at 'Canvas/Missing'")]
+    [InlineData("hold 2 Canvas/Missing", "nothing at 'Canvas/Missing'")]
     [InlineData("show Canvas/Picture", "its Image is disabled")]
     public void A_step_that_never_becomes_possible_fails_the_run_and_says_why(string step, string reason)
     {

@@ -13,8 +13,8 @@ namespace Busline.Game.Tests.Hud;
 
 public class DashboardTests
 {
-    private const string Speed = "Bus Canvas/Gauges/Speed";
-    private const string Gear = "Bus Canvas/Gauges/Gear Box/Gear";
+    private const string Speed = "Bus Canvas/Dashboard/Gauges/Speed";
+    private const string Gear = "Bus Canvas/Dashboard/Gauges/Gear Box/Gear";
 
     [Fact]
     public void Holding_gas_drives_the_bus_and_the_gauges_follow_it_then_braking_to_a_stop_selects_reverse()
@@ -41,8 +41,8 @@ public class DashboardTests
         using var hud = new DrivingHud();
         var host = hud.Host;
         var bus = hud.Manager.activeBus.GetComponent<VehicleController>()!;
-        var fuel = ObjectPath.Find(host.World, "Bus Canvas/Gauges/Fuel Lamp")!.GetComponent<Image>()!;
-        var rev = ObjectPath.Find(host.World, "Bus Canvas/Gauges/Rpm Lamp")!.GetComponent<Image>()!;
+        var fuel = ObjectPath.Find(host.World, "Bus Canvas/Dashboard/Gauges/Fuel Lamp")!.GetComponent<Image>()!;
+        var rev = ObjectPath.Find(host.World, "Bus Canvas/Dashboard/Gauges/Rpm Lamp")!.GetComponent<Image>()!;
         bus.FuelTank.Capacity = 100f;
 
         bus.FuelTank.Fuel = 9.5f;
@@ -85,8 +85,8 @@ public class DashboardTests
     {
         using var hud = new DrivingHud(level, mode);
 
-        Assert.Equal(label, hud.Host.TextOf("Bus Canvas/Top Bar/Level/Value"));
-        Assert.Equal("50", hud.Host.TextOf("Bus Canvas/Top Bar/Coins/Value"));
+        Assert.Equal(label, hud.Host.TextOf("Bus Canvas/Dashboard/Top Bar/Level/Value"));
+        Assert.Equal("50", hud.Host.TextOf("Bus Canvas/Dashboard/Top Bar/Coins/Value"));
     }
 
     [Fact]

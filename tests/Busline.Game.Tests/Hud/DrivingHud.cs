@@ -17,7 +17,7 @@ internal sealed class DrivingHud : IDisposable
     public const string Controls = "Bus Canvas/Controller Buttons";
     public const string Gas = "Bus Canvas/Controller Buttons/Gas";
     public const string ResetBus = "Bus Canvas/Controller Buttons/Reset Bus";
-    public const string PauseButton = "Bus Canvas/Top Bar/Pause";
+    public const string PauseButton = "Bus Canvas/Dashboard/Top Bar/Pause";
     public const string PausePanel = "Bus Canvas/Pause";
     public const string SuccessPanel = "Bus Canvas/Success";
     public const string FailPanel = "Bus Canvas/Fail";

@@ -1,5 +1,7 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
+using Busline.Game.Career.Cameras;
+using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
 using Busline.Game.Career.Progress;
 using Busline.Game.Tests.Scenes;
@@ -21,10 +23,15 @@ public class TutorialTests
         Assert.True(host.IsShown(Tutorial + "Map Arrow"));
         Assert.False(host.IsShown(DrivingHud.ObjectiveBar), "the tutorial puts the objective aside");
 
+        var minimap = ObjectPath.Find(host.World, "Bus Canvas/Dashboard/Minimap")!.GetComponent<Minimap>()!;
+        var cameras = city.Manager.busCamera.GetComponent<BusCameraSwitch>()!;
+        Assert.Equal((false, 0), (minimap.ShowsCity, cameras.Current));
         host.Click(Tutorial + "Map");
         Assert.Equal((false, true, true), (host.IsShown(Tutorial + "Map"), host.IsShown(Tutorial + "Camera"), host.IsShown(Tutorial + "Camera Arrow")));
+        Assert.True(minimap.ShowsCity, "the map step shows the whole city, as the map does");
         host.Click(Tutorial + "Camera");
         Assert.Equal((false, true, true), (host.IsShown(Tutorial + "Camera"), host.IsShown(Tutorial + "Engine Start"), host.IsShown(Tutorial + "Engine Arrow")));
+        Assert.Equal(1, cameras.Current);
         host.Click(Tutorial + "Engine Start");
 
         Assert.False(host.IsShown(Tutorial + "Panel"));

@@ -26,7 +26,7 @@ public class CoinTests
         Assert.True(coin.IsDestroyed);
         Assert.Equal(55, host.World.Store.GetInt(CareerKeys.Coins));
         Assert.Equal(1, city.Manager.coinCollected);
-        Assert.Equal("55", host.TextOf("Bus Canvas/Top Bar/Coins/Value"));
+        Assert.Equal("55", host.TextOf("Bus Canvas/Dashboard/Top Bar/Coins/Value"));
         Assert.True(host.IsShown(CoinPopUp));
         host.Step(1.6);
         Assert.False(host.IsShown(CoinPopUp), "the pop-up hides itself");

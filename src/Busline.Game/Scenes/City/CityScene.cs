@@ -5,6 +5,7 @@ using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Game.Career.Cameras;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Progress;
@@ -52,7 +53,7 @@ public static class CityScene
         var busesNew = BusFleetBuilder.Build(world, fleets, BusFleetBuilder.NewFleet, Parking);
         var buses = BusFleetBuilder.Build(world, fleets, BusFleetBuilder.Fleet, Parking + new Vector3(0f, 0f, 16f));
         var camera = BusCameraBuilder.Build(world);
-        var hud = HudBuilder.Build(world);
+        var hud = HudBuilder.Build(world, graph, camera.GetComponent<BusCameraSwitch>()!);
         var levels = Levels(world, "Levels", detailed: true, signals, hud);
         var lowLevels = Levels(world, "Low Device Levels", detailed: false, signals, hud);
         // Built before the controller, so its sources are live when it starts the music.

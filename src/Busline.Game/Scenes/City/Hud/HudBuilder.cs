@@ -4,6 +4,7 @@ using Busline.Engine.Audio;
 using Busline.Engine.Packages;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Career.Cameras;
 using Busline.Game.Career.Hud;
 using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
@@ -12,15 +13,15 @@ namespace Busline.Game.Scenes.City.Hud;
 
 /// <summary>
 /// The bus canvas of the driving scene, laid out for 1280 x 720 and scaled to the window: gauges,
-/// driving controls, the top corners, the objective and caption bars, the signal warning and countdown,
+/// driving controls, the top corners with the map and the camera button, the objective and caption bars, the signal warning and countdown,
 /// pop-ups, the tutorial and the pause, success, fail, loading and first-run panels; and the letterbox
 /// bars on a canvas of their own. The display, the dashboard reader and the button handlers sit on the
 /// canvas object. Later children draw over earlier ones, so the panels come last.
 /// </summary>
 public static class HudBuilder
 {
-    /// <summary>Builds the bus canvas with its display, bars and panels.</summary>
-    public static HudObjects Build(World world)
+    /// <summary>Builds the bus canvas with its display, bars, map and panels; the camera button moves the bus camera's views on.</summary>
+    public static HudObjects Build(World world, RoadGraph roads, BusCameraSwitch cameras)
     {
         var canvas = world.CreateCanvas("Bus Canvas", sortOrder: 1);
         var root = canvas.Transform;
@@ -31,16 +32,17 @@ public static class HudBuilder
         var buttons = hud.AddComponent<ButtonCalling>();
         buttons.moreAppsAddress = MenuLinks.MoreGames;
         display.hornClip = [SoundLibrary.Horn];
-        HudGaugesBuilder.Build(world, root, display, reader);
+        var dashboard = HudGaugesBuilder.Build(world, root, display, reader);
         HudControlsBuilder.Build(world, root, display);
-        var reset = HudTopBarBuilder.Build(world, root, display, buttons);
+        var reset = HudTopBarBuilder.Build(world, root, dashboard, display, buttons);
+        var minimap = HudMapBuilder.Build(world, dashboard, roads, cameras);
         HudBarsBuilder.ObjectiveBar(world, root, buttons);
         HudBarsBuilder.CaptionBar(world, root);
         var warning = HudBarsBuilder.TrafficWarning(world, root);
         var counter = HudBarsBuilder.SignalCounter(world, root);
         HudBarsBuilder.PopUps(world, root, display);
         display.parkingControl = HudBarsBuilder.ParkingHint(world, root);
-        HudTutorialBuilder.Build(world, root);
+        HudTutorialBuilder.Build(world, root, minimap, cameras);
         display.firstControlSet = HudPanelsBuilder.FirstControls(world, root, display);
         var pause = HudPanelsBuilder.Pause(world, root, display, buttons);
         var success = HudPanelsBuilder.Success(world, root, display, buttons);

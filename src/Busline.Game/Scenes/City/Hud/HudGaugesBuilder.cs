@@ -9,18 +9,22 @@ using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City.Hud;
 
-/// <summary>The gauge cluster at the bottom middle: the analogue speedometer, speed, gear, rpm and the fuel and rpm lamps.</summary>
+/// <summary>
+/// The dashboard the level hides around its cut-scenes: the gauge cluster at the bottom middle (the analogue
+/// speedometer, speed, gear, rpm and the fuel and rpm lamps), and whatever else is built into it (the map).
+/// </summary>
 public static class HudGaugesBuilder
 {
     private static readonly Vector2 Size = new(440f, 128f);
 
-    /// <summary>Builds the cluster under the canvas and fills the display's gauge fields and the reader's needle.</summary>
-    public static void Build(World world, Transform canvas, UIDashboardDisplay display, DashboardReader reader)
+    /// <summary>Builds the dashboard under the canvas, fills the display's gauge fields and the reader's needle, and returns the dashboard.</summary>
+    public static Transform Build(World world, Transform canvas, UIDashboardDisplay display, DashboardReader reader)
     {
-        var gauges = world.CreateImage("Gauges", canvas, Size, Sprite.Rounded(20f));
+        var dashboard = world.CreateRect("Dashboard", canvas).Stretch();
+        display.gauges = dashboard.GameObject;
+        var gauges = world.CreateImage("Gauges", dashboard.Transform, Size, Sprite.Rounded(20f));
         gauges.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0f), Size, new Vector2(0f, 16f));
         gauges.Color = Palette.HudBar;
-        display.gauges = gauges.GameObject;
         display.meter = Meter(world, gauges.Transform, reader);
         display.KMHLabel = MenuStyle.Text(world, "Speed", gauges.Transform, "0 KMH", 38f, new Vector2(0.5f, 0.5f), new Vector2(170f, 50f), new Vector2(-10f, 18f));
         display.RPMLabel = MenuStyle.Text(world, "Rpm", gauges.Transform, "0", 22f, new Vector2(0.5f, 0.5f), new Vector2(90f, 30f), new Vector2(-50f, -30f), Palette.PaleSlate);
@@ -31,6 +35,7 @@ public static class HudGaugesBuilder
         display.GearLabel = MenuStyle.Text(world, "Gear", gear.Transform, "N", 40f, new Vector2(0.5f, 0.5f), new Vector2(64f, 64f), colour: Palette.DarkInk);
         display.fuelIndicator = Lamp(world, gauges.Transform, "Fuel Lamp", "FUEL", new Vector2(100f, -38f));
         display.rpmIndicator = Lamp(world, gauges.Transform, "Rpm Lamp", "REV", new Vector2(160f, -38f));
+        return dashboard.Transform;
     }
 
     /// <summary>The analogue speedometer on the left of the cluster; the reader turns its needle.</summary>

@@ -20,10 +20,10 @@ public static class HudTopBarBuilder
     /// <summary>The top of the left corner's first row: under the 50-unit strip of the small banner, with a gap.</summary>
     private const float BelowBanner = -66f;
 
-    /// <summary>Builds the corners and fills the display's fields; returns the hidden reset-bus button.</summary>
-    public static GameObject Build(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
+    /// <summary>Builds the corners into the dashboard (cut-scenes hide them with it) and fills the display's fields; returns the hidden reset-bus button.</summary>
+    public static GameObject Build(World world, Transform canvas, Transform dashboard, UIDashboardDisplay display, ButtonCalling buttons)
     {
-        var bar = world.CreateRect("Top Bar", canvas).Stretch().Transform;
+        var bar = world.CreateRect("Top Bar", dashboard).Stretch().Transform;
         var pause = MenuStyle.Button(world, "Pause", bar, "II", TopLeft, new Vector2(64f, 64f), new Vector2(20f, BelowBanner), Palette.PaleSlate, buttons.OnPause, 30f);
         pause.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         display.pauseBtn = pause.GameObject;

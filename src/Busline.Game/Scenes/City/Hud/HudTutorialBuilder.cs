@@ -3,6 +3,7 @@ using Busline.Engine;
 using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Career.Cameras;
 using Busline.Game.Career.Hud;
 using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
@@ -19,19 +20,35 @@ public static class HudTutorialBuilder
     public const float OpensAfter = 1f;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 StepSize = new(140f, 60f);
+    private static readonly Vector2 ArrowSize = new(300f, 48f);
 
-    /// <summary>Builds the hidden tutorial under the canvas.</summary>
-    public static TutorialGamePlay Build(World world, Transform canvas)
+    /// <summary>
+    /// Builds the hidden tutorial under the canvas. Its map and camera steps lie over the map and the camera
+    /// button and do what they do: the map changes its view, the camera moves on.
+    /// </summary>
+    public static TutorialGamePlay Build(World world, Transform canvas, Minimap minimap, BusCameraSwitch cameras)
     {
         var root = world.CreateRect("Tutorial", canvas).Stretch().GameObject;
         var tutorial = root.AddComponent<TutorialGamePlay>();
         var veil = MenuStyle.Screen(world, "Panel", root.Transform, Palette.TutorialVeil);
         veil.GameObject.SetActive(false);
         tutorial.tutorialPanel = veil.GameObject;
-        tutorial.mapbutton = Step(world, root.Transform, "Map", "MAP", TopRight, new Vector2(140f, 60f), new Vector2(-20f, -104f), tutorial.MapBtn);
-        tutorial.mapArrow = Arrow(world, root.Transform, "Map Arrow", "Open the map", TopRight, new Vector2(-170f, -110f));
-        tutorial.cameraBtn = Step(world, root.Transform, "Camera", "CAMERA", TopRight, new Vector2(140f, 60f), new Vector2(-20f, -104f), tutorial.CameraButton);
-        tutorial.cameraArrow = Arrow(world, root.Transform, "Camera Arrow", "Change the view", TopRight, new Vector2(-170f, -110f));
+        var mapStep = new Vector2(HudMapBuilder.MapSize.X, StepSize.Y);
+        tutorial.mapbutton = Step(world, root.Transform, "Map", "MAP", TopRight, mapStep, HudMapBuilder.MapOffset, () =>
+        {
+            minimap.SwitchView();
+            tutorial.MapBtn();
+        });
+        tutorial.mapArrow = Arrow(world, root.Transform, "Map Arrow", "See the whole city", TopRight, HudMapBuilder.MapOffset + new Vector2(-mapStep.X - 4f, -(StepSize.Y - ArrowSize.Y) / 2f));
+        // Centred on the camera button.
+        var cameraStep = HudMapBuilder.CameraOffset + new Vector2((StepSize.X - HudMapBuilder.CameraSize.X) / 2f, -(StepSize.Y - HudMapBuilder.CameraSize.Y) / 2f);
+        tutorial.cameraBtn = Step(world, root.Transform, "Camera", "CAMERA", TopRight, StepSize, cameraStep, () =>
+        {
+            cameras.NextCamera();
+            tutorial.CameraButton();
+        });
+        tutorial.cameraArrow = Arrow(world, root.Transform, "Camera Arrow", "Change the view", TopRight, cameraStep + new Vector2(-StepSize.X - 4f, -(StepSize.Y - ArrowSize.Y) / 2f));
         tutorial.engineStart = Step(world, root.Transform, "Engine Start", "START\nENGINE", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-44f, 250f), tutorial.EngineStartBtn);
         tutorial.engineStart.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         tutorial.engineArrow = Arrow(world, root.Transform, "Engine Arrow", "Start the engine", new Vector2(1f, 0f), new Vector2(-204f, 305f));
@@ -51,7 +68,7 @@ public static class HudTutorialBuilder
     /// <summary>A hidden hint with an arrow pointing right, toward the step's button.</summary>
     private static GameObject Arrow(World world, Transform parent, string name, string hint, Vector2 anchor, Vector2 offset)
     {
-        var size = new Vector2(300f, 48f);
+        var size = ArrowSize;
         var holder = world.CreateRect(name, parent, size);
         holder.Pin(anchor, size, offset);
         var arrow = world.CreateImage("Arrow", holder.Transform, new Vector2(40f, 36f), Sprite.Triangle);
