@@ -42,6 +42,27 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
         input.Release();
     }
 
+    /// <summary>
+    /// Holds the gas and steers along a straight line (through a point, in a direction) for the given
+    /// simulated seconds, never braking; calls <paramref name="each"/> after every frame.
+    /// </summary>
+    public void DriveStraight(Vector3 through, Vector3 direction, double seconds, Action each)
+    {
+        var world = host.World;
+        var input = VehiclePackage.Of(world).Input;
+        var end = world.Clock.Time + seconds;
+        while (world.Clock.Time < end)
+        {
+            var position = Flat(bus.Transform.Position);
+            var aim = through + direction * (Vector3.Dot(position - through, direction) + 25f);
+            input.SteeringWheel = Math.Clamp(HeadingTo(aim - position) / 0.6f, -1f, 1f);
+            (input.GasHeld, input.BrakeHeld) = (true, false);
+            host.Frame();
+            each();
+        }
+        input.Release();
+    }
+
     private List<Vector3> Route(Vector3 goal)
     {
         var corners = new List<Vector3>();
@@ -55,10 +76,16 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
         return corners;
     }
 
-    private void Steer(DrivingInput input, Vector3 toCorner, float toGoal)
+    /// <summary>The turn in radians from the bus's heading to a direction on the ground, positive to the right.</summary>
+    private float HeadingTo(Vector3 toward)
     {
         var forward = Flat(bus.Transform.Forward);
-        var heading = MathF.Atan2(forward.Z * toCorner.X - forward.X * toCorner.Z, forward.X * toCorner.X + forward.Z * toCorner.Z);
+        return MathF.Atan2(forward.Z * toward.X - forward.X * toward.Z, forward.X * toward.X + forward.Z * toward.Z);
+    }
+
+    private void Steer(DrivingInput input, Vector3 toCorner, float toGoal)
+    {
+        var heading = HeadingTo(toCorner);
         input.SteeringWheel = Math.Clamp(heading / 0.6f, -1f, 1f);
         var speed = bus.GetComponent<VehicleController>()!.Speed;
         var wanted = Math.Min(CruiseSpeed, 2f + toGoal * 0.4f) * (MathF.Abs(heading) > 0.8f ? 0.5f : 1f);

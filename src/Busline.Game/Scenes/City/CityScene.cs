@@ -39,6 +39,7 @@ public static class CityScene
         var env = world.CreateObject("Env");
         var map = world.CreateObject("Map", env.Transform);
         CityStreetsBuilder.Build(world, env.Transform);
+        CityEdgeBuilder.Build(world, env.Transform);
         CityBlocksBuilder.Build(world, env.Transform, map.Transform);
         var graph = CityRoadGraph.Build();
         world.CreateObject("Road Network").AddComponent<RoadNetwork>().Graph = graph;
