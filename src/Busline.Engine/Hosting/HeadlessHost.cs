@@ -22,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
             options = CommandLine.Parse([.. args, "--data-dir", temporaryFolder]);
         }
         World = new World(options, new Log { EchoToConsole = echoLog }, seed);
+        World.Platform.Clock.Source = Time;
         World.Keyboard.Source = Keys;
         World.UI.PointerSource = Pointer;
     }
@@ -44,11 +45,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The keys the script holds down.</summary>
     public ScriptedKeys Keys { get; } = new();
 
+    /// <summary>The device's clocks, moved on by every frame and by the test.</summary>
+    public SimulatedTime Time { get; } = new();
+
     /// <summary>The console lines written so far.</summary>
     public IReadOnlyList<string> ConsoleLines => World.Log.Lines;
 
     /// <summary>Runs one frame.</summary>
-    public void Frame() => World.RunFrame(FrameSeconds);
+    public void Frame()
+    {
+        Time.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        World.RunFrame(FrameSeconds);
+    }
 
     /// <summary>Runs frames until the given real seconds have passed.</summary>
     public void Step(double seconds)

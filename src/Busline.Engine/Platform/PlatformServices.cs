@@ -2,7 +2,7 @@ using Busline.Engine.Storage;
 
 namespace Busline.Engine.Platform;
 
-/// <summary>What the game asks of the machine: options, device, quality, network, display, vibration, browser, data folder.</summary>
+/// <summary>What the game asks of the machine: options, device, quality, network, display, vibration, browser, clocks, data folder.</summary>
 public sealed class PlatformServices
 {
     /// <summary>Builds the services from the parsed command line.</summary>
@@ -39,6 +39,9 @@ public sealed class PlatformServices
 
     /// <summary>Opens web addresses in the system browser.</summary>
     public BrowserLauncher Browser { get; }
+
+    /// <summary>The wall clock in UTC and the monotonic clock.</summary>
+    public DeviceClock Clock { get; } = new();
 
     /// <summary>Where the player's data lives.</summary>
     public DataFolder DataFolder { get; }

@@ -12,7 +12,10 @@ public sealed partial class AdmobAdsManager
     /// </summary>
     public FloorTiers<Banner> AdaptiveBannerTiers { get; } = new();
 
-    /// <summary>An adaptive view has loaded.</summary>
+    /// <summary>Whether the game wants the adaptive banner up, and where.</summary>
+    public BannerPlacement AdaptiveBannerPlacement { get; } = new(wanted: false, AdPosition.Top);
+
+    /// <summary>The current tier's adaptive view holds an ad (set on the main thread when it arrives, cleared by a failure).</summary>
     public bool isSmallAdaptiveBannerLoaded { get; private set; }
 
     /// <inheritdoc />
@@ -25,39 +28,37 @@ public sealed partial class AdmobAdsManager
         var tier = AdaptiveBannerTiers.Current;
         AdLines.AdaptiveBanner.Request.PrintAndReport(World, tier);
         AdaptiveBannerTiers.AddEntry(tier, LoadSmallAdaptiveBanner);
-        var view = NewBannerView(ADMOB_ID.Banner(tier), BannerSize.AnchoredAdaptive, AdPosition.Top, tier,
+        smallAdaptiveBannerStatus = AdLoadingStatus.Loading;
+        var view = LoadNewView(AdaptiveBannerTiers, AdaptiveBannerPlacement, ADMOB_ID.Banner(tier), BannerSize.AnchoredAdaptive, tier,
             new TierBodies(AdaptiveBannerLoaded, AdaptiveBannerFailed, AdaptiveBannerOpening, AdaptiveBannerClosed));
         view.Paid += _ => OnMainThread(() => LogAndRemoveEntry(AdaptiveBannerTiers, tier, AdLines.AdaptiveBannerClicked, LoadSmallAdaptiveBanner));
-        AdaptiveBannerTiers.Replace(tier, view);
-        view.Load();
-        view.Hide();
     }
 
     /// <inheritdoc />
     public override void ShowSmallAdaptiveBanner(AdPosition position) => ShowCatchingFailures("Small Adaptive Banner Error: ", () =>
     {
-        if (!MayShow || ShowCurrentView(AdaptiveBannerTiers, AdLines.AdaptiveBanner, position, hideFirst: true)) return;
-        if (AdaptiveBannerTiers.Current != EcpmTier.Low) return;
-        Logging.Log(World, "ZQ >> Admob:smallAdaptiveBanner:AdNotLoaded_L_Ecpm");
+        if (!MayShow || ShowCurrentView(AdaptiveBannerTiers, AdaptiveBannerPlacement, AdLines.AdaptiveBanner, position, hideFirst: true)) return;
+        if (AdaptiveBannerTiers.Current == EcpmTier.Low) Logging.Log(World, "ZQ >> Admob:smallAdaptiveBanner:AdNotLoaded_L_Ecpm");
         LoadSmallAdaptiveBanner();
     });
 
     /// <inheritdoc />
-    public override void HideSmallAdaptiveBannerEvent() => HideEveryView(AdaptiveBannerTiers, "ZQ >> Admob:smallAdaptiveBanner:Hide");
+    public override void HideSmallAdaptiveBannerEvent() => HideEveryView(AdaptiveBannerTiers, AdaptiveBannerPlacement, "ZQ >> Admob:smallAdaptiveBanner:Hide");
 
     private void AdaptiveBannerLoaded(EcpmTier tier)
     {
         if (AdaptiveBannerTiers.Current != tier) return;
         smallAdaptiveBannerStatus = AdLoadingStatus.Loaded;
-        isSmallAdaptiveBannerLoaded = true;
         AdLines.AdaptiveBanner.Loaded.PrintAndReport(World, tier);
         AdaptiveBannerTiers.RemoveEntry(tier, LoadSmallAdaptiveBanner);
+        isSmallAdaptiveBannerLoaded = true;
     }
 
     private void AdaptiveBannerFailed(EcpmTier tier, AdError error)
     {
         if (AdaptiveBannerTiers.Current != tier) return;
         smallAdaptiveBannerStatus = AdLoadingStatus.NoInventory;
+        isSmallAdaptiveBannerLoaded = false;
         AdLines.AdaptiveBanner.NoInventory.PrintAndReport(World, tier, error.ToString());
         AdaptiveBannerTiers.FallBackFrom(tier, lowReturnsToHigh: false);
     }

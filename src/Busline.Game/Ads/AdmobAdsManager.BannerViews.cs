@@ -3,28 +3,41 @@ using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Ads;
 
-/// <summary>What the four banner formats share: creating a tier's view, showing the current view, hiding views.</summary>
+/// <summary>What the four banner formats share: making a tier's view, showing the current view, hiding views.</summary>
 public sealed partial class AdmobAdsManager
 {
-    /// <summary>A new view for a tier's unit, bound to the format's bodies.</summary>
-    private Banner NewBannerView(string unitId, BannerSize size, AdPosition position, EcpmTier tier, TierBodies bodies) =>
-        Bind(World.Ads.CreateBanner(unitId, size, position), tier, bodies);
+    /// <summary>
+    /// Makes and loads a new view for a tier: the tier's old view is destroyed first (an old view left alive
+    /// would stay on screen after a hide), and the new one takes the format's wanted state.
+    /// </summary>
+    private Banner LoadNewView(FloorTiers<Banner> tiers, BannerPlacement placement, string unitId, BannerSize size, EcpmTier tier, TierBodies bodies)
+    {
+        tiers[tier]?.Destroy();
+        var view = Bind(World.Ads.CreateBanner(unitId, size, placement.Position), tier, bodies);
+        tiers[tier] = view;
+        placement.ApplyTo(view);
+        view.Load();
+        return view;
+    }
 
     /// <summary>
-    /// The shared part of a banner show: the show-call line and event, then, when the current tier has a
-    /// view, its show line and the view shown at <paramref name="position"/>. False when there is no view.
+    /// The shared part of a banner show: the show-call line and event; then, when the current tier's view holds
+    /// an ad or is getting one, its show line and the view put up at <paramref name="position"/>. False when the
+    /// view is gone (never made, or its load found nothing): the caller asks for a new one.
     /// </summary>
-    private bool ShowCurrentView(FloorTiers<Banner> tiers, FormatLines lines, AdPosition position, bool hideFirst = false)
+    private bool ShowCurrentView(FloorTiers<Banner> tiers, BannerPlacement placement, FormatLines lines, AdPosition position, bool hideFirst = false)
     {
         var tier = tiers.Current;
         lines.ShowCall.PrintAndReport(World, tier);
-        if (tiers.CurrentAd is not { } view) return false;
+        placement.Want(position);
+        if (tiers.CurrentAd is not { } view || !HoldsOrAwaitsAd(view)) return false;
         lines.WillDisplay.Print(World, tier);
         if (hideFirst) view.Hide();
-        view.Show();
-        view.SetPosition(position);
+        placement.ApplyTo(view);
         return true;
     }
+
+    private static bool HoldsOrAwaitsAd(Banner view) => !view.IsDestroyed && (view.IsLoaded || view.IsLoading);
 
     /// <summary>Runs a banner show; any failure is printed after <paramref name="errorPrefix"/> and the game goes on.</summary>
     private void ShowCatchingFailures(string errorPrefix, Action show)
@@ -48,9 +61,10 @@ public sealed partial class AdmobAdsManager
         return true;
     }
 
-    /// <summary>Hides every tier's view that exists, printing the line for each.</summary>
-    private void HideEveryView(FloorTiers<Banner> tiers, string line)
+    /// <summary>Lets the format go and hides every tier's view that exists, printing the line for each.</summary>
+    private void HideEveryView(FloorTiers<Banner> tiers, BannerPlacement placement, string line)
     {
+        placement.Release();
         foreach (var tier in FloorTiers<Banner>.All)
         {
             if (tiers[tier] is not { } view) continue;

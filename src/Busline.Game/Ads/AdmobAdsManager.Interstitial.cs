@@ -15,7 +15,7 @@ public sealed partial class AdmobAdsManager
     /// <inheritdoc />
     public override void LoadInterstitial()
     {
-        if (!MayLoad(IsInterstitialAdReady(), iAdStatus)) return;
+        if (InterstitialTiers.CurrentIsShowing || !MayLoad(IsInterstitialAdReady(), iAdStatus)) return;
         var tier = InterstitialTiers.Current;
         AdLines.Interstitial.Request.Print(World, tier);
         InterstitialTiers.AddEntry(tier, LoadInterstitial);
@@ -44,10 +44,11 @@ public sealed partial class AdmobAdsManager
         InterstitialTiers.CurrentAd!.Show();
     }
 
-    private FullScreenAd NewInterstitial(EcpmTier tier) => Bind(
+    private FullScreenAd NewInterstitial(EcpmTier tier) => BindFullScreen(
         World.Ads.CreateFullScreen(AdFormat.Interstitial, ADMOB_ID.Interstitial(tier)),
         tier,
-        new TierBodies(InterstitialLoaded, InterstitialFailed, InterstitialOpening, InterstitialClosed));
+        new TierBodies(InterstitialLoaded, InterstitialFailed, InterstitialOpening, InterstitialClosed),
+        InterstitialFailedToShow);
 
     private void InterstitialLoaded(EcpmTier tier)
     {
@@ -73,6 +74,13 @@ public sealed partial class AdmobAdsManager
         AdLines.Interstitial.Displayed.Report(World, tier);
         AdLines.Interstitial.Displayed.Print(World, tier);
         InterstitialTiers.RemoveEntry(tier, LoadInterstitial);
+    }
+
+    private void InterstitialFailedToShow(EcpmTier tier, AdError error)
+    {
+        if (InterstitialTiers.Current != tier) return;
+        Logging.Log(World, "ZQ >> Admob:iad:FailedToShow :: " + error);
+        if (RecoverFromFailedShow(InterstitialTiers, tier, LoadInterstitial, NewInterstitial)) iAdStatus = AdLoadingStatus.NotLoaded;
     }
 
     private void InterstitialClosed(EcpmTier tier)

@@ -3,7 +3,10 @@ using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Ads;
 
-/// <summary>The medium rectangle: created at the bottom-left and hidden until a panel shows it; a failure leaves it NotLoaded.</summary>
+/// <summary>
+/// The medium rectangle: hidden until a panel shows it (at the bottom-left); a failure leaves it NotLoaded.
+/// A close keeps the tier whose view is on screen.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     /// <summary>
@@ -12,7 +15,10 @@ public sealed partial class AdmobAdsManager
     /// </summary>
     public FloorTiers<Banner> MediumBannerTiers { get; } = new();
 
-    /// <summary>A medium-rectangle view has loaded (false again after any failure).</summary>
+    /// <summary>Whether a panel wants the medium rectangle up, and where.</summary>
+    public BannerPlacement MediumBannerPlacement { get; } = new(wanted: false, AdPosition.BottomLeft);
+
+    /// <summary>The current tier's medium-rectangle view holds an ad (set on the main thread when it arrives, cleared by a failure).</summary>
     public bool isMediumBannerLoaded { get; private set; }
 
     /// <inheritdoc />
@@ -25,21 +31,21 @@ public sealed partial class AdmobAdsManager
         var tier = MediumBannerTiers.Current;
         AdLines.MediumBanner.Request.PrintAndReport(World, tier);
         MediumBannerTiers.AddEntry(tier, LoadMediumBanner);
-        var view = NewBannerView(ADMOB_ID.MediumBanner(tier), BannerSize.MediumRectangle, AdPosition.BottomLeft, tier,
+        mediumBannerStatus = AdLoadingStatus.Loading;
+        LoadNewView(MediumBannerTiers, MediumBannerPlacement, ADMOB_ID.MediumBanner(tier), BannerSize.MediumRectangle, tier,
             new TierBodies(MediumBannerLoaded, MediumBannerFailed, MediumBannerOpening, MediumBannerClosed));
-        MediumBannerTiers[tier] = view;
-        view.Load();
-        view.Hide();
     }
 
     /// <inheritdoc />
     public override void ShowMediumBanner(AdPosition position) => ShowCatchingFailures("Medium Banner Error: ", () =>
     {
-        if (MayShow && !ShowCurrentView(MediumBannerTiers, AdLines.MediumBanner, position)) Logging.Log(World, "Banner Not Found");
+        if (!MayShow || ShowCurrentView(MediumBannerTiers, MediumBannerPlacement, AdLines.MediumBanner, position)) return;
+        Logging.Log(World, "Banner Not Found");
+        LoadMediumBanner();
     });
 
     /// <inheritdoc />
-    public override void HideMediumBannerEvent() => HideEveryView(MediumBannerTiers, "ZQ >> Admob:mediumBanner:Hide");
+    public override void HideMediumBannerEvent() => HideEveryView(MediumBannerTiers, MediumBannerPlacement, "ZQ >> Admob:mediumBanner:Hide");
 
     private void MediumBannerLoaded(EcpmTier tier)
     {
@@ -61,8 +67,5 @@ public sealed partial class AdmobAdsManager
 
     private void MediumBannerOpening(EcpmTier tier) => LogAndRemoveEntry(MediumBannerTiers, tier, AdLines.MediumBanner.Displayed, LoadMediumBanner);
 
-    private void MediumBannerClosed(EcpmTier tier)
-    {
-        if (LogAndRemoveEntry(MediumBannerTiers, tier, AdLines.MediumBanner.Closed, LoadMediumBanner)) MediumBannerTiers.SetOnly(EcpmTier.High);
-    }
+    private void MediumBannerClosed(EcpmTier tier) => LogAndRemoveEntry(MediumBannerTiers, tier, AdLines.MediumBanner.Closed, LoadMediumBanner);
 }

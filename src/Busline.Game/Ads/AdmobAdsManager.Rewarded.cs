@@ -18,7 +18,7 @@ public sealed partial class AdmobAdsManager
     /// <inheritdoc />
     public override void LoadRewardedVideo()
     {
-        if (!MayLoad(IsRewardedAdReady(), rAdStatus)) return;
+        if (RewardedTiers.CurrentIsShowing || !MayLoad(IsRewardedAdReady(), rAdStatus)) return;
         var tier = RewardedTiers.Current;
         if (tier == EcpmTier.High)
         {
@@ -54,11 +54,11 @@ public sealed partial class AdmobAdsManager
 
     private FullScreenAd NewRewarded(EcpmTier tier)
     {
-        var ad = Bind(
+        var ad = BindFullScreen(
             World.Ads.CreateFullScreen(AdFormat.Rewarded, ADMOB_ID.Rewarded(tier)),
             tier,
-            new TierBodies(RewardedLoaded, RewardedFailed, RewardedOpening, RewardedClosed));
-        ad.FailedToShow += _ => OnMainThread(() => RewardedFailedToShow(tier));
+            new TierBodies(RewardedLoaded, RewardedFailed, RewardedOpening, RewardedClosed),
+            RewardedFailedToShow);
         ad.Rewarded += _ => OnMainThread(() => RewardedEarned(tier));
         return ad;
     }
@@ -88,23 +88,30 @@ public sealed partial class AdmobAdsManager
         rAdStatus = AdLoadingStatus.NotLoaded;
     }
 
-    private void RewardedFailedToShow(EcpmTier tier)
+    /// <summary>Nothing was watched, so nothing is paid: the show's callback is dropped with the used ad.</summary>
+    private void RewardedFailedToShow(EcpmTier tier, AdError error)
     {
         if (RewardedTiers.Current != tier) return;
         AdLines.RewardedFailedToShow.Print(World, tier);
+        if (!RecoverFromFailedShow(RewardedTiers, tier, LoadRewardedVideo, NewRewarded)) return;
         rAdStatus = AdLoadingStatus.NotLoaded;
+        NotifyReward = null;
     }
 
+    /// <summary>The ad was watched: its show's callback is paid, once, whatever the format's tier is by now.</summary>
     private void RewardedEarned(EcpmTier tier)
     {
-        if (RewardedTiers.Current != tier) return;
-        if (tier == EcpmTier.Medium) RewardedTiers.RemoveEntry(tier, LoadRewardedVideo);
+        if (tier == EcpmTier.Medium && RewardedTiers.Current == tier) RewardedTiers.RemoveEntry(tier, LoadRewardedVideo);
         AdLines.RewardedReward.PrintAndReport(World, tier);
-        NotifyReward?.Invoke();
+        var reward = NotifyReward;
+        NotifyReward = null;
+        reward?.Invoke();
     }
 
+    /// <summary>The player is back: whatever was not earned by now is not paid later.</summary>
     private void RewardedClosed(EcpmTier tier)
     {
+        NotifyReward = null;
         if (RewardedTiers.Current != tier) return;
         AdLines.Rewarded.Closed.PrintAndReport(World, tier);
         if (tier == EcpmTier.Medium) RewardedTiers.RemoveEntry(tier, LoadRewardedVideo);

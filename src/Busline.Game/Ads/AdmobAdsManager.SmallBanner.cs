@@ -2,7 +2,10 @@ using Busline.Engine.Sdk.Ads;
 
 namespace Busline.Game.Ads;
 
-/// <summary>The small banner: a standard strip created at the top-left and left visible; a close puts it back on High.</summary>
+/// <summary>
+/// The small banner: a standard strip, up at the top-left from its first load until the game hides it.
+/// A close (the player back from the advertiser's page) keeps the tier whose view is on screen.
+/// </summary>
 public sealed partial class AdmobAdsManager
 {
     /// <summary>
@@ -11,7 +14,10 @@ public sealed partial class AdmobAdsManager
     /// </summary>
     public FloorTiers<Banner> SmallBannerTiers { get; } = new();
 
-    /// <summary>A small-banner view has loaded (false again after any failure).</summary>
+    /// <summary>Whether the game wants the small banner up, and where.</summary>
+    public BannerPlacement SmallBannerPlacement { get; } = new(wanted: true, AdPosition.TopLeft);
+
+    /// <summary>The current tier's small-banner view holds an ad (set on the main thread when it arrives, cleared by a failure).</summary>
     public bool isSmallBannerLoaded { get; private set; }
 
     /// <inheritdoc />
@@ -24,21 +30,20 @@ public sealed partial class AdmobAdsManager
         var tier = SmallBannerTiers.Current;
         AdLines.SmallBanner.Request.PrintAndReport(World, tier);
         SmallBannerTiers.AddEntry(tier, LoadSmallBanner);
-        // The view of an earlier request at this tier stays where it is.
-        var view = NewBannerView(ADMOB_ID.Banner(tier), BannerSize.Standard, AdPosition.TopLeft, tier,
+        // Marked, so that a second request while this one is out asks for nothing more.
+        smallBannerStatus = AdLoadingStatus.Loading;
+        LoadNewView(SmallBannerTiers, SmallBannerPlacement, ADMOB_ID.Banner(tier), BannerSize.Standard, tier,
             new TierBodies(SmallBannerLoaded, SmallBannerFailed, SmallBannerOpening, SmallBannerClosed));
-        SmallBannerTiers[tier] = view;
-        view.Load();
     }
 
     /// <inheritdoc />
     public override void ShowSmallBanner(AdPosition position) => ShowCatchingFailures("Small Banner Error: ", () =>
     {
-        if (MayShow) ShowCurrentView(SmallBannerTiers, AdLines.SmallBanner, position);
+        if (MayShow && !ShowCurrentView(SmallBannerTiers, SmallBannerPlacement, AdLines.SmallBanner, position)) LoadSmallBanner();
     });
 
     /// <inheritdoc />
-    public override void HideSmallBannerEvent() => HideEveryView(SmallBannerTiers, "ZQ >> Admob:smallBanner:Hide");
+    public override void HideSmallBannerEvent() => HideEveryView(SmallBannerTiers, SmallBannerPlacement, "ZQ >> Admob:smallBanner:Hide");
 
     private void SmallBannerLoaded(EcpmTier tier)
     {
@@ -60,8 +65,5 @@ public sealed partial class AdmobAdsManager
 
     private void SmallBannerOpening(EcpmTier tier) => LogAndRemoveEntry(SmallBannerTiers, tier, AdLines.SmallBanner.Displayed, LoadSmallBanner);
 
-    private void SmallBannerClosed(EcpmTier tier)
-    {
-        if (LogAndRemoveEntry(SmallBannerTiers, tier, AdLines.SmallBanner.Closed, LoadSmallBanner)) SmallBannerTiers.SetOnly(EcpmTier.High);
-    }
+    private void SmallBannerClosed(EcpmTier tier) => LogAndRemoveEntry(SmallBannerTiers, tier, AdLines.SmallBanner.Closed, LoadSmallBanner);
 }

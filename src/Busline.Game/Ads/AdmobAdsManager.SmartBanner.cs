@@ -12,7 +12,10 @@ public sealed partial class AdmobAdsManager
     /// </summary>
     public FloorTiers<Banner> SmartBannerTiers { get; } = new();
 
-    /// <summary>A smart view has loaded (false again after any failure).</summary>
+    /// <summary>Whether the game wants the smart banner up, and where.</summary>
+    public BannerPlacement SmartBannerPlacement { get; } = new(wanted: false, AdPosition.Top);
+
+    /// <summary>The current tier's smart view holds an ad (set on the main thread when it arrives, cleared by a failure).</summary>
     public bool isSmallSmartBannerLoaded { get; private set; }
 
     /// <inheritdoc />
@@ -25,7 +28,8 @@ public sealed partial class AdmobAdsManager
         var tier = SmartBannerTiers.Current;
         AdLines.SmartBanner.Request.PrintAndReport(World, tier);
         SmartBannerTiers.AddEntry(tier, LoadSmallSmartBanner);
-        var view = NewBannerView(ADMOB_ID.Banner(tier), BannerSize.Smart, AdPosition.Top, tier,
+        smallSmartBannerStatus = AdLoadingStatus.Loading;
+        var view = LoadNewView(SmartBannerTiers, SmartBannerPlacement, ADMOB_ID.Banner(tier), BannerSize.Smart, tier,
             new TierBodies(SmartBannerLoaded, SmartBannerFailed, SmartBannerOpening, SmartBannerClosed));
         if (tier == EcpmTier.High)
         {
@@ -33,23 +37,20 @@ public sealed partial class AdmobAdsManager
             view.Paid += _ => Logging.Log(World, "HandleAdLeftApplication event received");
         }
         view.Paid += _ => OnMainThread(() => LogAndRemoveEntry(SmartBannerTiers, tier, AdLines.SmartBannerClicked, LoadSmallSmartBanner));
-        SmartBannerTiers.Replace(tier, view);
-        view.Load();
-        view.Hide();
     }
 
     /// <inheritdoc />
     public override void ShowSmallSmartBanner(AdPosition position) => ShowCatchingFailures("Small Smart Banner Error: ", () =>
     {
-        if (!MayShow || ShowCurrentView(SmartBannerTiers, AdLines.SmartBanner, position, hideFirst: true)) return;
-        if (SmartBannerTiers.Current != EcpmTier.Low) return;
-        Logging.Log(World, "ZQ >> Admob:smallSmartBanner:AdNotLoaded");
+        if (!MayShow || ShowCurrentView(SmartBannerTiers, SmartBannerPlacement, AdLines.SmartBanner, position, hideFirst: true)) return;
+        if (SmartBannerTiers.Current == EcpmTier.Low) Logging.Log(World, "ZQ >> Admob:smallSmartBanner:AdNotLoaded");
         LoadSmallSmartBanner();
     });
 
     /// <inheritdoc />
     public override void HideSmallSmartBannerEvent()
     {
+        SmartBannerPlacement.Release();
         if (SmartBannerTiers.CurrentAd is not { } view) return;
         Logging.Log(World, "ZQ >> Admob:smallSmartBanner:Hide");
         view.Hide();
@@ -59,9 +60,9 @@ public sealed partial class AdmobAdsManager
     {
         if (SmartBannerTiers.Current != tier) return;
         smallSmartBannerStatus = AdLoadingStatus.Loaded;
-        isSmallSmartBannerLoaded = true;
         AdLines.SmartBanner.Loaded.PrintAndReport(World, tier);
         SmartBannerTiers.RemoveEntry(tier, LoadSmallSmartBanner);
+        isSmallSmartBannerLoaded = true;
     }
 
     private void SmartBannerFailed(EcpmTier tier, AdError error)

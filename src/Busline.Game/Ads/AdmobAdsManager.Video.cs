@@ -15,7 +15,7 @@ public sealed partial class AdmobAdsManager
     /// <inheritdoc />
     public override void LoadVideo()
     {
-        if (!MayLoad(IsVideoAdReady(), vAdStatus)) return;
+        if (VideoTiers.CurrentIsShowing || !MayLoad(IsVideoAdReady(), vAdStatus)) return;
         var tier = VideoTiers.Current;
         VideoTiers.AddEntry(tier, LoadVideo);
         AdLines.Video.Request.PrintAndReport(World, tier);
@@ -34,10 +34,11 @@ public sealed partial class AdmobAdsManager
         VideoTiers.CurrentAd!.Show();
     }
 
-    private FullScreenAd NewVideo(EcpmTier tier) => Bind(
+    private FullScreenAd NewVideo(EcpmTier tier) => BindFullScreen(
         World.Ads.CreateFullScreen(AdFormat.Interstitial, ADMOB_ID.Video(tier)),
         tier,
-        new TierBodies(VideoLoaded, VideoFailed, VideoOpening, VideoClosed));
+        new TierBodies(VideoLoaded, VideoFailed, VideoOpening, VideoClosed),
+        VideoFailedToShow);
 
     private void VideoLoaded(EcpmTier tier)
     {
@@ -61,6 +62,11 @@ public sealed partial class AdmobAdsManager
         vAdStatus = AdLoadingStatus.NotLoaded;
         Constantss.isAdPlaying = true;
         AdLines.Video.Displayed.PrintAndReport(World, tier);
+    }
+
+    private void VideoFailedToShow(EcpmTier tier, AdError error)
+    {
+        if (VideoTiers.Current == tier && RecoverFromFailedShow(VideoTiers, tier, LoadVideo, NewVideo)) vAdStatus = AdLoadingStatus.NotLoaded;
     }
 
     private void VideoClosed(EcpmTier tier)

@@ -37,7 +37,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
     /// <summary>True once the main adapter reported ready and the ad objects exist; never cleared.</summary>
     public bool isAdmobInitialized { get; private set; }
 
-    /// <summary>The callback of the latest rewarded or rewarded-interstitial show.</summary>
+    /// <summary>The callback of the latest rewarded show: paid once when that ad is watched, dropped when it closes or cannot be shown.</summary>
     public RewardUserDelegate? NotifyReward { get; private set; }
 
     /// <inheritdoc />
@@ -185,5 +185,26 @@ public sealed partial class AdmobAdsManager : MediationHandler
         ad.Opened += () => OnMainThread(() => bodies.Opening(tier));
         ad.Closed += () => OnMainThread(() => bodies.Closed(tier));
         return ad;
+    }
+
+    /// <summary>Binds a tiered full-screen object: the four common events and a show that could not present it.</summary>
+    private FullScreenAd BindFullScreen(FullScreenAd ad, EcpmTier tier, TierBodies bodies, Action<EcpmTier, AdError> failedToShow)
+    {
+        ad.FailedToShow += error => OnMainThread(() => failedToShow(tier, error));
+        return Bind(ad, tier, bodies);
+    }
+
+    /// <summary>
+    /// After a show that could not present the tier's ad: an ad that is still loaded (another ad was on screen)
+    /// waits for the next show, and false is returned. A used one is replaced by a fresh object for the same unit,
+    /// its entry comes out of the next event and the format is back on High, so the next load asks High again.
+    /// </summary>
+    private static bool RecoverFromFailedShow(FloorTiers<FullScreenAd> tiers, EcpmTier tier, Action load, Func<EcpmTier, FullScreenAd> create)
+    {
+        if (tiers[tier] is { CanShow: true }) return false;
+        tiers.RemoveEntry(tier, load);
+        tiers.Replace(tier, create(tier));
+        tiers.SetOnly(EcpmTier.High);
+        return true;
     }
 }

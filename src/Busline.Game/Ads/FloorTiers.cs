@@ -48,6 +48,9 @@ public sealed class FloorTiers<TAd> where TAd : NetworkAd
     /// <summary>True when the current tier's object exists and holds an ad.</summary>
     public bool CurrentHasLoaded => CurrentAd is { IsLoaded: true };
 
+    /// <summary>True while the current tier's object has been shown and not yet replaced: its ad is on screen.</summary>
+    public bool CurrentIsShowing => CurrentAd is { IsUsed: true, IsDestroyed: false };
+
     /// <summary>Sets one tier's flag and clears the others.</summary>
     public void SetOnly(EcpmTier tier) => Current = tier;
 

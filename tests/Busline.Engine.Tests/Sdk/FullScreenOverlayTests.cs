@@ -189,6 +189,21 @@ public class FullScreenOverlayTests
     }
 
     [Fact]
+    public void An_ad_the_player_closes_at_once_opens_and_closes_without_its_reward()
+    {
+        using var rig = new AdRig();
+        var ad = rig.Loaded(rig.FullScreen(AdFormat.Rewarded));
+        rig.Network.Settings.ShowOutcome = AdShowOutcome.ClosedEarly;
+
+        ad.Show();
+        rig.Host.Step(3.0);
+
+        Assert.Equal(["Loaded", "Opened", "Impression", "Paid 1500 USD", "Closed"], rig.Events);
+        Assert.False(rig.Network.IsShowingFullScreen);
+        Assert.True(ad.IsUsed);
+    }
+
+    [Fact]
     public void The_ads_canvas_draws_above_the_game_and_survives_scene_loads()
     {
         using var rig = new AdRig();

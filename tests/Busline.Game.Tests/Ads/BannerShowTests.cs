@@ -47,23 +47,29 @@ public class BannerShowTests
     }
 
     [Fact]
-    public void When_every_medium_rectangle_tier_fails_a_show_puts_up_the_empty_High_view()
+    public void When_every_medium_rectangle_tier_failed_a_show_asks_High_again_and_the_new_view_comes_up()
     {
         using var rig = new AdsRig();
         foreach (var tier in "HML") rig.Network.Settings.Script($"test/mrec-{tier}", AdFill.NoFill);
         rig.Started();
+        var failedHigh = rig.Ads.MediumBannerTiers[EcpmTier.High]!;
         var linesBefore = rig.Host.ConsoleLines.Count;
 
         rig.Ads.ShowMediumBanner(AdPosition.BottomLeft);
-        rig.Ads.HideMediumBannerEvent();
+        rig.Settle();
 
-        Assert.Equal(EcpmTier.High, rig.Ads.MediumBannerTiers.Current);
-        Assert.False(rig.Ads.isMediumBannerLoaded);
-        Assert.False(rig.Ads.MediumBannerTiers.CurrentAd!.IsVisible);
         Assert.Equal(
-            ["ZQ >> Admob:mediumBanner:ShowCall_H_Ecpm", "Admob_MB_ShowCall_H_Ecpm", "ZQ >> Admob:mediumBanner:WillDisplay_H_Ecpm",
-             "ZQ >> Admob:mediumBanner:Hide", "ZQ >> Admob:mediumBanner:Hide", "ZQ >> Admob:mediumBanner:Hide"],
-            rig.Host.ConsoleLines.Skip(linesBefore));
+            ["ZQ >> Admob:mediumBanner:ShowCall_H_Ecpm", "Admob_MB_ShowCall_H_Ecpm", "Banner Not Found",
+             "ZQ >> Admob:mediumBanner:LoadRequest_H_Ecpm", "Admob_MB_Request_H_Ecpm"],
+            rig.Host.ConsoleLines.Skip(linesBefore).Take(5));
+        var view = rig.Ads.MediumBannerTiers.CurrentAd!;
+        Assert.True(failedHigh.IsDestroyed);
+        Assert.True(rig.Ads.isMediumBannerLoaded);
+        Assert.True(rig.Host.IsShown(view.ViewPath));
+
+        rig.Ads.HideMediumBannerEvent();
+        Assert.False(rig.Host.IsShown(view.ViewPath));
+        Assert.Equal(["ZQ >> Admob:mediumBanner:Hide", "ZQ >> Admob:mediumBanner:Hide", "ZQ >> Admob:mediumBanner:Hide"], rig.Host.ConsoleLines.TakeLast(3));
     }
 
     [Fact]

@@ -34,8 +34,9 @@ public class FloorTierCycleTests
 
     /// <summary>
     /// Format, scripted answers and what the caller does -> the units asked for in order, the final tier,
-    /// the ready check and the status. Banners never mark Loading, so their only guard against a second
-    /// request is the loaded flag; and a close puts them back on High without asking again.
+    /// the ready check and the status. A second load while one is out asks for nothing more. After a close a
+    /// full-screen format is back on High (its next ad is asked there); a banner keeps the tier whose view the
+    /// player saw, so its loaded view goes on showing.
     /// </summary>
     [Theory]
     [InlineData("interstitial", "no fill at every tier", "H M L", EcpmTier.High, false, AdLoadingStatus.NoInventory)]
@@ -48,12 +49,12 @@ public class FloorTierCycleTests
     [InlineData("medium rectangle", "no fill at High", "H M", EcpmTier.Medium, true, AdLoadingStatus.Loaded)]
     [InlineData("interstitial", "a second load while the first is in flight", "H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
     [InlineData("rewarded", "a second load while the first is in flight", "H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
-    [InlineData("small banner", "a second load while the first is in flight", "H H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
-    [InlineData("medium rectangle", "a second load while the first is in flight", "H H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
+    [InlineData("small banner", "a second load while the first is in flight", "H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
+    [InlineData("medium rectangle", "a second load while the first is in flight", "H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
     [InlineData("interstitial", "no fill at High, shown, closed, loaded again", "H M H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
     [InlineData("rewarded", "no fill at High, shown, closed, loaded again", "H M H", EcpmTier.High, true, AdLoadingStatus.Loaded)]
-    [InlineData("small banner", "no fill at High, shown, closed, loaded again", "H M", EcpmTier.High, true, AdLoadingStatus.Loaded)]
-    [InlineData("medium rectangle", "no fill at High, shown, closed, loaded again", "H M", EcpmTier.High, true, AdLoadingStatus.Loaded)]
+    [InlineData("small banner", "no fill at High, shown, closed, loaded again", "H M", EcpmTier.Medium, true, AdLoadingStatus.Loaded)]
+    [InlineData("medium rectangle", "no fill at High, shown, closed, loaded again", "H M", EcpmTier.Medium, true, AdLoadingStatus.Loaded)]
     public void Each_format_asks_High_first_and_falls_back_on_no_fill(string formatName, string scenario, string requested, EcpmTier finalTier, bool ready, AdLoadingStatus status)
     {
         var format = Formats[formatName];

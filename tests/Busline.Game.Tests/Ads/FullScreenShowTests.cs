@@ -147,11 +147,12 @@ public class FullScreenShowTests
     }
 
     [Fact]
-    public void A_rewarded_ad_that_cannot_be_presented_pays_nothing_and_is_no_longer_loaded()
+    public void A_rewarded_ad_that_cannot_be_presented_pays_nothing_and_the_next_load_gets_a_fresh_ad()
     {
         using var rig = new AdsRig().Started();
         rig.Ads.LoadRewardedVideo();
         rig.Settle();
+        var used = rig.Ads.RewardedTiers[EcpmTier.High]!;
         rig.Network.Settings.ShowOutcome = AdShowOutcome.FailsToShow;
         var paid = 0;
 
@@ -162,6 +163,14 @@ public class FullScreenShowTests
         Assert.Contains("ZQ >> Admob:rad:FailedToShow", rig.Host.ConsoleLines);
         Assert.Equal(AdLoadingStatus.NotLoaded, rig.Ads.rAdStatus);
         Assert.False(rig.Network.IsShowingFullScreen);
+        Assert.True(used.IsDestroyed);
+        Assert.Null(rig.Ads.NotifyReward);
+
+        rig.Network.Settings.ShowOutcome = AdShowOutcome.Completes;
+        rig.Ads.LoadRewardedVideo();
+        rig.Settle();
+        Assert.True(rig.Ads.IsRewardedAdReady());
+        Assert.Equal(["test/rad-H", "test/rad-H"], rig.RequestedUnits.Where(unit => unit.Contains("rad", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -30,8 +30,8 @@ public class MainThreadHandOverTests
 
             // ...but the game has not seen any of them.
             Assert.Equal(AdLoadingStatus.Loading, ads.iAdStatus);
-            Assert.Equal(AdLoadingStatus.NotLoaded, ads.smallBannerStatus);
-            Assert.Equal(AdLoadingStatus.NotLoaded, ads.mediumBannerStatus);
+            Assert.Equal(AdLoadingStatus.Loading, ads.smallBannerStatus);
+            Assert.Equal(AdLoadingStatus.Loading, ads.mediumBannerStatus);
             Assert.False(ads.isSmallBannerLoaded || ads.isMediumBannerLoaded);
             Assert.Null(ads.App_Open1);
 

@@ -76,8 +76,8 @@ public sealed class AdNetwork : IDisposable
         thread.PostAt(AnswerTime(), () => completed(adapters));
     }
 
-    /// <summary>A full-screen ad object for one unit (interstitial, rewarded, rewarded interstitial or app-open).</summary>
-    public FullScreenAd CreateFullScreen(AdFormat format, string unitId) => new(this, format, unitId);
+    /// <summary>A full-screen ad object for one unit (interstitial, rewarded, rewarded interstitial or app-open), for an orientation.</summary>
+    public FullScreenAd CreateFullScreen(AdFormat format, string unitId, AdOrientation orientation = AdOrientation.Any) => new(this, format, unitId, orientation);
 
     /// <summary>A banner view for one unit at a position, visible until hidden (call on the main thread).</summary>
     public Banner CreateBanner(string unitId, BannerSize size, AdPosition position)
@@ -99,7 +99,8 @@ public sealed class AdNetwork : IDisposable
     internal void RequestLoad(NetworkAd ad)
     {
         var answer = Settings.NextFill(ad.UnitId);
-        lock (requestGate) requests.Add(new AdRequest(ad.Format, ad.UnitId, answer));
+        var orientation = ad is FullScreenAd fullScreen ? fullScreen.Orientation : AdOrientation.Any;
+        lock (requestGate) requests.Add(new AdRequest(ad.Format, ad.UnitId, answer, orientation));
         thread.PostAt(AnswerTime(), () => ad.Answer(answer));
     }
 
@@ -117,13 +118,15 @@ public sealed class AdNetwork : IDisposable
             return;
         }
         var value = PaidValue;
+        var closedEarly = Settings.ShowOutcome == AdShowOutcome.ClosedEarly;
         PostNow(() =>
         {
             ad.RaiseOpened();
             ad.RaiseImpression();
             ad.RaisePaid(value);
+            if (closedEarly) ad.RaiseClosed();
         });
-        Overlay.OpenFullScreen(ad);
+        if (!closedEarly) Overlay.OpenFullScreen(ad);
     }
 
     /// <summary>Matches a banner's strip to the banner after a show, hide or move.</summary>

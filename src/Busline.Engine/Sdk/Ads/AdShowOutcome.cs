@@ -8,4 +8,7 @@ public enum AdShowOutcome
 
     /// <summary>The ad cannot be presented: it is used up and the show fails.</summary>
     FailsToShow,
+
+    /// <summary>The ad opens and the player closes it at once, before it has earned its reward.</summary>
+    ClosedEarly,
 }

@@ -6,11 +6,15 @@ namespace Busline.Engine.Sdk.Ads;
 /// </summary>
 public sealed class FullScreenAd : NetworkAd, IFullScreenContent
 {
-    internal FullScreenAd(AdNetwork network, AdFormat format, string unitId)
+    internal FullScreenAd(AdNetwork network, AdFormat format, string unitId, AdOrientation orientation)
         : base(network, format, unitId)
     {
         if (format == AdFormat.Banner) throw new ArgumentException("A banner is not a full-screen ad.", nameof(format));
+        Orientation = orientation;
     }
+
+    /// <summary>The screen orientation the ad is requested for.</summary>
+    public AdOrientation Orientation { get; }
 
     /// <summary>Raised on the network thread when a show could not present the ad.</summary>
     public event Action<AdError>? FailedToShow;

@@ -50,6 +50,9 @@ public abstract class NetworkAd
     /// <summary>True while an ad has arrived and has not been shown yet.</summary>
     public bool IsLoaded => Volatile.Read(ref state) == Ready;
 
+    /// <summary>True while a load is waiting for the network's answer.</summary>
+    public bool IsLoading => Volatile.Read(ref state) == Loading;
+
     /// <summary>True once a full-screen ad was shown: the object serves no further ad.</summary>
     public bool IsUsed => Volatile.Read(ref state) == Used;
 

@@ -62,7 +62,7 @@ public sealed class SS : Behaviour
     {
         var width = resWidth * scale;
         var height = resHeight * scale;
-        var path = ScreenshotName.InDataFolder(World, localPath, ScreenshotName.For(width, height, DateTime.Now));
+        var path = ScreenshotName.InDataFolder(World, localPath, ScreenshotName.For(width, height, World.Platform.Clock.LocalNow.DateTime));
         if (path is null || width <= 0 || height <= 0) yield break;
         camera.Target = new RenderTarget(width, height);
         lastScreenshot = camera.Target.CaptureToPng(path);

@@ -41,7 +41,7 @@ public sealed class ScreenCapture : Behaviour
     {
         yield return Wait.EndOfFrame;
         var target = overviewTexture ?? new RenderTarget(World.Graphics.ScreenWidth, World.Graphics.ScreenHeight);
-        var file = ScreenshotName.InDataFolder(World, "Snapshots", ScreenshotName.For(target.Width, target.Height, DateTime.Now));
+        var file = ScreenshotName.InDataFolder(World, "Snapshots", ScreenshotName.For(target.Width, target.Height, World.Platform.Clock.LocalNow.DateTime));
         if (file is null) yield break;
         var previous = camera.Target;
         camera.Target = target;
