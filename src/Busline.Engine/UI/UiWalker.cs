@@ -56,7 +56,7 @@ internal static class UiWalker
     {
         var scale = transform.LocalScale;
         var axis = transform.LocalRotation.Rotate(Vector3.UnitX);
-        var turned = MathF.Abs(axis.Y) > 1e-6f;
+        var turned = MathF.Abs(axis.Y) > 1e-6f || axis.X < 0f;
         if (!turned && scale.X == 1f && scale.Y == 1f) return Matrix3x2.Identity;
         var matrix = Matrix3x2.CreateScale(scale.X, scale.Y, pivot);
         return turned ? matrix * Matrix3x2.CreateRotation(MathF.Atan2(axis.Y, axis.X), pivot) : matrix;

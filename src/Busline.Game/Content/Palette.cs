@@ -53,6 +53,18 @@ public static class Palette
     /// <summary>The padlock of locked levels.</summary>
     public static readonly Color PadlockGold = Color.FromHex("#fad25a");
 
+    /// <summary>The gift box of the reward pop-up.</summary>
+    public static readonly Color GiftRed = Color.FromHex("#e0413a");
+
+    /// <summary>The rays behind a reward.</summary>
+    public static readonly Color SunburstRay = Color.FromHex("#ffd23c59");
+
+    /// <summary>The badge that marks a button as one that plays a video ad.</summary>
+    public static readonly Color VideoBadge = Color.FromHex("#7a4de0");
+
+    /// <summary>The spin wheel's segments, in turn.</summary>
+    public static readonly Color[] WheelSegments = [Color.FromHex("#ffc428"), Color.FromHex("#46be6e"), Color.FromHex("#4a90e2"), Color.FromHex("#ec6e64")];
+
     // The driving screen.
 
     /// <summary>The dark see-through bars, pills and boxes of the driving screen.</summary>

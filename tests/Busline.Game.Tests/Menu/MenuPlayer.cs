@@ -25,6 +25,9 @@ public sealed class MenuPlayer : IDisposable
     /// <summary>The coming-soon box.</summary>
     public const string ComingSoon = "Loading Canvas/Coming Soon";
 
+    /// <summary>The daily reward panel, which opens by itself when a reward is due.</summary>
+    public const string DailyReward = "Daily Reward Canvas/Daily Reward";
+
     /// <summary>The covering panel's time.</summary>
     public const double CoverSeconds = 9.0;
 
@@ -53,17 +56,21 @@ public sealed class MenuPlayer : IDisposable
         return this;
     }
 
-    /// <summary>Opens the menu as a returning player: no start screen, the first bus of each fleet owned.</summary>
+    /// <summary>Opens the menu as a returning player: no start screen, the first bus of each fleet owned, today's daily reward claimed.</summary>
     public MenuPlayer EnterAgain()
     {
         Game.Store.SetInt(CareerKeys.FirstTime, 1);
         Game.Store.SetInt(CareerKeys.Bus(0), 1);
+        Game.Store.SetInt(CareerKeys.FirstDay, 1);
+        Game.Store.SetString(CareerKeys.LastRewarded, Host.Time.GetUtcNow().UtcTicks.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return Enter();
     }
 
-    /// <summary>Taps the button at a path.</summary>
+    /// <summary>Taps the button at a path (closing the daily reward first when it stands in the way, as a player would).</summary>
     public MenuPlayer Tap(string path)
     {
+        var close = $"{DailyReward}/Card/Close";
+        if (!path.StartsWith(DailyReward, StringComparison.Ordinal) && Host.ClickableButtons().Contains(close)) Host.Click(close);
         Host.Click(path);
         return this;
     }
@@ -78,21 +85,20 @@ public sealed class MenuPlayer : IDisposable
     /// <summary>Title → (cover) → mode list.</summary>
     public MenuPlayer Play()
     {
-        Host.Click($"{Title}/Play");
+        Tap($"{Title}/Play");
         return WaitCover();
     }
 
     /// <summary>Taps a mode card.</summary>
     public MenuPlayer ChooseMode(int mode)
     {
-        Host.Click($"{Selection}/Modes/Mode {mode}");
-        return this;
+        return Tap($"{Selection}/Modes/Mode {mode}");
     }
 
     /// <summary>Taps a level and waits for its showroom.</summary>
     public MenuPlayer ChooseLevel(int mode, int number)
     {
-        Host.Click(LevelButton(mode, number));
+        Tap(LevelButton(mode, number));
         return WaitCover();
     }
 
@@ -102,7 +108,7 @@ public sealed class MenuPlayer : IDisposable
     /// <summary>Taps a button of the showroom of a mode's fleet.</summary>
     public MenuPlayer InShowroom(int mode, string button, int times = 1)
     {
-        for (var i = 0; i < times; i++) Host.Click($"{Showroom(mode)}/{button}");
+        for (var i = 0; i < times; i++) Tap($"{Showroom(mode)}/{button}");
         return this;
     }
 

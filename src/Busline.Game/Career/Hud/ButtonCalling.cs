@@ -1,6 +1,7 @@
 using System.Collections;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
+using Busline.Game.Ads.Placements;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Levels;
@@ -143,6 +144,8 @@ public sealed class ButtonCalling : Behaviour
 
     private IEnumerator Leave(string sceneName)
     {
+        // The medium rectangle of the success panel goes at once, not with the panel half a second later.
+        if (Core.Success.GetComponent<ShowMediumRectangle>() is { } rectangle) rectangle.Enabled = false;
         World.Clock.TimeScale = 1f;
         yield return CoverWait;
         Core.Success.SetActive(false);

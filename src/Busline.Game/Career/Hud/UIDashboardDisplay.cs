@@ -11,6 +11,7 @@ using Busline.Game.Ads;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
 using Busline.Game.Career.Progress;
+using Busline.Game.Career.Rewards;
 using Busline.Game.Career.Utilities;
 using Busline.Game.Content;
 
@@ -95,6 +96,12 @@ public sealed class UIDashboardDisplay : Behaviour
 
     /// <summary>Success-panel score line for the total.</summary>
     public Label totalScore = null!;
+
+    /// <summary>The success panel's spin wheel.</summary>
+    public spinner? spinWheel;
+
+    /// <summary>The spin wheel's rewarded-video button.</summary>
+    public Button? watchVideo;
 
     /// <summary>Lit while the fuel runs low.</summary>
     public Image? fuelIndicator;

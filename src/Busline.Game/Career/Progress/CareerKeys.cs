@@ -57,6 +57,15 @@ public static class CareerKeys
     /// <summary>String: the prefix of the consent and splash picture names.</summary>
     public const string GameId = "GameId";
 
+    /// <summary>Int: the next step of the daily reward ladder, 0 to 6 (7 once the ladder is done).</summary>
+    public const string Day = "Day";
+
+    /// <summary>Int (bool): the daily reward ladder was set up.</summary>
+    public const string FirstDay = "FirstDay";
+
+    /// <summary>String: when the last daily reward was claimed, as a decimal count of UTC ticks; "0" before the first.</summary>
+    public const string LastRewarded = "LastRewarded";
+
     private const string LockLevelPrefix = "Locklevel";
     private const string BusPrefix = "Bus";
     private const string BusNewPrefix = "BusNew";

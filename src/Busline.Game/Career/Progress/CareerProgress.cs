@@ -1,5 +1,6 @@
 using Busline.Engine.Scene;
 using Busline.Engine.Storage;
+using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Career.Progress;
 
@@ -41,10 +42,9 @@ public static class CareerProgress
         store.SetInt(CareerKeys.ComeFromMainMenu, 0);
     }
 
-    /// <summary>Adds to (or, for a negative amount, takes from) the coin balance, stopping at the ends of the integer range instead of wrapping.</summary>
-    public static void AddCoins(PreferenceStore store, int amount)
-    {
-        var sum = (long)store.GetInt(CareerKeys.Coins) + amount;
-        store.SetInt(CareerKeys.Coins, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
-    }
+    /// <summary>
+    /// Adds to (or, for a negative amount, takes from) the coin balance, stopping at the ends of the integer range
+    /// instead of wrapping, and returns what was really added.
+    /// </summary>
+    public static int AddCoins(PreferenceStore store, long amount) => StoredCount.Add(store, CareerKeys.Coins, amount);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Audio;
 using Busline.Engine.UI;
+using Busline.Game.Ads.Placements;
 using Busline.Game.Career.Menu;
 using Busline.Game.Career.Quality;
 using Busline.Game.Career.Screenshots;
@@ -37,18 +38,29 @@ public static class MainMenuScene
         (menu.busParent, menu.myBus, menu.busSpawnPosition, menu.busPrices) = (showroom.BusParent, showroom.Buses, showroom.Spot, MenuTables.SecondFleetPrices);
         (menu.busParent1, menu.myBus1, menu.busSpawnPosition1, menu.busPrices1) = (showroom.BusParent1, showroom.Buses1, showroom.Spot1, MenuTables.FirstFleetPrices);
 
+        var video = RewardedVideoBuilder.Build(world);
         var canvas = world.CreateCanvas("Menu Canvas");
         MenuTitleBuilder.Build(world, canvas.Transform, menu);
-        MenuSelectionBuilder.Build(world, canvas.Transform, menu);
+        MenuSelectionBuilder.Build(world, canvas.Transform, menu, video);
         menu.myBalance = MenuTitleBuilder.CoinBar(world, canvas.Transform);
+        MenuRewardsBuilder.Build(world, menu, video);
         MenuShowroomPanelBuilder.Build(world, menu);
         MenuOverlayBuilder.Build(world, menu);
+        PlaceAds(menu);
         (menu.rateUsLink, menu.moreAppsLink, menu.privacyLink) = (MenuLinks.RateUs, MenuLinks.MoreGames, MenuLinks.Privacy);
 
         var device = world.CreateObject("Render Settings").AddComponent<RenderSettingsManager>();
         device.minimumMemory = MinimumMemory;
         device.performancePopup = MenuOverlayBuilder.PerformanceNotice(world);
         AddPhotoViewer(world);
+    }
+
+    /// <summary>The ads the menu's panels bring: the small banner with the title, the medium rectangle with the exit dialog, none over loading.</summary>
+    private static void PlaceAds(MainMenu menu)
+    {
+        menu.mainMenuPanel!.AddComponent<BannerAdz>();
+        menu.exitPanel!.AddComponent<ShowMediumRectangle>();
+        menu.LoadingPanel!.AddComponent<HideMediumRectangle>();
     }
 
     private static (AudioSource Music, AudioSource Click) AddSounds(World world)

@@ -3,6 +3,7 @@ using Busline.Engine;
 using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Ads.Rewards;
 using Busline.Game.Career.Menu;
 using Busline.Game.Career.Progress;
 using Busline.Game.Content;
@@ -28,12 +29,12 @@ public static class MenuSelectionBuilder
             .KeyScale("", 1f, Vector3.One));
 
     /// <summary>Builds the selection panel on the menu canvas and hands its parts to the menu.</summary>
-    public static void Build(World world, Transform canvas, MainMenu menu)
+    public static void Build(World world, Transform canvas, MainMenu menu, RewardedVideoAdz video)
     {
         var selection = MenuStyle.Screen(world, "Selection", canvas, Palette.MenuNight);
         menu.selectionPanel = selection.GameObject;
         menu.modePanel = Modes(world, selection.Transform, menu);
-        menu.levelPanel = Levels(world, selection.Transform, menu);
+        menu.levelPanel = Levels(world, selection.Transform, menu, video);
         var warning = MenuStyle.Box(world, "Mode Locked", selection.Transform, "LOCKED", "", () => menu.modeWarningPanel?.SetActive(false));
         warning.SetActive(false);
         menu.modeWarningPanel = warning;
@@ -69,7 +70,7 @@ public static class MenuSelectionBuilder
         return card.GameObject;
     }
 
-    private static GameObject Levels(World world, Transform selection, MainMenu menu)
+    private static GameObject Levels(World world, Transform selection, MainMenu menu, RewardedVideoAdz video)
     {
         var panel = world.CreateRect("Levels", selection).Stretch();
         MenuStyle.Text(world, "Title", panel.Transform, "CHOOSE A LEVEL", 56f, new Vector2(0.5f, 1f), new Vector2(900f, 80f), new Vector2(0f, -34f), Palette.Gold);
@@ -81,7 +82,7 @@ public static class MenuSelectionBuilder
             var container = world.CreateRect("Mode " + mode.Mode + " Levels", panel.Transform).Stretch();
             for (var i = 0; i < mode.Block.LevelCount; i++)
             {
-                buttons[mode.Block.FirstLevel + i] = LevelButton(world, container.Transform, mode, i, menu);
+                buttons[mode.Block.FirstLevel + i] = LevelButton(world, container.Transform, mode, i, menu, video);
             }
             container.GameObject.SetActive(false);
             containers[m] = container.GameObject;
@@ -105,8 +106,11 @@ public static class MenuSelectionBuilder
         return new Vector2((column - (Columns - 1) / 2f) * pitch.X, ((rows - 1) / 2f - row) * pitch.Y - 30f);
     }
 
-    /// <summary>A level button, locked until the menu opens it: child 0 is the lock overlay, then the number, then the glint.</summary>
-    private static GameObject LevelButton(World world, Transform container, MenuMode mode, int index, MainMenu menu)
+    /// <summary>
+    /// A level button, locked until the menu opens it: child 0 is the lock overlay, then the number, then the
+    /// glint. Tapping the lock offers the level for a video.
+    /// </summary>
+    private static GameObject LevelButton(World world, Transform container, MenuMode mode, int index, MainMenu menu, RewardedVideoAdz video)
     {
         var level = mode.Block.FirstLevel + index;
         var image = world.CreateImage("Level " + (index + 1), container, LevelButtonSize, Sprite.Rounded(16f));
@@ -119,8 +123,9 @@ public static class MenuSelectionBuilder
         var veil = world.CreateImage("Lock", image.Transform, Vector2.Zero, Sprite.Rounded(16f));
         veil.GetComponent<UiRect>()!.Stretch();
         veil.Color = Palette.LockVeil;
-        veil.BlocksPointer = false;
+        veil.GameObject.AddComponent<Button>().Clicked += () => video.ShowRewardedLevelUnlock(level);
         MenuStyle.Padlock(world, veil.Transform, 30f, new Vector2(52f, -24f));
+        RewardedVideoBuilder.VideoBadge(world, veil.Transform, new Vector2(0f, 1f));
         MenuStyle.Text(world, "Number", image.Transform, (index + 1).ToString(), 44f, new Vector2(0.5f, 0.5f), LevelButtonSize);
         MenuStyle.AddShine(world, image.GameObject, 16f, drawnAt: 1);
         var pulse = image.GameObject.AddComponent<Animator>();

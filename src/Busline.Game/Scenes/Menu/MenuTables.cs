@@ -20,4 +20,13 @@ public static class MenuTables
 
     /// <summary>Prices in coins of the fleet of modes 1 to 3, bus by bus (the city's <see cref="BusFleetBuilder.Fleet"/>).</summary>
     public static readonly int[] SecondFleetPrices = [0, 750, 1500];
+
+    /// <summary>Seconds between two daily rewards: a day.</summary>
+    public const int DailyRewardSeconds = 24 * 60 * 60;
+
+    /// <summary>What each step of the daily reward ladder gives, as its button says it.</summary>
+    public static readonly string[] DailySteps =
+    [
+        "1000\nCOINS", "5000\nCOINS", "A NEW\nBUS", "MORE\nBUSES", "NO\nBANNERS", "ALL CITY\nROUTES", "10 RUSH\nHOUR LEVELS",
+    ];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Ads.Placements;
 using Busline.Game.Career.Menu;
 using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
@@ -109,12 +110,16 @@ public static class MenuTitleBuilder
         return card.GameObject;
     }
 
+    /// <summary>The exit dialog, with a tile for another of the maker's games.</summary>
     private static GameObject Exit(World world, Transform canvas, MainMenu menu)
     {
         var veil = MenuStyle.Screen(world, "Exit Dialog", canvas, Palette.MenuNight);
-        var card = MenuStyle.CardAt(world, "Box", veil.Transform, new Vector2(640f, 300f), Vector2.Zero);
+        var card = MenuStyle.CardAt(world, "Box", veil.Transform, new Vector2(640f, 400f), Vector2.Zero);
         MenuStyle.Text(world, "Title", card.Transform, "LEAVING ALREADY?", 40f, new Vector2(0.5f, 1f), new Vector2(600f, 60f), new Vector2(0f, -30f), Palette.Gold);
-        MenuStyle.Text(world, "Message", card.Transform, "Your bus will wait at the depot.", 26f, new Vector2(0.5f, 0.5f), new Vector2(580f, 50f), new Vector2(0f, 15f));
+        MenuStyle.Text(world, "Message", card.Transform, "Your bus will wait at the depot.", 26f, new Vector2(0.5f, 1f), new Vector2(580f, 50f), new Vector2(0f, -96f));
+        var promotion = card.GameObject.AddComponent<CrossPromotion>();
+        MenuStyle.Button(world, "Cross Promotion", card.Transform, "TRY OUR COACH TOURS GAME", new Vector2(0.5f, 0.5f), new Vector2(520f, 64f), new Vector2(0f, -10f), Palette.PaleSlate,
+            () => promotion.OpenGameURL(MenuLinks.CoachTours), 22f);
         MenuStyle.Button(world, "Yes", card.Transform, "YES", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(-120f, 30f), Palette.ExitButton, menu.ExitYes);
         MenuStyle.Button(world, "No", card.Transform, "NO", new Vector2(0.5f, 0f), new Vector2(200f, 64f), new Vector2(120f, 30f), Palette.GoButton, menu.ExitNo);
         veil.GameObject.SetActive(false);

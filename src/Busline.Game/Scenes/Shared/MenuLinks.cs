@@ -9,6 +9,9 @@ public static class MenuLinks
     /// <summary>The maker's page of games.</summary>
     public const string MoreGames = "https://busline.example.com/games";
 
+    /// <summary>The store page of the maker's coach-tour game, which the exit dialog promotes.</summary>
+    public const string CoachTours = "https://busline.example.com/games/coach-tours";
+
     /// <summary>The privacy policy.</summary>
     public const string Privacy = "https://busline.example.com/privacy";
 }

@@ -45,7 +45,7 @@ public static class HudBuilder
         HudTutorialBuilder.Build(world, root, minimap, cameras);
         display.firstControlSet = HudPanelsBuilder.FirstControls(world, root, display);
         var pause = HudPanelsBuilder.Pause(world, root, display, buttons);
-        var success = HudPanelsBuilder.Success(world, root, display, buttons);
+        var success = HudPanelsBuilder.Success(world, root, display, buttons, RewardedVideoBuilder.Build(world));
         var fail = HudPanelsBuilder.Fail(world, root, buttons);
         var (loading, percent, bar) = HudPanelsBuilder.Loading(world, root);
         return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Ads.Placements;
+using Busline.Game.Ads.Rewards;
 using Busline.Game.Career.Hud;
 using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
@@ -15,10 +17,11 @@ namespace Busline.Game.Scenes.City.Hud;
 public static class HudPanelsBuilder
 {
     private static readonly Vector2 CardSize = new(660f, 470f);
+    private static readonly Vector2 SuccessCardSize = new(680f, 600f);
     private static readonly Vector2 ButtonSize = new(180f, 66f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>The pause panel: resume, restart and menu, the choice of touch buttons, wheel or tilt, and the maker's other games.</summary>
+    /// <summary>The pause panel: resume, restart and menu, the choice of touch buttons, wheel or tilt, and the maker's other games; it brings the small banner.</summary>
     public static GameObject Pause(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
     {
         var (panel, card) = Card(world, canvas, "Pause", "PAUSED", Palette.Gold);
@@ -33,29 +36,39 @@ public static class HudPanelsBuilder
         return panel;
     }
 
-    /// <summary>The success panel: the four score lines, and menu, replay and next.</summary>
-    public static GameObject Success(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons)
+    /// <summary>
+    /// The success panel: a card on the right, clear of the medium rectangle the panel shows at the bottom-left
+    /// and of the banner at the top-left: the four score lines and the coin-bonus video on the left, the spin
+    /// wheel with its video button on the right, and menu, replay and next along the foot.
+    /// </summary>
+    public static GameObject Success(World world, Transform canvas, UIDashboardDisplay display, ButtonCalling buttons, RewardedVideoAdz video)
     {
-        var (panel, card) = Card(world, canvas, "Success", "LEVEL COMPLETE", Palette.Gold);
+        var (panel, card) = Card(world, canvas, "Success", "LEVEL COMPLETE", Palette.Gold, SuccessCardSize);
+        card.GameObject.GetComponent<UiRect>()!.Pin(new Vector2(1f, 0.5f), SuccessCardSize, new Vector2(-20f, 0f));
         display.LevelScore = ScoreLine(world, card, "Level Score", 0);
         display.passengerPick = ScoreLine(world, card, "Passengers", 1);
         display.crashes = ScoreLine(world, card, "Crashes", 2);
         display.totalScore = ScoreLine(world, card, "Total", 3);
         display.totalScore.Color = Palette.Gold;
         display.totalScore.FontSize = 28f;
-        Foot(world, card, "Menu", -200f, Palette.PaleSlate, buttons.OnBack);
+        var bonus = MenuStyle.Button(world, "Coin Bonus", card, "COINS x5", new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(-165f, -372f), Palette.Gold, video.ShowRewarded2X, 28f);
+        RewardedVideoBuilder.VideoBadge(world, bonus.Transform, new Vector2(0f, 1f));
+        (display.spinWheel, display.watchVideo) = SpinWheelBuilder.Build(world, card, new Vector2(165f, -250f), video);
+        Foot(world, card, "Menu", -220f, Palette.PaleSlate, buttons.OnBack);
         Foot(world, card, "Restart", 0f, Palette.PaleSlate, buttons.OnRestartSuccess);
-        Foot(world, card, "Next", 200f, Palette.GoButton, buttons.OnNext);
+        Foot(world, card, "Next", 220f, Palette.GoButton, buttons.OnNext);
+        panel.AddComponent<ShowMediumRectangle>();
         return panel;
     }
 
-    /// <summary>The fail panel: menu and restart.</summary>
+    /// <summary>The fail panel: menu and restart; an interstitial when it opens, and the next one asked for when it closes.</summary>
     public static GameObject Fail(World world, Transform canvas, ButtonCalling buttons)
     {
         var (panel, card) = Card(world, canvas, "Fail", "LEVEL FAILED", Palette.FailRed);
         MenuStyle.Text(world, "Message", card, "Drive carefully and try again.", 26f, new Vector2(0.5f, 0.5f), new Vector2(600f, 60f), new Vector2(0f, 30f));
         Foot(world, card, "Menu", -105f, Palette.PaleSlate, buttons.OnBack);
         Foot(world, card, "Restart", 105f, Palette.GoButton, buttons.OnRestart);
+        panel.AddComponent<Show_Admob_InterstitialAd>();
         return panel;
     }
 
@@ -67,6 +80,7 @@ public static class HudPanelsBuilder
         MenuStyle.BusIcon(world, panel.Transform, 220f, new Vector2(0f, -10f));
         var bar = MenuStyle.LoadingBar(world, "Track", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(520f, 26f), new Vector2(0f, -110f));
         var percent = MenuStyle.Text(world, "Percent", panel.Transform, "0%", 28f, new Vector2(0.5f, 0.5f), new Vector2(300f, 40f), new Vector2(0f, -156f));
+        panel.GameObject.AddComponent<HideMediumRectangle>();
         panel.GameObject.SetActive(false);
         return (panel.GameObject, percent, bar);
     }
@@ -82,10 +96,10 @@ public static class HudPanelsBuilder
     }
 
     /// <summary>A hidden veil over the screen with a titled card; returns the veil and the card.</summary>
-    private static (GameObject Panel, Transform Card) Card(World world, Transform canvas, string name, string title, Color titleColour)
+    private static (GameObject Panel, Transform Card) Card(World world, Transform canvas, string name, string title, Color titleColour, Vector2? size = null)
     {
         var panel = MenuStyle.Screen(world, name, canvas, Palette.ModalVeil);
-        var card = MenuStyle.CardAt(world, "Card", panel.Transform, CardSize, Vector2.Zero);
+        var card = MenuStyle.CardAt(world, "Card", panel.Transform, size ?? CardSize, Vector2.Zero);
         MenuStyle.Text(world, "Title", card.Transform, title, 48f, new Vector2(0.5f, 1f), new Vector2(620f, 70f), new Vector2(0f, -28f), titleColour);
         panel.GameObject.SetActive(false);
         return (panel.GameObject, card.Transform);
@@ -104,7 +118,7 @@ public static class HudPanelsBuilder
     }
 
     private static Label ScoreLine(World world, Transform card, string name, int line) =>
-        MenuStyle.Text(world, name, card, "", 25f, new Vector2(0.5f, 1f), new Vector2(600f, 36f), new Vector2(0f, -136f - 52f * line));
+        MenuStyle.Text(world, name, card, "", 23f, new Vector2(0.5f, 1f), new Vector2(320f, 36f), new Vector2(-165f, -126f - 48f * line));
 
     /// <summary>A button along the card's foot, named and labelled alike, at an offset from the middle.</summary>
     private static void Foot(World world, Transform card, string name, float x, Color colour, Action onClick) =>
