@@ -64,14 +64,16 @@ public static class MenuRewardsBuilder
         var x = (column - (inRow - 1) / 2f) * (StepSize.X + 14f);
         var y = 72f - row * (StepSize.Y + 16f);
         var button = MenuStyle.Button(world, "Day " + (index + 1), card, "", new Vector2(0.5f, 0.5f), StepSize, new Vector2(x, y - 20f), Palette.Gold, daily.GetReward);
+        // Steps still to come show dimmed until their day; the due one is bright and pulses.
         button.Interactable = false;
-        button.DisabledColor = Color.White;
+        button.DisabledColor = Color.FromFloats(0.72f, 0.72f, 0.72f);
         // Child 0: the cover over a claimed step, and over the step that waits for its day.
         var cover = world.CreateImage("Cover", button.Transform, Vector2.Zero, Sprite.Rounded(22f));
         cover.GetComponent<UiRect>()!.Stretch();
         cover.Color = Palette.LockVeil;
         cover.BlocksPointer = false;
         cover.Transform.SetAsFirstSibling();
+        cover.GameObject.SetActive(false);
         MenuStyle.Text(world, "Step", button.Transform, "DAY " + (index + 1), 20f, new Vector2(0.5f, 1f), new Vector2(120f, 28f), new Vector2(0f, -8f), Palette.DarkInk);
         MenuStyle.Text(world, "Reward", button.Transform, MenuTables.DailySteps[index], 19f, new Vector2(0.5f, 0.5f), new Vector2(124f, 70f), new Vector2(0f, -14f), Palette.DarkInk);
         var pulse = button.GameObject.AddComponent<UIAnimator>();

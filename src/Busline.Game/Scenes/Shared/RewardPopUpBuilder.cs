@@ -32,11 +32,12 @@ public static class RewardPopUpBuilder
         var canvas = world.CreateCanvas("Reward Canvas", SortOrder);
         var veil = MenuStyle.Screen(world, "Reward Pop-Up", canvas.Transform, Palette.ModalVeil);
         var popUp = veil.GameObject.AddComponent<RewardUIController>();
-        popUp.sunburst = Sunburst(world, veil.Transform);
-        popUp.animatedGiftBox = GiftBox(world, veil.Transform).Transform;
-        (popUp.reward, popUp.rewardText) = Reward(world, veil.Transform);
-        popUp.congratsText = MenuStyle.Text(world, "Congrats", veil.Transform, "CONGRATULATIONS!", 60f, new Vector2(0.5f, 0.5f), new Vector2(900f, 80f), new Vector2(0f, 190f), Palette.Gold).GameObject;
-        MenuStyle.Button(world, "Collect", veil.Transform, "COLLECT", new Vector2(0.5f, 0.5f), new Vector2(260f, 72f), new Vector2(0f, -210f), Palette.GoButton, popUp.Close, 30f);
+        var card = MenuStyle.CardAt(world, "Card", veil.Transform, new Vector2(640f, 560f), Vector2.Zero).Transform;
+        popUp.sunburst = Sunburst(world, card);
+        popUp.animatedGiftBox = GiftBox(world, card).Transform;
+        (popUp.reward, popUp.rewardText) = Reward(world, card);
+        popUp.congratsText = MenuStyle.Text(world, "Congrats", card, "CONGRATULATIONS!", 52f, new Vector2(0.5f, 1f), new Vector2(600f, 70f), new Vector2(0f, -30f), Palette.Gold).GameObject;
+        MenuStyle.Button(world, "Collect", card, "COLLECT", new Vector2(0.5f, 0f), new Vector2(260f, 72f), new Vector2(0f, 30f), Palette.GoButton, popUp.Close, 30f);
         veil.GameObject.SetActive(false);
         return popUp;
     }
@@ -58,10 +59,10 @@ public static class RewardPopUpBuilder
 
     private static GameObject Sunburst(World world, Transform parent)
     {
-        var rays = world.CreateRect("Sunburst", parent, new Vector2(520f, 520f));
+        var rays = world.CreateRect("Sunburst", parent, new Vector2(400f, 400f));
         for (var i = 0; i < 8; i++)
         {
-            var ray = world.CreateImage("Ray", rays.Transform, new Vector2(60f, 520f), Sprite.Rounded(30f));
+            var ray = world.CreateImage("Ray", rays.Transform, new Vector2(50f, 400f), Sprite.Rounded(25f));
             ray.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, i * 22.5f);
             ray.Color = Palette.SunburstRay;
             ray.BlocksPointer = false;

@@ -37,11 +37,11 @@ public static class RewardedVideoBuilder
         return front;
     }
 
-    /// <summary>A small purple "AD" badge in a corner of a button, marking it as one that plays a video.</summary>
+    /// <summary>A small purple "AD" badge stuck on a corner of a button, marking it as one that plays a video.</summary>
     public static void VideoBadge(World world, Transform button, Vector2 corner)
     {
         var badge = world.CreateImage("Video Badge", button, new Vector2(44f, 26f), Sprite.Rounded(8f));
-        badge.GetComponent<UiRect>()!.Pin(corner, new Vector2(44f, 26f), new Vector2((0.5f - corner.X) * 20f, (0.5f - corner.Y) * 14f));
+        badge.GetComponent<UiRect>()!.Pin(corner, new Vector2(44f, 26f), new Vector2((corner.X - 0.5f) * 16f, (corner.Y - 0.5f) * 20f));
         badge.Color = Palette.VideoBadge;
         badge.BlocksPointer = false;
         MenuStyle.Text(world, "Text", badge.Transform, "AD", 17f, new Vector2(0.5f, 0.5f), new Vector2(44f, 26f), colour: Palette.Ink);

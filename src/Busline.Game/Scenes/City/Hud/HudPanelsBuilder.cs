@@ -17,7 +17,7 @@ namespace Busline.Game.Scenes.City.Hud;
 public static class HudPanelsBuilder
 {
     private static readonly Vector2 CardSize = new(660f, 470f);
-    private static readonly Vector2 SuccessCardSize = new(680f, 600f);
+    private static readonly Vector2 SuccessCardSize = new(700f, 600f);
     private static readonly Vector2 ButtonSize = new(180f, 66f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
@@ -50,10 +50,10 @@ public static class HudPanelsBuilder
         display.crashes = ScoreLine(world, card, "Crashes", 2);
         display.totalScore = ScoreLine(world, card, "Total", 3);
         display.totalScore.Color = Palette.Gold;
-        display.totalScore.FontSize = 28f;
-        var bonus = MenuStyle.Button(world, "Coin Bonus", card, "COINS x5", new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(-165f, -372f), Palette.Gold, video.ShowRewarded2X, 28f);
+        display.totalScore.FontSize = 26f;
+        var bonus = MenuStyle.Button(world, "Coin Bonus", card, "COINS x5", new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(-120f, -372f), Palette.Gold, video.ShowRewarded2X, 28f);
         RewardedVideoBuilder.VideoBadge(world, bonus.Transform, new Vector2(0f, 1f));
-        (display.spinWheel, display.watchVideo) = SpinWheelBuilder.Build(world, card, new Vector2(165f, -250f), video);
+        (display.spinWheel, display.watchVideo) = SpinWheelBuilder.Build(world, card, new Vector2(200f, -132f), video);
         Foot(world, card, "Menu", -220f, Palette.PaleSlate, buttons.OnBack);
         Foot(world, card, "Restart", 0f, Palette.PaleSlate, buttons.OnRestartSuccess);
         Foot(world, card, "Next", 220f, Palette.GoButton, buttons.OnNext);
@@ -118,7 +118,7 @@ public static class HudPanelsBuilder
     }
 
     private static Label ScoreLine(World world, Transform card, string name, int line) =>
-        MenuStyle.Text(world, name, card, "", 23f, new Vector2(0.5f, 1f), new Vector2(320f, 36f), new Vector2(-165f, -126f - 48f * line));
+        MenuStyle.Text(world, name, card, "", 21f, new Vector2(0.5f, 1f), new Vector2(420f, 34f), new Vector2(-120f, -130f - 50f * line));
 
     /// <summary>A button along the card's foot, named and labelled alike, at an offset from the middle.</summary>
     private static void Foot(World world, Transform card, string name, float x, Color colour, Action onClick) =>

@@ -18,9 +18,9 @@ public static class SpinWheelBuilder
     /// <summary>What the segments pay, clockwise from the top; their names are what the pointer reads.</summary>
     public static readonly string[] Segments = ["2x", "3x", "2x", "4x", "2x", "5x", "3x", "2x"];
 
-    private const float Diameter = 230f;
+    private const float Diameter = 200f;
 
-    /// <summary>Builds the wheel at <paramref name="offset"/> from the top middle of <paramref name="card"/>; returns the rotor and its video button.</summary>
+    /// <summary>Builds the wheel with its top at <paramref name="offset"/> from the top middle of <paramref name="card"/>; returns the rotor and its video button.</summary>
     public static (spinner Wheel, Button WatchVideo) Build(World world, Transform card, Vector2 offset, RewardedVideoAdz video)
     {
         var holder = world.CreateRect("Spin Wheel", card, new Vector2(Diameter, Diameter));
@@ -40,7 +40,7 @@ public static class SpinWheelBuilder
         arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, MenuStyle.HalfTurn);
         arrow.Color = Palette.NeedleRed;
         arrow.BlocksPointer = false;
-        var stop = MenuStyle.Button(world, "Watch Video", holder.Transform, "STOP THE WHEEL", new Vector2(0.5f, 0f), new Vector2(260f, 62f), new Vector2(0f, -86f), Palette.GoButton, video.ShowRewardedSpinWheel, 24f);
+        var stop = MenuStyle.Button(world, "Watch Video", holder.Transform, "STOP THE WHEEL", new Vector2(0.5f, 0f), new Vector2(260f, 62f), new Vector2(0f, -78f), Palette.GoButton, video.ShowRewardedSpinWheel, 24f);
         RewardedVideoBuilder.VideoBadge(world, stop.Transform, new Vector2(0f, 1f));
         return (wheel, stop);
     }
@@ -57,7 +57,7 @@ public static class SpinWheelBuilder
         // Slices sweep clockwise from twelve o'clock; each one turns on by its share.
         slice.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, -360f * share * index);
         var middle = MathF.PI / 2f - MathF.Tau * share * (index + 0.5f);
-        var label = MenuStyle.Text(world, name, rotor, name, 28f, new Vector2(0.5f, 0.5f), new Vector2(60f, 36f), new Vector2(MathF.Cos(middle), MathF.Sin(middle)) * Diameter * 0.33f, Palette.DarkInk);
+        var label = MenuStyle.Text(world, name, rotor, name, 25f, new Vector2(0.5f, 0.5f), new Vector2(56f, 32f), new Vector2(MathF.Cos(middle), MathF.Sin(middle)) * Diameter * 0.34f, Palette.DarkInk);
         return label.GetComponent<UiRect>()!;
     }
 }
