@@ -130,7 +130,11 @@ public sealed class AdsConsentFirstController : Behaviour
         return "";
     }
 
-    /// <summary>Reads the address it is given when it starts, so a later change of the field cannot disturb it.</summary>
+    /// <summary>
+    /// Reads the address it is given when it starts, so a later change of the field cannot disturb it. The picture
+    /// replaces the target's plain stand-in look; without it the stand-in stays, and <paramref name="afterwards"/>
+    /// runs in either case, so a missing picture never leaves the player without the panel.
+    /// </summary>
     private IEnumerator LoadPicture(string address, GameObject? target, Action? afterwards)
     {
         var load = PictureLoad.Begin(address);
@@ -139,11 +143,13 @@ public sealed class AdsConsentFirstController : Behaviour
         if (load.MakeTexture(World, textureName, out var failure) is null)
         {
             World.Log.Info("filenotfound" + failure);
-            yield break;
         }
-        if (target?.GetComponent<Image>() is not { } image) yield break;
-        image.Enabled = true;
-        image.Sprite = Sprite.Texture(textureName);
+        else if (target?.GetComponent<Image>() is { } image)
+        {
+            image.Enabled = true;
+            image.Sprite = Sprite.Texture(textureName);
+            foreach (var standIn in target.GetComponentsInChildren<PictureStandIn>(includeInactive: true)) standIn.GameObject.SetActive(false);
+        }
         afterwards?.Invoke();
     }
 

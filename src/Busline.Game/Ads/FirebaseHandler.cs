@@ -104,8 +104,8 @@ public sealed class FirebaseHandler : Behaviour
         try
         {
             if (!CheckInternet()) return;
-            Sdk.LogEvent(eventName);
-            World.Log.Info("Analytics: " + consoleName);
+            // Collection stays off when the SDK's dependencies are missing: then nothing went out, and the line says so.
+            World.Log.Info(Sdk.LogEvent(eventName) ? "Analytics: " + consoleName : "Analytics: not sent, collection is off: " + consoleName);
         }
         catch (Exception failure)
         {

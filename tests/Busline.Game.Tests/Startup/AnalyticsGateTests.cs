@@ -150,7 +150,8 @@ public class AnalyticsGateTests : IDisposable
         Assert.Equal(["Could not resolve all Firebase dependencies: UnavailableMissing"], DependencyErrors(game));
         Assert.False(Sdk.IsCollectionEnabled);
         Assert.Empty(Journal(game));
-        Assert.Contains("Analytics: FB_Exit_No", game.Host.ConsoleLines);
+        Assert.Contains("Analytics: not sent, collection is off: FB_Exit_No", game.Host.ConsoleLines);
+        Assert.DoesNotContain("Analytics: FB_Exit_No", game.Host.ConsoleLines);
     }
 
     [Fact]

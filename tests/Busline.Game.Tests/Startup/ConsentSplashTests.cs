@@ -124,17 +124,38 @@ public class ConsentSplashTests : IDisposable
         Assert.DoesNotContain(game.Host.ConsoleLines, line => line.StartsWith("App State changed"));
     }
 
-    [Fact]
-    public void Without_consent_picture_1_the_panel_is_not_shown_and_the_splash_stays_hidden()
+    /// <summary>
+    /// A first run whose consent pictures are missing, or refused for an unsafe game id, still shows the
+    /// consent panel in its plain look (it used to show nothing and leave the player stuck), and accepting
+    /// it leads on to the menu.
+    /// </summary>
+    [Theory]
+    [InlineData("Missing")]
+    [InlineData("../Busline")]
+    public void Without_its_picture_the_consent_panel_shows_its_plain_look_and_can_be_accepted(string gameId)
     {
-        OpenMain("Missing", consent: 0);
+        OpenMain(gameId, consent: 0);
         game.Settle(() => game.Host.ConsoleLines.Count(line => line.StartsWith("filenotfound")) == 3, "three failed loads");
-        game.Host.Step(12);
+        game.Host.Frame();
 
-        Assert.False(game.Host.IsShown(NotTicked));
+        Assert.True(game.Host.IsShown($"{NotTicked}/Plain Look/Caption"));
+        Assert.False(PictureShown(NotTicked));
         Assert.False(game.Host.IsShown(Splash));
-        Assert.Equal(ConsentScene.Name, game.Scene);
-        Assert.Contains(game.Host.ConsoleLines, line => line.StartsWith("filenotfound") && line.Contains("MissingConsentS1.jpg"));
+        game.Host.Click($"{NotTicked}/Tick");
+        Assert.True(game.Host.IsShown($"{Ticked}/Plain Look/Box/Tick"));
+        game.Host.Click($"{Ticked}/OK");
+        game.Host.RunUntil(() => game.Scene == MainMenuScene.Name, 10.0, "the menu");
+        Assert.Equal(1, game.Store.GetInt(AdKeys.ConsentAd));
+    }
+
+    [Fact]
+    public void A_picture_that_arrives_replaces_the_plain_look()
+    {
+        OpenMain(StartupScene.GameIdentifier, consent: 0);
+        game.Settle(() => PictureShown(NotTicked), "the consent panel");
+
+        Assert.False(game.Host.IsShown($"{NotTicked}/Plain Look"));
+        Assert.True(game.Host.IsShown($"{NotTicked}/Tick"));
     }
 
     [Fact]

@@ -50,16 +50,18 @@ public sealed class AnalyticsSdk
     public void SetAnalyticsCollectionEnabled(bool enabled) => collectionEnabled = enabled;
 
     /// <summary>
-    /// Records an event without parameters while collection is on (drops it otherwise); throws
-    /// <see cref="ArgumentException"/> for a name the SDK refuses.
+    /// Records an event without parameters while collection is on and returns true; drops it and returns false
+    /// otherwise. Throws <see cref="ArgumentException"/> for a name the SDK refuses.
     /// </summary>
-    public void LogEvent(string name)
+    public bool LogEvent(string name)
     {
         if (!IsValidName(name))
         {
             throw new ArgumentException($"Event name '{name}' is invalid: it must start with a letter and hold only letters, digits and '_', at most {MaximumNameLength}.", nameof(name));
         }
-        if (collectionEnabled) journal.Append(name, DateTimeOffset.UtcNow);
+        if (!collectionEnabled) return false;
+        journal.Append(name, DateTimeOffset.UtcNow);
+        return true;
     }
 
     /// <summary>Waits until every recorded event is in the journal file; false when that took longer than the timeout.</summary>

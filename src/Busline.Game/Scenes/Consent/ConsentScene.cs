@@ -45,11 +45,13 @@ public static class ConsentScene
         controller.consenttad_tickpanel.SetActive(false);
 
         var untick = controller.consentad_untickpanel.Transform;
+        StandIn(world, untick, ticked: false);
         AddTickArea(world, untick, "Tick", controller.On_tickbutton);
         Links(world, untick, controller);
         MenuStyle.Button(world, "OK", untick, "OK", new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, ButtonRow), Palette.GoButton, controller.Okbutton, 30f).Interactable = false;
 
         var tick = controller.consenttad_tickpanel.Transform;
+        StandIn(world, tick, ticked: true);
         AddTickArea(world, tick, "Untick", controller.On_Untickbutton);
         Links(world, tick, controller);
         MenuStyle.Button(world, "OK", tick, "OK", new Vector2(0.5f, 0.5f), new Vector2(240f, 64f), new Vector2(0f, ButtonRow), Palette.GoButton, controller.Okbutton, 30f);
@@ -62,6 +64,25 @@ public static class ConsentScene
         image.GetComponent<UiRect>()!.Stretch();
         image.Enabled = false;
         return image.GameObject;
+    }
+
+    /// <summary>
+    /// The consent panel's plain look, shown until (and unless) its picture arrives: what the pictures say, and
+    /// the tick box where they draw it.
+    /// </summary>
+    private static void StandIn(World world, Transform panel, bool ticked)
+    {
+        var look = world.CreateRect("Plain Look", panel).Stretch();
+        look.GameObject.AddComponent<PictureStandIn>();
+        MenuStyle.Text(world, "Title", look.Transform, "BEFORE YOU PLAY", 54f, new Vector2(0.5f, 0.5f), new Vector2(900f, 70f), new Vector2(0f, 170f), Palette.Gold);
+        MenuStyle.Text(world, "Message", look.Transform, "Busline is free because it shows ads. We use your device's identifier to choose them.",
+            26f, new Vector2(0.5f, 0.5f), new Vector2(900f, 90f), new Vector2(0f, 70f));
+        var box = world.CreateImage("Box", look.Transform, new Vector2(44f, 44f), Sprite.Rounded(8f));
+        box.GetComponent<UiRect>()!.AnchoredPosition = TickArea + new Vector2(-300f, 0f);
+        box.Color = Palette.PaleSlate;
+        box.BlocksPointer = false;
+        if (ticked) world.CreateImage("Tick", box.Transform, new Vector2(26f, 26f), Sprite.Rounded(5f)).Color = Palette.GoButton;
+        MenuStyle.Text(world, "Caption", look.Transform, "I agree to ads and the privacy policy", 26f, new Vector2(0.5f, 0.5f), new Vector2(560f, 44f), TickArea + new Vector2(20f, 0f));
     }
 
     private static void AddTickArea(World world, Transform panel, string name, Action onClick)

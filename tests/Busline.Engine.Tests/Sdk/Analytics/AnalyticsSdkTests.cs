@@ -78,16 +78,16 @@ public class AnalyticsSdkTests : IDisposable
     {
         using var fresh = new HeadlessHost();
         var sdk = AnalyticsSdk.Of(fresh.World);
-        sdk.LogEvent("User_In_MainMenu");
+        Assert.False(sdk.LogEvent("User_In_MainMenu"));
         Assert.True(sdk.Flush(Patience.Limit));
         Assert.False(sdk.IsCollectionEnabled);
         Assert.False(File.Exists(sdk.JournalPath));
 
-        Sdk.LogEvent("Exit_No");
+        Assert.True(Sdk.LogEvent("Exit_No"));
         Sdk.SetAnalyticsCollectionEnabled(false);
-        Sdk.LogEvent("Exit_Yes");
+        Assert.False(Sdk.LogEvent("Exit_Yes"));
         Sdk.SetAnalyticsCollectionEnabled(true);
-        Sdk.LogEvent("Main_Menu_Play");
+        Assert.True(Sdk.LogEvent("Main_Menu_Play"));
 
         Assert.Equal(["Exit_No", "Main_Menu_Play"], Journal().Select(e => e.Name));
     }

@@ -51,7 +51,7 @@ public static class HudPanelsBuilder
         display.totalScore = ScoreLine(world, card, "Total", 3);
         display.totalScore.Color = Palette.Gold;
         display.totalScore.FontSize = 26f;
-        var bonus = MenuStyle.Button(world, "Coin Bonus", card, "COINS x5", new Vector2(0.5f, 1f), new Vector2(280f, 70f), new Vector2(-120f, -372f), Palette.Gold, video.ShowRewarded2X, 28f);
+        var bonus = MenuStyle.Button(world, "Coin Bonus", card, "COINS x5", new Vector2(0.5f, 1f), new Vector2(280f, 62f), new Vector2(-120f, -348f), Palette.Gold, video.ShowRewarded2X, 28f);
         RewardedVideoBuilder.VideoBadge(world, bonus.Transform, new Vector2(0f, 1f));
         (display.spinWheel, display.watchVideo) = SpinWheelBuilder.Build(world, card, new Vector2(200f, -132f), video);
         Foot(world, card, "Menu", -220f, Palette.PaleSlate, buttons.OnBack);
