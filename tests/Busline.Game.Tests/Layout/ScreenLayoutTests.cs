@@ -43,6 +43,9 @@ public class ScreenLayoutTests
         ["title"] = () => Menu(player => player.EnterAgain()),
         ["settings"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Settings")),
         ["exit dialog"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Exit")),
+        ["daily reward"] = () => Menu(player => DailyRewardDue(player.EnterAgain())),
+        ["rewarded video loading"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Free Coins").Host.Step(1.0)),
+        ["gift box"] = () => Menu(player => WatchCoinVideo(player)),
         ["rating"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Rate Us")),
         ["rated"] = () => Menu(player => player.EnterAgain().Tap($"{Title}/Rate Us").Tap("Menu Canvas/Rate Us Dialog/Box/Star 3")),
         ["modes"] = () => Menu(player => player.EnterAgain().Play()),
@@ -154,6 +157,25 @@ public class ScreenLayoutTests
         AdsOnScreen.Start(player.Host);
         reach(player);
         return new Moment(player, player.Host);
+    }
+
+    /// <summary>A day after the last claim: the daily reward opens by itself.</summary>
+    private static void DailyRewardDue(MenuPlayer player)
+    {
+        player.Host.Time.Advance(TimeSpan.FromDays(1));
+        player.Host.RunUntil(() => player.Shows(MenuPlayer.DailyReward), 1.0, "the daily reward");
+    }
+
+    /// <summary>The coin video watched to its end: the gift box counts the coins up.</summary>
+    private static void WatchCoinVideo(MenuPlayer player)
+    {
+        var host = player.Host;
+        player.Game.Store.SetInt(CareerKeys.Coins, 100);
+        player.EnterAgain().Tap($"{Title}/Free Coins");
+        host.RunUntil(() => host.World.Ads.IsShowingFullScreen, 10.0, "the rewarded video");
+        host.Step(host.World.Ads.Settings.ShowSeconds + 0.2);
+        host.Click("Ads/FullScreen/Card/Close");
+        host.RunUntil(() => host.IsShown("Reward Canvas/Reward Pop-Up/Card/Congrats"), 10.0, "the gift box's congratulation");
     }
 
     private static MenuPlayer UnlockMode1(MenuPlayer player)
