@@ -163,7 +163,7 @@ public sealed partial class AdmobAdsManager : MediationHandler
         LoadAppOpenAd();
     }
 
-    private bool HasNetwork => World.Platform.Network.Current != NetworkReachability.NotReachable;
+    private bool HasNetwork => AdServices.IsOnline(World);
 
     private bool MayShow => isAdmobInitialized && AdTypes == AdType.Ad;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Busline.Engine.Assets;
-using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
@@ -158,6 +157,6 @@ public sealed class AdsConsentFirstController : Behaviour
         yield return Wait.Seconds(3.0f);
         yield return Wait.Seconds(6.5f);
         World.Scenes.Load(MenuScene);
-        if (mediation.IsAlive() && World.Platform.Network.Current != NetworkReachability.NotReachable) mediation.ShowAppOpenAd();
+        if (mediation.IsAlive() && AdServices.IsOnline(World)) mediation.ShowAppOpenAd();
     }
 }

@@ -1,7 +1,6 @@
 using System.Collections;
 using Busline.Engine;
 using Busline.Engine.Network;
-using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Sdk.Analytics;
 using Busline.Engine.Timing;
@@ -54,7 +53,7 @@ public sealed class FirebaseHandler : Behaviour
     /// <summary>Starts the SDK when the device reports a network, and the first probe in any case.</summary>
     public void StartInit()
     {
-        if (World.Platform.Network.Current != NetworkReachability.NotReachable)
+        if (AdServices.IsOnline(World))
         {
             var sdk = Sdk;
             var log = World.Log;

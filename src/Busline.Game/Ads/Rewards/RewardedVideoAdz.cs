@@ -1,5 +1,5 @@
-using Busline.Engine.Platform;
 using Busline.Engine.Scene;
+using Busline.Game.Ads.Placements;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Menu;
@@ -13,7 +13,7 @@ namespace Busline.Game.Ads.Rewards;
 /// for the ad, and the reward is paid when the ad service reports it earned (on the main thread). An ad not
 /// ready by then is not shown and pays nothing: the player presses the button again.
 /// </summary>
-public sealed class RewardedVideoAdz : Behaviour
+public sealed class RewardedVideoAdz : AdPlacement
 {
     /// <summary>Five times the coins picked up in the level.</summary>
     public const string TwoX = "2x";
@@ -36,23 +36,16 @@ public sealed class RewardedVideoAdz : Behaviour
     /// <summary>The loading cover, copied for every request (carries <see cref="DestroyAfterSomeTime"/>).</summary>
     public GameObject? loadingPrefab;
 
-    /// <summary>The ad service, found when the component is created.</summary>
-    public MediationHandler? mediation;
-
     /// <summary>The global level index the level-unlock reward opens.</summary>
     public int levelToUnlock;
 
     /// <summary>The pop-up that counts a coin reward up for the player (scene data; none in a scene without one).</summary>
     public RewardUIController? rewardPopUp;
 
-    private MediationHandler? Service => mediation.IsAlive() ? mediation : null;
-
-    private bool Online => World.Platform.Network.Current != NetworkReachability.NotReachable;
-
     /// <inheritdoc />
     protected override void OnCreated()
     {
-        mediation = World.FindObjectOfType<MediationHandler>();
+        base.OnCreated();
         ins = this;
     }
 

@@ -3,7 +3,6 @@ using Busline.Engine;
 using Busline.Engine.Animation;
 using Busline.Engine.Audio;
 using Busline.Engine.Packages;
-using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Timing;
 using Busline.Engine.UI;
@@ -281,18 +280,15 @@ public sealed class UIDashboardDisplay : Behaviour
         {
             foreach (var intro in level.GetComponents<ISkippableIntro>()) intro.StartGamePlay();
         }
-        if (OnlineAds is { } ads && ads.IsInterstitialAdReady()) ads.ShowInterstitial();
+        if (AdServices.Online(World) is { } ads && ads.IsInterstitialAdReady()) ads.ShowInterstitial();
         Invoke(nameof(LoadAd), 2.5f);
     }
 
     /// <summary>Loads an interstitial when the ad service is there, the device is online and none is ready.</summary>
     public void LoadAd()
     {
-        if (OnlineAds is { } ads && !ads.IsInterstitialAdReady()) ads.LoadInterstitial();
+        if (AdServices.Online(World) is { } ads && !ads.IsInterstitialAdReady()) ads.LoadInterstitial();
     }
-
-    private MediationHandler? OnlineAds =>
-        World.Platform.Network.Current != NetworkReachability.NotReachable ? World.FindObjectOfType<MediationHandler>() : null;
 
     private IEnumerator ControlSetUp()
     {

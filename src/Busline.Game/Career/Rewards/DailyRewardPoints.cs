@@ -1,5 +1,4 @@
 using System.Globalization;
-using Busline.Engine.Platform;
 using Busline.Engine.Scene;
 using Busline.Engine.Storage;
 using Busline.Engine.UI;
@@ -178,7 +177,7 @@ public sealed class DailyRewardPoints : Behaviour
 
     private void HideBanners()
     {
-        if (World.FindObjectOfType<MediationHandler>() is not { } ads || World.Platform.Network.Current == NetworkReachability.NotReachable) return;
+        if (AdServices.Online(World) is not { } ads) return;
         ads.hideSmallBanner();
         ads.hideMediumBanner();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine;
+using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
@@ -15,6 +16,15 @@ public static class MenuStyle
     /// rectangle as no turn at all.
     /// </summary>
     public const float HalfTurn = 179.9f;
+
+    /// <summary>An animation that turns its object clockwise round and round, a full turn every <paramref name="secondsPerTurn"/>.</summary>
+    public static AnimatorController Turning(string name, float secondsPerTurn)
+    {
+        var clip = new AnimationClip(name, loop: true);
+        // Thirds of a turn, so that every key is read as the turn it is.
+        for (var third = 0; third <= 3; third++) clip.KeyEuler("", secondsPerTurn * third / 3f, new Vector3(0f, 0f, -120f * third));
+        return new AnimatorController().AddState("Turn", clip);
+    }
 
     /// <summary>A full-screen panel of one colour.</summary>
     public static Panel Screen(World world, string name, Transform parent, Color colour)

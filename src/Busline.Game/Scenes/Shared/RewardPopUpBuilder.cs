@@ -19,12 +19,7 @@ public static class RewardPopUpBuilder
 
     private static readonly AnimatorController Pop = BuildPop();
 
-    private static readonly AnimatorController Turning = new AnimatorController()
-        .AddState("Turn", new AnimationClip("Sunburst Turn", loop: true)
-            .KeyEuler("", 0f, Vector3.Zero)
-            .KeyEuler("", 4f, new Vector3(0f, 0f, -120f))
-            .KeyEuler("", 8f, new Vector3(0f, 0f, -240f))
-            .KeyEuler("", 12f, new Vector3(0f, 0f, -360f)));
+    private static readonly AnimatorController Turning = MenuStyle.Turning("Sunburst Turn", 12f);
 
     /// <summary>Builds the hidden pop-up and returns its controller.</summary>
     public static RewardUIController Build(World world)

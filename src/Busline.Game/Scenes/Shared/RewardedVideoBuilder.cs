@@ -21,12 +21,7 @@ public static class RewardedVideoBuilder
     /// <summary>Above the menus, the driving screen and the reward pop-up.</summary>
     public const int CoverSortOrder = 25;
 
-    private static readonly AnimatorController Spinning = new AnimatorController()
-        .AddState("Spin", new AnimationClip("Cover Spin", loop: true)
-            .KeyEuler("", 0f, Vector3.Zero)
-            .KeyEuler("", 0.4f, new Vector3(0f, 0f, -120f))
-            .KeyEuler("", 0.8f, new Vector3(0f, 0f, -240f))
-            .KeyEuler("", 1.2f, new Vector3(0f, 0f, -360f)));
+    private static readonly AnimatorController Spinning = MenuStyle.Turning("Cover Spin", 1.2f);
 
     /// <summary>Builds the front end with its cover and pop-up.</summary>
     public static RewardedVideoAdz Build(World world)
