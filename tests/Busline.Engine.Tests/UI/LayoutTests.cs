@@ -98,6 +98,23 @@ public class LayoutTests
     }
 
     [Fact]
+    public void A_button_turned_half_round_about_its_end_lies_on_the_other_side_of_it()
+    {
+        using var stage = new UiStage();
+        var bar = stage.Button("Bar", new Vector2(640f, 360f), new Vector2(300f, 40f));
+        var rect = bar.GetComponent<UiRect>()!;
+        rect.AnchoredPosition -= new Vector2(150f, 0f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+
+        bar.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
+        stage.Tap(UiStage.Screen(new Vector2(490f + 120f, 360f)));
+        Assert.Empty(stage.Clicks);
+        stage.Tap(UiStage.Screen(new Vector2(490f - 120f, 360f)));
+
+        Assert.Equal(["Bar"], stage.Clicks);
+    }
+
+    [Fact]
     public void Offsets_and_size_describe_the_same_rectangle()
     {
         using var stage = new UiStage();

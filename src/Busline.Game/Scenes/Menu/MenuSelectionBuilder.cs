@@ -140,7 +140,7 @@ public static class MenuSelectionBuilder
     {
         var arrow = world.CreateImage("Start Here", container, new Vector2(46f, 34f), Sprite.Triangle);
         arrow.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(0, 20) + new Vector2(0f, LevelButtonSize.Y / 2f + 26f);
-        arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, MenuStyle.HalfTurn);
+        arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 180f);
         arrow.Color = Palette.Gold;
         arrow.BlocksPointer = false;
         return arrow.GameObject;

@@ -11,12 +11,6 @@ namespace Busline.Game.Scenes.Shared;
 /// <summary>The look of the start-up and menu screens: the cards, buttons and boxes they are made of.</summary>
 public static class MenuStyle
 {
-    /// <summary>
-    /// A half turn for UI shapes, a hair short of 180 degrees: the UI reads an exact half turn of a
-    /// rectangle as no turn at all.
-    /// </summary>
-    public const float HalfTurn = 179.9f;
-
     /// <summary>An animation that turns its object clockwise round and round, a full turn every <paramref name="secondsPerTurn"/>.</summary>
     public static AnimatorController Turning(string name, float secondsPerTurn)
     {
@@ -179,7 +173,7 @@ public static class MenuStyle
         star.Color = colour;
         star.BlocksPointer = false;
         var down = world.CreateImage("Down", star.Transform, new Vector2(size, size), Sprite.Triangle);
-        down.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, HalfTurn);
+        down.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 180f);
         down.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -size / 3f);
         down.Color = colour;
         down.BlocksPointer = false;

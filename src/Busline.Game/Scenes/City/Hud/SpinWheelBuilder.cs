@@ -37,7 +37,7 @@ public static class SpinWheelBuilder
         world.CreateImage("Hub", holder.Transform, new Vector2(46f, 46f), Sprite.Ellipse).Color = Palette.Gold;
         var arrow = world.CreateImage("Needle", holder.Transform, new Vector2(40f, 34f), Sprite.Triangle);
         arrow.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(40f, 34f), new Vector2(0f, 8f));
-        arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, MenuStyle.HalfTurn);
+        arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 180f);
         arrow.Color = Palette.NeedleRed;
         arrow.BlocksPointer = false;
         var stop = MenuStyle.Button(world, "Watch Video", holder.Transform, "STOP THE WHEEL", new Vector2(0.5f, 0f), new Vector2(260f, 62f), new Vector2(0f, -78f), Palette.GoButton, video.ShowRewardedSpinWheel, 24f);
