@@ -1,26 +1,51 @@
 using Busline.Bench;
 
-// "endless" may be followed by a folder for its screenshots.
-var endlessAt = Array.FindIndex(args, arg => arg.Equals("endless", StringComparison.OrdinalIgnoreCase));
-var screenshots = endlessAt >= 0 && endlessAt + 1 < args.Length && Directory.Exists(args[endlessAt + 1]) ? args[endlessAt + 1] : null;
-
-// Each benchmark prints its own figures; name one to run it alone.
-var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
+// Each benchmark prints its own figures; name one to run it alone. The words after a benchmark's name are
+// its options. "endless" may be followed by a folder for its screenshots. "render" takes a mode: "render
+// boxes" (the box city) or "render city" (the game's city), which may be followed by a quality tier (0-3,
+// else 3) and a folder to save a screenshot of every timed spot in: "render city 0 /tmp/shots".
+var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnoreCase)
 {
-    ["core"] = CoreLoopBenchmark.Run,
-    ["store"] = StoreBenchmark.Run,
-    ["quadtree"] = QuadtreeBenchmark.Run,
-    ["physics"] = PhysicsBenchmark.Run,
-    ["city"] = CityBenchmark.Run,
-    ["render"] = RenderBenchmark.Run,
-    ["startup"] = StartupBenchmark.Run,
-    ["soak"] = ReloadSoakBenchmark.Run,
-    ["endless"] = () => EndlessBenchmark.Run(screenshots),
+    ["core"] = _ => CoreLoopBenchmark.Run(),
+    ["store"] = _ => StoreBenchmark.Run(),
+    ["quadtree"] = _ => QuadtreeBenchmark.Run(),
+    ["physics"] = _ => PhysicsBenchmark.Run(),
+    ["city"] = _ => CityBenchmark.Run(),
+    ["render"] = RunRender,
+    ["startup"] = _ => StartupBenchmark.Run(),
+    ["soak"] = _ => ReloadSoakBenchmark.Run(),
+    ["endless"] = options => EndlessBenchmark.Run(options.FirstOrDefault(Directory.Exists)),
 };
 
-var chosen = args.Length == 0 ? benchmarks.Keys.ToArray() : args.Where(arg => arg != screenshots).ToArray();
-foreach (var name in chosen)
+if (args.Length == 0)
 {
-    if (benchmarks.TryGetValue(name, out var run)) run();
-    else Console.Error.WriteLine($"Unknown benchmark '{name}'. Known: {string.Join(", ", benchmarks.Keys)}");
+    foreach (var run in benchmarks.Values) run([]);
+    return;
+}
+for (var i = 0; i < args.Length; i++)
+{
+    if (!benchmarks.TryGetValue(args[i], out var run))
+    {
+        Console.Error.WriteLine($"Unknown benchmark '{args[i]}'. Known: {string.Join(", ", benchmarks.Keys)}");
+        continue;
+    }
+    // Options run up to the next benchmark's name ("render city" is a mode, not the city benchmark).
+    var options = args.Skip(i + 1).TakeWhile((word, at) => !benchmarks.ContainsKey(word) || at == 0 && args[i] == "render").ToArray();
+    run(options);
+    i += options.Length;
+}
+
+static void RunRender(string[] options)
+{
+    var mode = options.FirstOrDefault() ?? "";
+    if (mode is not ("" or "boxes" or "city"))
+    {
+        Console.Error.WriteLine($"Unknown render mode '{mode}'. Known: boxes, city");
+        return;
+    }
+    if (mode is "" or "boxes") RenderBenchmark.Run();
+    if (mode is "boxes") return;
+    var tier = options.Length > 1 && int.TryParse(options[1], out var asked) && asked is >= 0 and <= 3 ? asked : 3;
+    var screenshots = options.Skip(1).FirstOrDefault(option => !int.TryParse(option, out _));
+    CityRenderBenchmark.Run(tier, screenshots);
 }

@@ -130,6 +130,13 @@ public sealed class World
     /// <summary>The build list and scene switches.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>Measures where the frames go while set; null measures nothing.</summary>
+    public FrameProfiler? Profiler
+    {
+        get => Lifecycle.Profiler;
+        set => Lifecycle.Profiler = value;
+    }
+
     /// <summary>True while the application is paused (minimised, or about to quit).</summary>
     public bool IsPaused { get; private set; }
 
@@ -243,32 +250,45 @@ public sealed class World
             RunCoveredFrame(realSeconds);
             return;
         }
+        var profiler = Profiler;
+        profiler?.BeginFrame();
         Clock.BeginFrame(realSeconds);
         RunStage(FrameStage.Input);
         Scenes.AdvanceBackgroundLoad(Clock.RealDeltaTime);
         Lifecycle.RunPendingStarts();
+        profiler?.Mark(FrameSection.Input);
         while (Clock.PhysicsStepDue)
         {
             Clock.InPhysicsStep = true;
             Lifecycle.RunPendingStarts();
             Lifecycle.RunPhysicsStep();
+            profiler?.Mark(FrameSection.PhysicsCallbacks);
             RunStage(FrameStage.PhysicsIntegration);
             Clock.AdvancePhysics();
             Clock.InPhysicsStep = false;
+            profiler?.Mark(FrameSection.Physics);
         }
         Lifecycle.RunPendingStarts();
         Lifecycle.RunFrame();
+        profiler?.Mark(FrameSection.FrameCallbacks);
         DelayedCalls.Run();
         Sequences.Run();
+        profiler?.Mark(FrameSection.Timers);
         Lifecycle.RunLateFrame();
+        profiler?.Mark(FrameSection.LateFrame);
         RunStage(FrameStage.Animation);
+        profiler?.Mark(FrameSection.Animation);
         RunStage(FrameStage.Render);
+        profiler?.Mark(FrameSection.Render);
         RunStage(FrameStage.Overlay);
+        profiler?.Mark(FrameSection.Overlay);
         RunStage(FrameStage.Present);
+        profiler?.Mark(FrameSection.Present);
         Sequences.RunEndOfFrame();
         RunTimedDestroys();
         RunPendingDestroys();
         Scenes.SwitchIfRequested();
+        profiler?.Mark(FrameSection.EndOfFrame);
     }
 
     /// <summary>A frame behind a covering ad: real time passes, the pointer, the ad network and the drawing run, and nothing of the game.</summary>

@@ -75,6 +75,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Waits until the driver has drawn everything sent so far (for a profiler's <see cref="Timing.FrameProfiler.FinishQueuedWork"/>).</summary>
+    public void FinishDrawing() => GpuWait.Finish();
+
     /// <summary>The texture a render target's camera draws into, for the UI to show; false before its camera first drew.</summary>
     internal bool TryGetTexture(RenderTarget target, out Texture2D texture)
     {

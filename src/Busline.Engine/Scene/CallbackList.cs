@@ -42,7 +42,7 @@ internal sealed class CallbackList(int slot)
             {
                 var behaviour = items[i];
                 // Nothing repeats for a behaviour before it has started.
-                if (behaviour is { Started: true }) lifecycle.Call(behaviour, callback);
+                if (behaviour is { Started: true }) lifecycle.CallRepeating(behaviour, callback);
             }
         }
         finally

@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using Busline.Engine.Timing;
+
 namespace Busline.Engine.Scene;
 
 /// <summary>Calls behaviours' lifecycle callbacks in order, keeping one list per repeating callback.</summary>
@@ -14,6 +17,9 @@ public sealed class Lifecycle
     private readonly List<Behaviour> startingNow = new();
 
     internal Lifecycle(Log log) => this.log = log;
+
+    /// <summary>Takes the time of every repeating callback by behaviour type while set.</summary>
+    internal FrameProfiler? Profiler { get; set; }
 
     /// <summary>How many behaviours receive the per-frame callback.</summary>
     public int FrameReceivers => frame.Count;
@@ -80,6 +86,19 @@ public sealed class Lifecycle
     internal void RaiseFocus(bool focused) => appFocus.ForEach(this, focused ? Callback.AppFocus : Callback.AppBlur);
 
     internal void RaiseQuit() => appQuit.ForEach(this, Callback.AppQuit);
+
+    /// <summary>Calls one repeating callback, timed for the profiler when there is one.</summary>
+    internal void CallRepeating(Behaviour behaviour, Callback callback)
+    {
+        if (Profiler is not { } profiler)
+        {
+            Call(behaviour, callback);
+            return;
+        }
+        var started = Stopwatch.GetTimestamp();
+        Call(behaviour, callback);
+        profiler.AddBehaviourTime(behaviour.GetType(), Stopwatch.GetTimestamp() - started);
+    }
 
     /// <summary>Calls one callback; an exception is logged with the object's name and goes no further.</summary>
     internal void Call(Behaviour behaviour, Callback callback)
