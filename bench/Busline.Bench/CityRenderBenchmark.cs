@@ -66,7 +66,8 @@ public static class CityRenderBenchmark
         LoadLevel(host, TimedLevels[0]);
         Console.WriteLine($"render city: \"{CityScene.Name}\" at quality tier {tier}, {world.Graphics.ScreenWidth} x {world.Graphics.ScreenHeight}, HUD, traffic and passengers as the player sees them");
         var survey = Survey(host);
-        var densest = survey.OrderByDescending(s => s.Buildings + s.Cars).Take(DensestSpots).ToList();
+        // Buildings first: they do not move, so the same streets come out on every run; cars break ties.
+        var densest = survey.OrderByDescending(s => s.Buildings).ThenByDescending(s => s.Cars).Take(DensestSpots).ToList();
         Console.WriteLine($"  survey of {survey.Count} street spots ({SurveyFrames} frames each, rough): median frame {Median(survey.Select(s => s.Milliseconds)):0.0} ms, slowest {survey.Max(s => s.Milliseconds):0.0} ms at {survey.MaxBy(s => s.Milliseconds).Spot.Name}");
         foreach (var spot in survey.OrderByDescending(s => s.Milliseconds).Take(5)) Console.WriteLine($"    slow: {spot}");
 
