@@ -12,34 +12,48 @@ namespace Busline.Engine.RaylibBackend;
 /// </summary>
 internal sealed class CardResources : IDisposable
 {
-    private readonly Dictionary<StaticCell, (int Version, List<(Facing Facing, GpuChunk Chunk)> Chunks)> cells = new();
+    private static readonly DetailLayer[] Layers = Enum.GetValues<DetailLayer>();
+    private readonly Dictionary<StaticCell, (int Version, List<GpuChunk>[] Chunks)> cells = new();
     private readonly Dictionary<Mesh, GpuChunk> meshes = new();
     private readonly Dictionary<RenderTarget, RenderTexture2D> textures = new();
     private readonly Dictionary<MeshBatch, List<GpuChunk>> streams = new();
     private readonly MeshBatch singleMesh = new();
 
-    /// <summary>A static cell's chunks by facing, as built last.</summary>
-    public List<(Facing Facing, GpuChunk Chunk)> ChunksOf(StaticCell cell)
+    /// <summary>The uploaded copy of a visible static chunk, as its cell was built last.</summary>
+    public GpuChunk ChunkOf(in VisibleChunk visible)
     {
-        if (cells.TryGetValue(cell, out var uploaded) && uploaded.Version == cell.Version) return uploaded.Chunks;
-        var chunks = uploaded.Chunks ?? new List<(Facing, GpuChunk)>();
-        foreach (var (_, chunk) in chunks) chunk.Dispose();
-        chunks.Clear();
-        foreach (var facing in FacingBatches.Facings)
-        {
-            var group = cell.Batches[facing];
-            for (var i = 0; i < group.ChunkCount; i++) chunks.Add((facing, GpuChunk.Fixed(group.Chunk(i))));
-        }
-        cells[cell] = (cell.Version, chunks);
-        return chunks;
+        var cell = visible.Cell;
+        if (!cells.TryGetValue(cell, out var uploaded) || uploaded.Version != cell.Version) uploaded = Upload(cell, uploaded.Chunks);
+        return uploaded.Chunks[Slot(visible.Layer, visible.Facing)][visible.Index];
     }
 
     /// <summary>Lets go of what a retired cell had on the card.</summary>
     public void Release(StaticCell cell)
     {
         if (!cells.Remove(cell, out var uploaded)) return;
-        foreach (var (_, chunk) in uploaded.Chunks) chunk.Dispose();
+        foreach (var chunk in uploaded.Chunks.SelectMany(list => list)) chunk.Dispose();
     }
+
+    private (int Version, List<GpuChunk>[] Chunks) Upload(StaticCell cell, List<GpuChunk>[]? chunks)
+    {
+        chunks ??= Enumerable.Range(0, 2 * FacingBatches.Facings.Length).Select(_ => new List<GpuChunk>()).ToArray();
+        foreach (var layer in Layers)
+        {
+            foreach (var facing in FacingBatches.Facings)
+            {
+                var list = chunks[Slot(layer, facing)];
+                foreach (var chunk in list) chunk.Dispose();
+                list.Clear();
+                var group = cell.Layer(layer)[facing];
+                for (var i = 0; i < group.ChunkCount; i++) list.Add(GpuChunk.Fixed(group.Chunk(i)));
+            }
+        }
+        var uploaded = (cell.Version, chunks);
+        cells[cell] = uploaded;
+        return uploaded;
+    }
+
+    private static int Slot(DetailLayer layer, Facing facing) => (int)layer * FacingBatches.Facings.Length + (int)facing;
 
     /// <summary>A mesh in white, for drawing it on its own with a material colour.</summary>
     public GpuChunk ChunkOf(Mesh mesh)
@@ -77,7 +91,7 @@ internal sealed class CardResources : IDisposable
     {
         foreach (var (_, chunks) in cells.Values)
         {
-            foreach (var (_, chunk) in chunks) chunk.Dispose();
+            foreach (var chunk in chunks.SelectMany(list => list)) chunk.Dispose();
         }
         foreach (var chunk in meshes.Values) chunk.Dispose();
         foreach (var list in streams.Values)

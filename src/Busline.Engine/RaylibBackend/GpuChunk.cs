@@ -5,14 +5,17 @@ using Raylib_cs;
 namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
-/// A batch chunk on the graphics card, in the library's frame. A fixed chunk is uploaded once with
-/// indices; a streaming chunk is refilled every frame, its triangles written out vertex by vertex so
-/// that only vertex buffers change.
+/// A batch chunk on the graphics card, in the library's frame, drawn with indices. A fixed chunk is
+/// uploaded once; a streaming chunk is refilled every frame, vertices and indices alike.
 /// </summary>
 internal sealed unsafe class GpuChunk : IDisposable
 {
+    // The library keeps a mesh's index buffer in this slot of its buffer list.
+    private const int IndexBufferSlot = 6;
+
     private readonly bool streaming;
     private readonly int capacity;
+    private readonly int indexCapacity;
     private Raylib_cs.Mesh mesh;
     private int drawnVertices;
 
@@ -20,15 +23,13 @@ internal sealed unsafe class GpuChunk : IDisposable
     {
         this.streaming = streaming;
         capacity = vertexCapacity;
+        this.indexCapacity = indexCapacity;
         mesh = new Raylib_cs.Mesh { VertexCount = vertexCapacity, TriangleCount = indexCapacity / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(vertexCapacity * 3 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(vertexCapacity * 4));
-        if (!streaming) mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCapacity * sizeof(ushort)));
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCapacity * sizeof(ushort)));
     }
-
-    /// <summary>The box around what the chunk holds, in the game frame.</summary>
-    public Bounds Bounds { get; private set; }
 
     /// <summary>How many triangles a draw shows.</summary>
     public int TriangleCount { get; private set; }
@@ -47,8 +48,9 @@ internal sealed unsafe class GpuChunk : IDisposable
     /// <summary>Makes an empty chunk to refill every frame.</summary>
     public static GpuChunk Streaming()
     {
-        var gpu = new GpuChunk(true, BatchChunk.MaxIndices, 0);
+        var gpu = new GpuChunk(true, Rendering.Mesh.MaxVertices, BatchChunk.MaxIndices);
         Raylib.UploadMesh(ref gpu.mesh, true);
+        if (gpu.mesh.VboId[IndexBufferSlot] == 0) throw new InvalidOperationException("The graphics library kept no index buffer for a streaming chunk.");
         return gpu;
     }
 
@@ -56,30 +58,21 @@ internal sealed unsafe class GpuChunk : IDisposable
     public void Refill(BatchChunk chunk)
     {
         if (!streaming) throw new InvalidOperationException("Only a streaming chunk can be refilled.");
-        var vertices = chunk.Vertices;
-        var indices = chunk.Indices;
-        // Triangles wind the other way in the library's mirrored frame.
-        for (var i = 0; i < indices.Length; i += 3)
-        {
-            Write(i, vertices[indices[i]]);
-            Write(i + 1, vertices[indices[i + 2]]);
-            Write(i + 2, vertices[indices[i + 1]]);
-        }
-        drawnVertices = indices.Length;
-        TriangleCount = indices.Length / 3;
-        Bounds = chunk.Bounds;
-        if (drawnVertices == 0) return;
+        WriteIndexed(chunk);
+        if (TriangleCount == 0) return;
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, drawnVertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, drawnVertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, mesh.Colors, drawnVertices * 4, 0);
+        Raylib.UpdateMeshBuffer(mesh, IndexBufferSlot, mesh.Indices, 3 * TriangleCount * sizeof(ushort), 0);
     }
 
-    /// <summary>Draws the chunk with a material at a library-frame matrix.</summary>
-    public void Draw(Raylib_cs.Material material, in Matrix4x4 transform)
+    /// <summary>Draws the chunk's first <paramref name="indexCount"/> indices with a material at a library-frame matrix.</summary>
+    public void Draw(Raylib_cs.Material material, in Matrix4x4 transform, int indexCount)
     {
-        if (TriangleCount == 0) return;
+        if (indexCount <= 0) return;
         var view = mesh;
-        if (streaming) view.VertexCount = drawnVertices;
+        view.VertexCount = drawnVertices;
+        view.TriangleCount = Math.Min(indexCount, 3 * TriangleCount) / 3;
         Raylib.DrawMesh(view, material, transform);
     }
 
@@ -94,6 +87,8 @@ internal sealed unsafe class GpuChunk : IDisposable
         var vertices = chunk.Vertices;
         for (var i = 0; i < vertices.Length; i++) Write(i, vertices[i]);
         var indices = chunk.Indices;
+        if (indices.Length > indexCapacity) throw new InvalidOperationException($"A chunk holds at most {indexCapacity} indices.");
+        // Triangles wind the other way in the library's mirrored frame.
         for (var i = 0; i < indices.Length; i += 3)
         {
             mesh.Indices[i] = indices[i];
@@ -102,7 +97,6 @@ internal sealed unsafe class GpuChunk : IDisposable
         }
         drawnVertices = vertices.Length;
         TriangleCount = indices.Length / 3;
-        Bounds = chunk.Bounds;
     }
 
     private void Write(int at, in BatchVertex vertex)

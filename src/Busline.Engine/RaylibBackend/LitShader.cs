@@ -7,7 +7,9 @@ namespace Busline.Engine.RaylibBackend;
 /// <summary>
 /// The one lighting shader: a directional sun with wrapped diffuse light, sky-weighted ambient light,
 /// darkening on walls near the ground, emission, and linear distance fog. Vertex colours carry the
-/// colour; in merged batches their alpha carries the emission instead of opacity.
+/// colour; in merged batches their alpha carries the emission instead of opacity. The light is worked
+/// out per vertex (faces are flat, so that is exact on them) and only the ground darkening and the fog
+/// per pixel: a software renderer spends most of a frame in this shader's per-pixel part.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -19,14 +21,28 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform float glow;
+        uniform float alphaIsGlow;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
         out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 color;
+        out vec4 shadedAbove;
+        out vec3 footShade;
         void main()
         {
             worldPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            worldNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            color = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 albedo = vertexColor.rgb * colDiffuse.rgb;
+            float emission = clamp(glow + vertexColor.a * alphaIsGlow, 0.0, 1.0);
+            float opacity = colDiffuse.a * mix(vertexColor.a, 1.0, alphaIsGlow);
+            float direct = max(dot(n, -sunDirection) * 0.9 + 0.1, 0.0);
+            vec3 ambient = albedo * ambientColor * (0.7 + 0.3 * n.y);
+            vec3 sun = albedo * sunColor * direct;
+            // Walls darken toward their foot: by 40% of the ambient and 20% of the sun at the ground.
+            shadedAbove = vec4(mix(ambient + sun, albedo, emission), opacity);
+            footShade = (ambient + 0.5 * sun) * (0.4 * (1.0 - abs(n.y)) * (1.0 - emission));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -34,31 +50,17 @@ internal sealed class LitShader : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 color;
-        uniform vec4 colDiffuse;
-        uniform float glow;
-        uniform float alphaIsGlow;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 ambientColor;
+        in vec4 shadedAbove;
+        in vec3 footShade;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform vec3 viewPosition;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(worldNormal);
-            vec3 albedo = color.rgb * colDiffuse.rgb;
-            float emission = clamp(glow + color.a * alphaIsGlow, 0.0, 1.0);
-            float opacity = colDiffuse.a * mix(color.a, 1.0, alphaIsGlow);
-            float direct = max(dot(n, -sunDirection) * 0.9 + 0.1, 0.0);
-            float sky = 0.7 + 0.3 * n.y;
-            float nearGround = mix(1.0, 0.6 + 0.4 * smoothstep(0.0, 1.5, worldPosition.y), 1.0 - abs(n.y));
-            vec3 lit = albedo * (ambientColor * sky * nearGround + sunColor * direct * mix(1.0, nearGround, 0.5));
-            vec3 shaded = mix(lit, albedo, emission);
-            float fog = clamp((distance(worldPosition, viewPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            finalColor = vec4(mix(shaded, fogColor, fog), opacity);
+            vec3 shaded = shadedAbove.rgb - footShade * (1.0 - smoothstep(0.0, 1.5, worldPosition.y));
+            float fog = clamp((distance(worldPosition, viewPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(shaded, fogColor, fog), shadedAbove.a);
         }
         """;
 
@@ -89,7 +91,9 @@ internal sealed class LitShader : IDisposable
         SetVector(sunColorLocation, ToVector(lighting.SunColor) * lighting.Intensity);
         SetVector(ambientLocation, ToVector(lighting.Ambient));
         SetVector(fogColorLocation, ToVector(lighting.FogColor));
-        Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        // The fog's start and the inverse of its depth, so a pixel multiplies instead of dividing.
+        var fogDepth = MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
+        Raylib.SetShaderValue(Shader, fogRangeLocation, new Vector2(lighting.FogStart, 1f / fogDepth), ShaderUniformDataType.Vec2);
         SetVector(viewPositionLocation, GlFrame.Point(cameraPosition));
     }
 

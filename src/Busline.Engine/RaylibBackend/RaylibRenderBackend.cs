@@ -1,6 +1,7 @@
 using System.Numerics;
 using Busline.Engine.Rendering;
 using Raylib_cs;
+using Mesh = Busline.Engine.Rendering.Mesh;
 
 namespace Busline.Engine.RaylibBackend;
 
@@ -17,11 +18,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly CardResources card = new();
     private readonly MeshBatch movingBatch = new();
     private readonly MeshBatch effectBatch = new();
-    private readonly List<MeshRenderer> seeThrough = new();
-    private readonly List<(float Distance, GpuChunk Chunk)> visibleChunks = new();
-    private static readonly Comparison<(float Distance, GpuChunk Chunk)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
-    private readonly Comparison<MeshRenderer> farthestFirst;
-    private Vector3 viewPosition;
+    private readonly List<VisibleChunk> visibleChunks = new();
+    private readonly List<VisibleRenderer> opaqueMovers = new();
+    private readonly List<VisibleRenderer> seeThrough = new();
+    private static readonly Comparison<VisibleChunk> InDrawingOrder = (a, b) => a.Order.CompareTo(b.Order);
+    private static readonly Comparison<VisibleRenderer> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private int drawCalls, triangles, staticChunks, dynamicObjects, particles;
 
     /// <summary>Loads the shader; the window must be open.</summary>
@@ -29,7 +30,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
-        farthestFirst = (a, b) => Vector3.DistanceSquared(b.Pose!.Position, viewPosition).CompareTo(Vector3.DistanceSquared(a.Pose!.Position, viewPosition));
     }
 
     /// <summary>True to merge static renderers into batches; false draws every renderer with its own call (to compare).</summary>
@@ -99,14 +99,9 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         var pose = camera.Pose!;
         var lighting = graphics.LightingSeenBy(camera);
-        var aspect = height > 0 ? (float)width / height : 1f;
-        var view = Camera.ViewFrom(pose.Position, pose.Rotation);
-        var projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(camera.FieldOfView * Rotations.DegToRad, aspect, camera.NearClip, camera.FarClip);
-        var frustum = new Frustum(view * projection);
-        viewPosition = pose.Position;
+        var view = ViewVolume.Of(camera, height > 0 ? (float)width / height : 1f, lighting);
 
         Raylib.ClearBackground(GlFrame.Color(lighting.FogColor));
-        DrawSky(lighting, view * projection, pose, camera.FarClip, width, height);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(
             GlFrame.Point(pose.Position),
@@ -115,79 +110,97 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             camera.FieldOfView,
             CameraProjection.Perspective));
         shader.SetView(lighting, pose.Position);
-        if (MergeStatics) DrawStaticCells(graphics, frustum);
-        else DrawStaticRenderersOneByOne(graphics, frustum);
-        DrawMovingRenderers(graphics, frustum);
+        opaqueMovers.Clear();
+        seeThrough.Clear();
+        graphics.CollectMoving(view, opaqueMovers, seeThrough);
+        // Opaque surfaces replace what is behind them: without blending the renderer need not read the picture back.
+        Rlgl.DisableColorBlend();
+        DrawMovingRenderers();
+        if (MergeStatics) DrawStaticCells(graphics, view);
+        else DrawStaticRenderersOneByOne(graphics, view);
+        DrawSky(lighting, view, pose, camera, (float)width / Math.Max(1, height));
+        Rlgl.EnableColorBlend();
         DrawSeeThroughRenderers();
         DrawEffects(graphics, pose);
         Raylib.EndMode3D();
     }
 
-    private void DrawSky(in Lighting lighting, in Matrix4x4 viewProjection, RenderPose pose, float farClip, int width, int height)
+    /// <summary>
+    /// The sky fades from the top of the picture to the fog colour at the horizon, wherever the camera's
+    /// pitch puts it; below the horizon the fog colour the picture was cleared with shows. It is drawn
+    /// after the opaque scene, just inside the far clip, so only the pixels where sky shows are shaded.
+    /// </summary>
+    private void DrawSky(in Lighting lighting, in ViewVolume view, RenderPose pose, Camera camera, float aspect)
     {
-        // The sky fades from overhead to the fog colour at the horizon, wherever the camera's pitch puts it.
-        var forward = pose.Rotation.Rotate(Vector3.UnitZ) with { Y = 0f };
-        if (forward.LengthSquared() < 1e-6f) return;
-        var horizon = Vector4.Transform(new Vector4(pose.Position + Vector3.Normalize(forward) * farClip * 0.5f, 1f), viewProjection);
+        var forward = pose.Rotation.Rotate(Vector3.UnitZ);
+        var level = forward with { Y = 0f };
+        if (level.LengthSquared() < 1e-6f) return;
+        var horizon = Vector4.Transform(new Vector4(pose.Position + Vector3.Normalize(level) * camera.FarClip * 0.5f, 1f), view.View * view.Projection);
         if (horizon.W <= 0f) return;
-        var horizonY = (int)MathF.Min(height, (1f - horizon.Y / horizon.W) * 0.5f * height);
-        if (horizonY <= 0) return;
-        Raylib.DrawRectangleGradientV(0, 0, width, horizonY, GlFrame.Color(lighting.Sky), GlFrame.Color(lighting.FogColor));
+        var horizonY = MathF.Max(-1f, horizon.Y / horizon.W);
+        if (horizonY >= 1f) return;
+        var depth = camera.FarClip * 0.998f;
+        var tanY = MathF.Tan(camera.FieldOfView * 0.5f * Rotations.DegToRad);
+        var up = pose.Rotation.Rotate(Vector3.UnitY) * (tanY * depth);
+        var right = pose.Rotation.Rotate(Vector3.UnitX) * (tanY * aspect * depth);
+        var middle = pose.Position + forward * depth;
+        var (sky, fog) = (GlFrame.Color(lighting.Sky), GlFrame.Color(lighting.FogColor));
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        SkyCorner(middle - right + up, sky);
+        SkyCorner(middle - right + up * horizonY, fog);
+        SkyCorner(middle + right + up * horizonY, fog);
+        SkyCorner(middle + right + up, sky);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
         drawCalls++;
     }
 
-    private void DrawStaticCells(Graphics graphics, in Frustum frustum)
+    private static void SkyCorner(Vector3 at, Raylib_cs.Color color)
     {
-        // Near chunks first: the depth test then skips most of the shading hidden behind them.
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var point = GlFrame.Point(at);
+        Rlgl.Vertex3f(point.X, point.Y, point.Z);
+    }
+
+    private void DrawStaticCells(Graphics graphics, in ViewVolume view)
+    {
         visibleChunks.Clear();
-        foreach (var cell in graphics.StaticBatches.Cells)
-        {
-            foreach (var (facing, chunk) in card.ChunksOf(cell))
-            {
-                if (!frustum.Intersects(chunk.Bounds) || !FacingBatches.MayFace(facing, chunk.Bounds, viewPosition)) continue;
-                visibleChunks.Add((DistanceTo(chunk.Bounds), chunk));
-            }
-        }
-        visibleChunks.Sort(NearestFirst);
+        graphics.StaticBatches.CollectVisible(view, visibleChunks);
+        visibleChunks.Sort(InDrawingOrder);
         shader.SetSurface(0f, alphaIsGlow: true);
         SetColor(Color.White);
-        foreach (var (_, chunk) in visibleChunks)
+        foreach (var visible in visibleChunks)
         {
-            chunk.Draw(material, Matrix4x4.Identity);
-            Count(chunk.TriangleCount);
+            card.ChunkOf(visible).Draw(material, Matrix4x4.Identity, visible.IndexCount);
+            Count(visible.IndexCount / 3);
             staticChunks++;
         }
     }
 
-    private float DistanceTo(in Bounds bounds) => Vector3.Distance(Vector3.Clamp(viewPosition, bounds.Min, bounds.Max), viewPosition);
-
-    private void DrawStaticRenderersOneByOne(Graphics graphics, in Frustum frustum)
+    private void DrawStaticRenderersOneByOne(Graphics graphics, in ViewVolume view)
     {
         foreach (var cell in graphics.StaticBatches.Cells)
         {
             foreach (var renderer in cell.Members)
             {
-                if (renderer.Mesh is null || !frustum.Intersects(renderer.WorldBounds)) continue;
-                DrawOne(renderer, renderer.Transform.LocalToWorld);
+                if (renderer.Mesh is not { } mesh || !view.Sees(renderer.WorldBounds)) continue;
+                DrawOne(renderer, mesh, renderer.Transform.LocalToWorld);
             }
         }
     }
 
-    private void DrawMovingRenderers(Graphics graphics, in Frustum frustum)
+    private void DrawMovingRenderers()
     {
         movingBatch.Clear();
-        seeThrough.Clear();
-        foreach (var renderer in graphics.DynamicRenderers)
+        foreach (var visible in opaqueMovers)
         {
-            if (renderer.Mesh is not { } mesh) continue;
-            var matrix = renderer.Pose!.Matrix;
-            if (!frustum.Intersects(mesh.Bounds.Transformed(matrix))) continue;
-            dynamicObjects++;
-            var look = renderer.Material;
-            if (look.IsTransparent) seeThrough.Add(renderer);
-            else if (MergeStatics) movingBatch.Append(mesh, matrix, look.Color.WithAlpha(look.EmissionByte));
-            else DrawOne(renderer, matrix);
+            var look = visible.Renderer.Material;
+            if (MergeStatics) movingBatch.Append(visible.Mesh, visible.Matrix, look.Color.WithAlpha(look.EmissionByte));
+            else DrawOne(visible.Renderer, visible.Mesh, visible.Matrix);
         }
+        dynamicObjects += opaqueMovers.Count + seeThrough.Count;
         shader.SetSurface(0f, alphaIsGlow: true);
         SetColor(Color.White);
         DrawStreamed(movingBatch);
@@ -195,8 +208,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawSeeThroughRenderers()
     {
-        seeThrough.Sort(farthestFirst);
-        foreach (var renderer in seeThrough) DrawOne(renderer, renderer.Pose!.Matrix);
+        seeThrough.Sort(FarthestFirst);
+        foreach (var visible in seeThrough) DrawOne(visible.Renderer, visible.Mesh, visible.Matrix);
     }
 
     private void DrawEffects(Graphics graphics, RenderPose camera)
@@ -225,13 +238,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawOne(MeshRenderer renderer, in Matrix4x4 localToWorld)
+    private void DrawOne(MeshRenderer renderer, Mesh mesh, in Matrix4x4 localToWorld)
     {
-        var chunk = card.ChunkOf(renderer.Mesh!);
+        var chunk = card.ChunkOf(mesh);
         var look = renderer.Material;
         shader.SetSurface(look.Emission, alphaIsGlow: false);
         SetColor(look.Color);
-        chunk.Draw(material, GlFrame.Matrix(localToWorld));
+        chunk.Draw(material, GlFrame.Matrix(localToWorld), 3 * chunk.TriangleCount);
         Count(chunk.TriangleCount);
     }
 
@@ -240,7 +253,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         for (var i = 0; i < batch.ChunkCount; i++)
         {
             var stream = card.Stream(batch, i);
-            stream.Draw(material, Matrix4x4.Identity);
+            stream.Draw(material, Matrix4x4.Identity, 3 * stream.TriangleCount);
             Count(stream.TriangleCount);
         }
     }

@@ -10,6 +10,7 @@ internal sealed class BatchChunk
 
     private BatchVertex[] vertices = new BatchVertex[256];
     private ushort[] indices = new ushort[384];
+    private readonly List<DetailSpan> spans = new();
 
     /// <summary>The vertices in use.</summary>
     public ReadOnlySpan<BatchVertex> Vertices => vertices.AsSpan(0, VertexCount);
@@ -30,12 +31,74 @@ internal sealed class BatchChunk
     public bool HasRoom(int vertexCount, int indexCount) =>
         VertexCount + vertexCount <= Mesh.MaxVertices && IndexCount + indexCount <= MaxIndices;
 
+    /// <summary>The runs of triangles by draw distance, in order; empty in batches drawn whole.</summary>
+    public IReadOnlyList<DetailSpan> Spans => spans;
+
     /// <summary>Empties the chunk, keeping its storage.</summary>
     public void Clear()
     {
         VertexCount = 0;
         IndexCount = 0;
         Bounds = Bounds.Empty;
+        spans.Clear();
+    }
+
+    /// <summary>Ends the run of triangles added since the last run, drawn by a draw distance; it joins the last run when that has the same distance.</summary>
+    public void EndSpan(float distance)
+    {
+        if (spans.Count > 0 && spans[^1].Distance.Equals(distance)) spans[^1] = new DetailSpan(IndexCount, distance);
+        else if ((spans.Count == 0 ? 0 : spans[^1].EndIndex) < IndexCount) spans.Add(new DetailSpan(IndexCount, distance));
+    }
+
+    /// <summary>
+    /// Reorders the triangles of each run by how far their middles lie along a direction, farthest
+    /// first. For faces that all face that way, only an eye on that side sees them, and nearer ones come
+    /// first for every such eye: the depth test then skips the faces they cover.
+    /// </summary>
+    public void SortRunsAlong(Vector3 direction)
+    {
+        var start = 0;
+        foreach (var span in spans)
+        {
+            SortTriangles(start, span.EndIndex, direction);
+            start = span.EndIndex;
+        }
+    }
+
+    private void SortTriangles(int start, int end, Vector3 direction)
+    {
+        var count = (end - start) / 3;
+        if (count < 2) return;
+        var keys = new float[count];
+        var order = new int[count];
+        for (var t = 0; t < count; t++)
+        {
+            var i = start + 3 * t;
+            keys[t] = -Vector3.Dot(vertices[indices[i]].Position + vertices[indices[i + 1]].Position + vertices[indices[i + 2]].Position, direction);
+            order[t] = t;
+        }
+        Array.Sort(keys, order);
+        var sorted = new ushort[end - start];
+        for (var t = 0; t < count; t++)
+        {
+            var from = start + 3 * order[t];
+            sorted[3 * t] = indices[from];
+            sorted[3 * t + 1] = indices[from + 1];
+            sorted[3 * t + 2] = indices[from + 2];
+        }
+        sorted.CopyTo(indices, start);
+    }
+
+    /// <summary>How many indices, from the first, a camera at a distance draws of a chunk of the layer.</summary>
+    public int IndexCountAt(DetailLayer layer, float distance)
+    {
+        var count = 0;
+        foreach (var span in spans)
+        {
+            if (!span.ShowsAt(layer, distance)) break;
+            count = span.EndIndex;
+        }
+        return count;
     }
 
     /// <summary>Adds a vertex and returns its index in the chunk.</summary>

@@ -13,11 +13,29 @@ internal sealed class FacingBatches
     private const float AxisAligned = 0.9999f;
     private static readonly Facing[] AllFacings = Enum.GetValues<Facing>();
 
-    // Room for one mesh at a time, shared: batches are built on the main thread only.
-    private static Vector3[] positions = [];
-    private static Vector3[] normals = [];
-    private static Facing[] facingOf = [];
-    private static int[] remap = [];
+    /// <summary>Room for one mesh at a time, shared by every batch built on the same thread.</summary>
+    private sealed class Scratch
+    {
+        [ThreadStatic] private static Scratch? current;
+
+        public Vector3[] Positions = [];
+        public Vector3[] Normals = [];
+        public Facing[] FacingOf = [];
+        public int[] Remap = [];
+
+        public static Scratch For(int vertexCount, int triangleCount)
+        {
+            var scratch = current ??= new Scratch();
+            if (scratch.Positions.Length < vertexCount)
+            {
+                scratch.Positions = new Vector3[vertexCount];
+                scratch.Normals = new Vector3[vertexCount];
+                scratch.Remap = new int[vertexCount * AllFacings.Length];
+            }
+            if (scratch.FacingOf.Length < triangleCount) scratch.FacingOf = new Facing[triangleCount];
+            return scratch;
+        }
+    }
 
     private readonly MeshBatch[] groups = AllFacings.Select(_ => new MeshBatch()).ToArray();
     private readonly BatchChunk?[] receiving = new BatchChunk?[AllFacings.Length];
@@ -47,18 +65,45 @@ internal sealed class FacingBatches
         _ => true,
     };
 
+    /// <summary>Puts the triangles of every axis group in front-to-back order for any eye that can see them (see <see cref="BatchChunk.SortRunsAlong"/>).</summary>
+    public void SortFrontToBack()
+    {
+        foreach (var facing in AllFacings)
+        {
+            if (facing == Facing.Mixed) continue;
+            var group = groups[(int)facing];
+            for (var i = 0; i < group.ChunkCount; i++) group.Chunk(i).SortRunsAlong(Direction(facing));
+        }
+    }
+
+    /// <summary>The direction faces of an axis group face.</summary>
+    public static Vector3 Direction(Facing facing) => facing switch
+    {
+        Facing.Right => Vector3.UnitX,
+        Facing.Left => -Vector3.UnitX,
+        Facing.Up => Vector3.UnitY,
+        Facing.Down => -Vector3.UnitY,
+        Facing.Forward => Vector3.UnitZ,
+        Facing.Back => -Vector3.UnitZ,
+        _ => Vector3.Zero,
+    };
+
     /// <summary>Empties every group, keeping the storage.</summary>
     public void Clear()
     {
         foreach (var group in groups) group.Clear();
     }
 
-    /// <summary>Adds a mesh placed by a local-to-world matrix, in one colour, each triangle to the group it faces.</summary>
-    public void Append(Mesh mesh, in Matrix4x4 localToWorld, Color color)
+    /// <summary>
+    /// Adds a mesh placed by a local-to-world matrix, in one colour, each triangle to the group it faces,
+    /// as a run drawn by <paramref name="spanDistance"/> (see <see cref="DetailSpan"/>).
+    /// </summary>
+    public void Append(Mesh mesh, in Matrix4x4 localToWorld, Color color, float spanDistance = float.PositiveInfinity)
     {
         var vertexCount = mesh.VertexCount;
         var triangles = mesh.Triangles;
-        MakeRoom(vertexCount, mesh.TriangleCount);
+        var scratch = Scratch.For(vertexCount, mesh.TriangleCount);
+        var (positions, normals, facingOf) = (scratch.Positions, scratch.Normals, scratch.FacingOf);
         var placement = new Placement(localToWorld);
         for (var v = 0; v < vertexCount; v++)
         {
@@ -78,33 +123,23 @@ internal sealed class FacingBatches
         {
             receiving[f] = counts[f] > 0 ? groups[f].Room(Math.Min(vertexCount, 3 * counts[f]), 3 * counts[f]) : null;
         }
-        Array.Fill(remap, -1, 0, vertexCount * AllFacings.Length);
+        Array.Fill(scratch.Remap, -1, 0, vertexCount * AllFacings.Length);
         for (var i = 0; i < triangles.Length; i += 3)
         {
             var (a, b, c) = placement.Corners(triangles, i);
             var facing = (int)facingOf[i / 3];
             var chunk = receiving[facing]!;
-            chunk.AddTriangle(Index(chunk, facing, a, vertexCount, color), Index(chunk, facing, b, vertexCount, color), Index(chunk, facing, c, vertexCount, color));
+            chunk.AddTriangle(Index(scratch, chunk, facing, a, vertexCount, color), Index(scratch, chunk, facing, b, vertexCount, color), Index(scratch, chunk, facing, c, vertexCount, color));
         }
+        foreach (var chunk in receiving) chunk?.EndSpan(spanDistance);
     }
 
     /// <summary>The vertex's index in its group's chunk, added on first use.</summary>
-    private static int Index(BatchChunk chunk, int facing, int vertex, int vertexCount, Color color)
+    private static int Index(Scratch scratch, BatchChunk chunk, int facing, int vertex, int vertexCount, Color color)
     {
-        ref var slot = ref remap[facing * vertexCount + vertex];
-        if (slot < 0) slot = chunk.AddVertex(positions[vertex], normals[vertex], color);
+        ref var slot = ref scratch.Remap[facing * vertexCount + vertex];
+        if (slot < 0) slot = chunk.AddVertex(scratch.Positions[vertex], scratch.Normals[vertex], color);
         return slot;
-    }
-
-    private static void MakeRoom(int vertexCount, int triangleCount)
-    {
-        if (positions.Length < vertexCount)
-        {
-            positions = new Vector3[vertexCount];
-            normals = new Vector3[vertexCount];
-            remap = new int[vertexCount * AllFacings.Length];
-        }
-        if (facingOf.Length < triangleCount) facingOf = new Facing[triangleCount];
     }
 
     private static Facing FacingOf(Vector3 a, Vector3 b, Vector3 c)

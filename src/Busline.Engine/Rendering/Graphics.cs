@@ -201,6 +201,21 @@ public sealed class Graphics
 
     internal void Unregister(ParticleEmitter emitter) => emitters.Remove(emitter);
 
+    /// <summary>Adds the moving and see-through renderers the view may see to the lists, each with the shape for its distance.</summary>
+    internal void CollectMoving(in ViewVolume view, List<VisibleRenderer> opaque, List<VisibleRenderer> seeThrough)
+    {
+        foreach (var renderer in dynamicRenderers)
+        {
+            if (renderer.Mesh is not { } mesh) continue;
+            var matrix = renderer.Pose!.Matrix;
+            var bounds = mesh.Bounds.Transformed(matrix);
+            if (!view.Sees(bounds)) continue;
+            var distance = view.DistanceTo(bounds);
+            if (renderer.MeshAt(distance) is not { } shown) continue;
+            (renderer.Material.IsTransparent ? seeThrough : opaque).Add(new VisibleRenderer(renderer, shown, matrix, distance));
+        }
+    }
+
     /// <summary>The height of the ground under a point, for contact shadows.</summary>
     internal float GroundUnder(Vector3 point) => GroundHeightAt?.Invoke(point) ?? 0f;
 

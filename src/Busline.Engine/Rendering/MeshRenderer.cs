@@ -13,6 +13,8 @@ public sealed class MeshRenderer : Behaviour
     private Mesh? mesh;
     private Material material = Material.Default;
     private bool isStatic;
+    private float drawDistance = float.PositiveInfinity;
+    private Mesh? farMesh;
     [CloneIgnore] internal StaticCell? Cell;
     [CloneIgnore] internal RenderPose? Pose;
 
@@ -55,11 +57,45 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
+    /// <summary>
+    /// How far from the camera the mesh is drawn, in metres; beyond it the renderer shows
+    /// <see cref="FarMesh"/>, or nothing. For small details the fog and the distance hide anyway.
+    /// </summary>
+    public float DrawDistance
+    {
+        get => drawDistance;
+        set
+        {
+            if (drawDistance == value) return;
+            if (!(value > 0f)) throw new ArgumentOutOfRangeException(nameof(value), "A draw distance must be positive.");
+            drawDistance = value;
+            Changed(IsBatched);
+        }
+    }
+
+    /// <summary>A coarser shape drawn instead of <see cref="Mesh"/> beyond <see cref="DrawDistance"/>; null draws nothing there.</summary>
+    public Mesh? FarMesh
+    {
+        get => farMesh;
+        set
+        {
+            if (farMesh == value) return;
+            farMesh = value;
+            Changed(IsBatched);
+        }
+    }
+
     /// <summary>True while the renderer is drawn as part of a static batch (static and opaque).</summary>
     public bool IsBatched => isStatic && !material.IsTransparent;
 
     /// <summary>The box around the mesh in the world, or an empty box without a mesh.</summary>
     public Bounds WorldBounds => mesh?.Bounds.Transformed(Transform.LocalToWorld) ?? Bounds.Empty;
+
+    /// <summary>The shape to draw for a camera at a distance from the renderer: the mesh, the far mesh or nothing.</summary>
+    public Mesh? MeshAt(float distance) => distance < drawDistance ? mesh : farMesh;
+
+    /// <summary>True when the renderer shows a far mesh at some distance.</summary>
+    internal bool HasFarMesh => farMesh is not null && !float.IsPositiveInfinity(drawDistance);
 
     /// <inheritdoc />
     protected internal override void OnEnabled() => World.Graphics.Register(this);

@@ -9,21 +9,27 @@ namespace Busline.Engine.Rendering;
 public static class Primitives
 {
     private static readonly Vector3[] FaceNormals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+    private static readonly BoxSides[] FaceSides = [BoxSides.Right, BoxSides.Left, BoxSides.Top, BoxSides.Bottom, BoxSides.Front, BoxSides.Back];
 
     /// <summary>A box of the given width (x), height (y) and depth (z).</summary>
-    public static Mesh Box(Vector3 size)
+    public static Mesh Box(Vector3 size) => Box(size, BoxSides.All);
+
+    /// <summary>A box of the given size with only some of its faces: for a part whose other faces always lie against something.</summary>
+    public static Mesh Box(Vector3 size, BoxSides sides)
     {
         var builder = new MeshBuilder();
         var half = size * 0.5f;
-        foreach (var normal in FaceNormals)
+        for (var face = 0; face < FaceNormals.Length; face++)
         {
+            if ((sides & FaceSides[face]) == 0) continue;
+            var normal = FaceNormals[face];
             var (u, v) = FaceAxes(normal);
             var center = normal * Vector3.Dot(Vector3.Abs(normal), half);
             var du = u * Vector3.Dot(Vector3.Abs(u), half);
             var dv = v * Vector3.Dot(Vector3.Abs(v), half);
             builder.Face(normal, center - du - dv, center - du + dv, center + du + dv, center + du - dv);
         }
-        return builder.Build("Box");
+        return builder.Build(sides == BoxSides.All ? "Box" : $"Box ({sides})");
     }
 
     /// <summary>A box whose edges and corners are rounded with the given radius (at most half the smallest side).</summary>

@@ -5,6 +5,8 @@ namespace Busline.Engine.Rendering;
 /// cell is one batch: a change rebuilds only its cell, and the back end can skip cells out of view.
 /// A cell that loses its last renderer is retired, so scenery that keeps moving on (an endless road)
 /// leaves no trail of empty cells behind; retired cells serve again where scenery is laid next.
+/// Renderers wider than a cell (the ground, a whole road) share one cell of their own, so they do not
+/// stretch a cell of small things across the map.
 /// </summary>
 internal sealed class StaticBatches
 {
@@ -27,8 +29,7 @@ internal sealed class StaticBatches
 
     public void Add(MeshRenderer renderer)
     {
-        var center = renderer.Mesh is null ? renderer.Transform.Position : renderer.WorldBounds.Center;
-        var key = ((int)MathF.Floor(center.X / CellSize), (int)MathF.Floor(center.Z / CellSize));
+        var key = KeyOf(renderer);
         if (!cells.TryGetValue(key, out var cell)) cells[key] = cell = spare.TryPop(out var reused) ? reused.Reuse(key) : new StaticCell(key);
         cell.Add(renderer);
         renderer.Cell = cell;
@@ -74,4 +75,58 @@ internal sealed class StaticBatches
         }
         return rebuilt;
     }
+
+    /// <summary>
+    /// Adds every chunk the view may see to <paramref name="into"/>: in the frustum and within reach,
+    /// not turned away, with the detail of each member chosen by the camera's distance to its cell.
+    /// </summary>
+    public void CollectVisible(in ViewVolume view, List<VisibleChunk> into)
+    {
+        foreach (var cell in cells.Values)
+        {
+            if (!view.Sees(cell.Bounds)) continue;
+            var detailDistance = view.DistanceTo(cell.Bounds);
+            Collect(view, cell, DetailLayer.Near, detailDistance, into);
+            Collect(view, cell, DetailLayer.Far, detailDistance, into);
+        }
+    }
+
+    private static void Collect(in ViewVolume view, StaticCell cell, DetailLayer layer, float detailDistance, List<VisibleChunk> into)
+    {
+        var batches = cell.Layer(layer);
+        foreach (var facing in FacingBatches.Facings)
+        {
+            var group = batches[facing];
+            for (var i = 0; i < group.ChunkCount; i++)
+            {
+                var chunk = group.Chunk(i);
+                if (!view.Sees(chunk.Bounds) || !FacingBatches.MayFace(facing, chunk.Bounds, view.Eye)) continue;
+                var count = chunk.IndexCountAt(layer, detailDistance);
+                if (count == 0) continue;
+                var distance = view.DistanceTo(chunk.Bounds);
+                into.Add(new VisibleChunk(cell, layer, facing, i, count, DrawingOrder(view, cell, facing, distance)));
+            }
+        }
+    }
+
+    /// <summary>
+    /// Nearest first, so the depth test skips the shading of what they hide; but faces turned up or down
+    /// after every upright one, as they are mostly seen at a slant below the walls and often lie inside
+    /// a building (a shop front's top); and the wide things (the ground) last, as all else stands on them.
+    /// </summary>
+    private static float DrawingOrder(in ViewVolume view, StaticCell cell, Facing facing, float distance)
+    {
+        var rank = cell.IsWide ? 2 : facing is Facing.Up or Facing.Down ? 1 : 0;
+        return rank * view.Reach + distance;
+    }
+
+    private (int X, int Z) KeyOf(MeshRenderer renderer)
+    {
+        if (renderer.Mesh is null) return CellOf(renderer.Transform.Position.X, renderer.Transform.Position.Z);
+        var bounds = renderer.WorldBounds;
+        var size = bounds.Size;
+        return size.X > CellSize || size.Z > CellSize ? StaticCell.WideKey : CellOf(bounds.Center.X, bounds.Center.Z);
+    }
+
+    private (int X, int Z) CellOf(float x, float z) => ((int)MathF.Floor(x / CellSize), (int)MathF.Floor(z / CellSize));
 }

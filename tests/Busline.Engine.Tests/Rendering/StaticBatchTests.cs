@@ -27,11 +27,11 @@ public class StaticBatchTests : IDisposable
         Batches.RebuildDirty();
 
         var cells = Batches.Cells.Where(cell => cell.Members.Count > 0).ToArray();
-        var chunks = cells.Sum(cell => cell.Batches.ChunkCount);
+        var chunks = cells.Sum(cell => cell.Layer(DetailLayer.Near).ChunkCount);
         Assert.Equal(16, cells.Length);
         Assert.Equal(cells.Length * 6, chunks);
-        Assert.All(cells, cell => Assert.Equal(0, cell.Batches[Facing.Mixed].ChunkCount));
-        Assert.Equal(5000 * 12, cells.Sum(cell => cell.Batches.TriangleCount));
+        Assert.All(cells, cell => Assert.Equal(0, cell.Layer(DetailLayer.Near)[Facing.Mixed].ChunkCount));
+        Assert.Equal(5000 * 12, cells.Sum(cell => cell.Layer(DetailLayer.Near).TriangleCount));
         Assert.Empty(scene.Graphics.DynamicRenderers);
     }
 
@@ -67,7 +67,7 @@ public class StaticBatchTests : IDisposable
 
         Batches.RebuildDirty();
 
-        var batches = Assert.Single(Batches.Cells, cell => cell.Members.Count > 0).Batches;
+        var batches = Assert.Single(Batches.Cells, cell => cell.Members.Count > 0).Layer(DetailLayer.Near);
         var vertices = FacingBatches.Facings.ToArray().Where(f => batches[f].ChunkCount > 0).SelectMany(f => batches[f].Chunk(0).Vertices.ToArray()).ToArray();
         Assert.Equal(24, vertices.Length);
         Assert.Equal(new Bounds(new Vector3(9f, -2f, -1f), new Vector3(11f, 2f, 1f)), vertices.Aggregate(Bounds.Empty, (b, v) => b.Encapsulate(v.Position)));
@@ -104,7 +104,7 @@ public class StaticBatchTests : IDisposable
         Assert.Equal(1, Batches.RebuildDirty());
         Assert.Equal(hereVersion + 1, here.Cell!.Version);
         Assert.Equal(farVersion, far.Cell!.Version);
-        Assert.Equal(new Color(10, 20, 30, 0), here.Cell.Batches[Facing.Up].Chunk(0).Vertices[0].Color);
+        Assert.Equal(new Color(10, 20, 30, 0), here.Cell.Layer(DetailLayer.Near)[Facing.Up].Chunk(0).Vertices[0].Color);
 
         here.Enabled = false;
         Assert.Equal(1, Batches.RebuildDirty());
