@@ -151,15 +151,20 @@ public static class CityRenderBenchmark
         }
         var times = new List<double>();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var mainCpu = ThisThreadProcessorTime();
         var wall = Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         TimedFrames(host, MeasuredFrames, times);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var cores = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds / wall.Elapsed.TotalMilliseconds;
+        var processMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
+        var mainMilliseconds = (ThisThreadProcessorTime() - mainCpu).TotalMilliseconds;
+        var cores = processMilliseconds / wall.Elapsed.TotalMilliseconds;
         var stats = world.Graphics.Stats;
         var sorted = times.Order().ToArray();
         Console.WriteLine($"    {spot.Name}");
         Console.WriteLine($"      frame: median {sorted[sorted.Length / 2]:0.0} ms, 95th percentile {sorted[sorted.Length * 95 / 100]:0.0} ms, {1000.0 / sorted[sorted.Length / 2]:0} fps; {stats.DrawCalls} draw calls, {stats.Triangles:N0} triangles, {stats.StaticChunks} static chunks, {stats.DynamicObjects} moving objects; {cores:0.0} cores; {allocated / (double)MeasuredFrames:0} bytes a frame");
+        // Processor time is what a frame costs whatever else the machine runs; the game thread's share cannot be spread over cores.
+        Console.WriteLine($"      processor time a frame: {processMilliseconds / MeasuredFrames:0.0} ms on all threads, {mainMilliseconds / MeasuredFrames:0.0} ms on the game thread");
         if (!withBreakdown) return;
 
         profiler.Reset();
@@ -215,6 +220,16 @@ public static class CityRenderBenchmark
             host.RunFrame();
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
+    }
+
+    /// <summary>The processor time the calling thread has used, from the kernel's count (Linux; zero elsewhere).</summary>
+    private static TimeSpan ThisThreadProcessorTime()
+    {
+        const string stat = "/proc/thread-self/stat";
+        if (!File.Exists(stat)) return TimeSpan.Zero;
+        // The fields after the name in brackets: user and system time are the 12th and 13th, in ticks of 10 ms.
+        var fields = File.ReadAllText(stat).Split(')')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return TimeSpan.FromMilliseconds((long.Parse(fields[11]) + long.Parse(fields[12])) * 10);
     }
 
     private static double Median(IEnumerable<double> values)

@@ -28,11 +28,11 @@ public static class BuildingModel
         building.Transform.LocalPosition = at;
         var t = building.Transform;
         world.AddPart(t, "Facade", Shapes.Box, facade, new Vector3(0f, height / 2f, 0f), size, isStatic: true);
-        world.AddPart(t, "Shopfront", Shapes.Box, Palette.WindowGlass, new Vector3(0f, 1.3f, 0f), new Vector3(size.X + 0.1f, 1.9f, size.Z + 0.1f), isStatic: true);
+        world.AddPart(t, "Shopfront", Shapes.Band, Palette.WindowGlass, new Vector3(0f, 1.3f, 0f), new Vector3(size.X + 0.1f, 1.9f, size.Z + 0.1f), isStatic: true);
         world.AddPart(t, "Awning", Shapes.Box, shopfront, new Vector3(0f, 2.55f, 0f), new Vector3(size.X + 0.6f, 0.25f, size.Z + 0.6f), isStatic: true);
         for (var floor = 1; floor < floors; floor++)
         {
-            world.AddPart(t, "Windows", Shapes.Box, Palette.WindowGlass, new Vector3(0f, floor * FloorHeight + 1.6f, 0f), new Vector3(size.X + 0.08f, 1.4f, size.Z + 0.08f), isStatic: true);
+            world.AddPart(t, "Windows", Shapes.Band, Palette.WindowGlass, new Vector3(0f, floor * FloorHeight + 1.6f, 0f), new Vector3(size.X + 0.08f, 1.4f, size.Z + 0.08f), isStatic: true);
         }
         AddPiers(world, t, size, facade);
         world.AddPart(t, "Roof", Shapes.Box, Palette.Roof, new Vector3(0f, height + 0.2f, 0f), new Vector3(size.X + 0.3f, 0.4f, size.Z + 0.3f), isStatic: true);
@@ -58,9 +58,10 @@ public static class BuildingModel
                 var offset = -along / 2f + along * i / count;
                 foreach (var side in new[] { -1f, 1f })
                 {
+                    // Each pier's open back lies against the wall, its open top under the roof slab.
+                    var outward = alongX ? new Vector3(0f, 0f, side) : new Vector3(side, 0f, 0f);
                     var at = alongX ? new Vector3(offset, y, side * (across / 2f + 0.06f)) : new Vector3(side * (across / 2f + 0.06f), y, offset);
-                    var pier = alongX ? new Vector3(PierWidth, pierHeight, 0.16f) : new Vector3(0.16f, pierHeight, PierWidth);
-                    world.AddPart(building, "Pier", Shapes.Box, facade, at, pier, isStatic: true);
+                    world.AddPart(building, "Pier", Shapes.Relief, facade, at, new Vector3(PierWidth, pierHeight, 0.16f), isStatic: true, rotation: Rotations.LookRotation(outward));
                 }
             }
         }

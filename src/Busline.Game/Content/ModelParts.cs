@@ -23,6 +23,7 @@ public static class ModelParts
         renderer.Mesh = mesh;
         renderer.Material = material;
         renderer.IsStatic = isStatic;
+        PartDetail.Apply(renderer, mesh, size);
         return renderer;
     }
 

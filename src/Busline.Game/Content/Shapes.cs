@@ -32,4 +32,32 @@ public static class Shapes
 
     /// <summary>A small coarse sphere of diameter 1 for signal lamps.</summary>
     public static readonly Mesh Lamp = Primitives.Sphere(0.5f, 8, 4);
+
+    /// <summary>A cube of side 1 without its back (-z) and top faces: relief standing on a wall, under a ledge.</summary>
+    public static readonly Mesh Relief = Primitives.Box(Vector3.One, BoxSides.All & ~BoxSides.Back & ~BoxSides.Top);
+
+    /// <summary>A cube of side 1 without its top and bottom: a band round a wall, whose ledges are too thin to see.</summary>
+    public static readonly Mesh Band = Primitives.Box(Vector3.One, BoxSides.All & ~BoxSides.Top & ~BoxSides.Bottom);
+
+    /// <summary>A flat square of side 1 facing up: paint on the road.</summary>
+    public static readonly Mesh Stripe = Primitives.Plane(1f, 1f);
+
+    /// <summary>The far twins: a coarser shape for each round one, drawn where the difference is too small to see.</summary>
+    public static class Far
+    {
+        /// <summary>A sphere of 6 slices and 4 bands, for balls and crowns.</summary>
+        public static readonly Mesh Sphere = Primitives.Sphere(0.5f, 6, 4);
+
+        /// <summary>A diamond of 8 faces for lamps.</summary>
+        public static readonly Mesh Lamp = Primitives.Sphere(0.5f, 4, 2);
+
+        /// <summary>A post of 5 sides.</summary>
+        public static readonly Mesh Post = Primitives.Cylinder(0.5f, 1f, 5);
+
+        /// <summary>A cylinder of 6 sides.</summary>
+        public static readonly Mesh Cylinder = Primitives.Cylinder(0.5f, 1f, 6);
+
+        /// <summary>A wheel of 7 sides.</summary>
+        public static readonly Mesh Wheel = Primitives.Cylinder(0.5f, 1f, 7);
+    }
 }

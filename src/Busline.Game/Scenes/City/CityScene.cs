@@ -35,6 +35,8 @@ public static class CityScene
     public static void Build(World world)
     {
         world.Graphics.GroundHeightAt = CityLayout.GroundHeight;
+        // A block a cell: the camera in a street is outside most cells, so cells behind it and faces turned away are skipped.
+        world.Graphics.StaticCellSize = CityLayout.BlockPitch;
         var sun = Sun(world);
         var env = world.CreateObject("Env");
         var map = world.CreateObject("Map", env.Transform);

@@ -14,6 +14,7 @@ public static class CityStreetsBuilder
     private const float DashLength = 3f;
     private const float DashGap = 3f;
     private const float StripeWidth = 0.55f;
+    private const float PaintDrawDistance = 120f;
 
     /// <summary>Builds the streets under <paramref name="env"/>.</summary>
     public static void Build(World world, Transform env)
@@ -101,6 +102,7 @@ public static class CityStreetsBuilder
         return nextColumn is >= 0 and < CityLayout.Lines && nextRow is >= 0 and < CityLayout.Lines;
     }
 
+    /// <summary>A flat stripe of paint; beyond <see cref="PaintDrawDistance"/> it is thinner than a pixel from a driver's height, so it is left out.</summary>
     private static void AddStripe(World world, Transform parent, string name, Material paint, Vector3 at, Quaternion heading, Vector3 size) =>
-        world.AddPart(parent, name, Shapes.Box, paint, at + new Vector3(0f, 0.015f, 0f), size, isStatic: true, rotation: heading);
+        world.AddPart(parent, name, Shapes.Stripe, paint, at + new Vector3(0f, 0.025f, 0f), size, isStatic: true, rotation: heading).DrawDistance = PaintDrawDistance;
 }
