@@ -30,11 +30,11 @@ public static class PartDetail
     private static readonly Dictionary<Mesh, (Mesh Far, Measure Measure, float Error)> Twins = new()
     {
         [Shapes.SoftBox] = (Shapes.Box, Measure.Smallest, 0.05f),
-        [Shapes.Ball] = (Shapes.Far.Sphere, Measure.Middle, 0.067f),
-        [Shapes.Crown] = (Shapes.Far.Sphere, Measure.Middle, 0.03f),
+        [Shapes.Ball] = (Shapes.Far.Ball, Measure.Middle, 0.067f),
+        [Shapes.Crown] = (Shapes.Far.Crown, Measure.Middle, 0.025f),
         [Shapes.Lamp] = (Shapes.Far.Lamp, Measure.Middle, 0.15f),
         [Shapes.Post] = (Shapes.Far.Post, Measure.Middle, 0.06f),
-        [Shapes.Cylinder] = (Shapes.Far.Cylinder, Measure.Middle, 0.05f),
+        [Shapes.Cylinder] = (Shapes.Far.Cylinder, Measure.Middle, 0.021f),
         [Shapes.Wheel] = (Shapes.Far.Wheel, Measure.Middle, 0.05f),
     };
 

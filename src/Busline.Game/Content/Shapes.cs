@@ -45,8 +45,11 @@ public static class Shapes
     /// <summary>The far twins: a coarser shape for each round one, drawn where the difference is too small to see.</summary>
     public static class Far
     {
-        /// <summary>A sphere of 6 slices and 4 bands, for balls and crowns.</summary>
-        public static readonly Mesh Sphere = Primitives.Sphere(0.5f, 6, 4);
+        /// <summary>A sphere of 6 slices and 4 bands, for balls.</summary>
+        public static readonly Mesh Ball = Primitives.Sphere(0.5f, 6, 4);
+
+        /// <summary>A crown of 8 slices and 4 bands: as wide as the full one every way, only less round from above and below.</summary>
+        public static readonly Mesh Crown = Primitives.Sphere(0.5f, 8, 4);
 
         /// <summary>A diamond of 8 faces for lamps.</summary>
         public static readonly Mesh Lamp = Primitives.Sphere(0.5f, 4, 2);
@@ -54,8 +57,8 @@ public static class Shapes
         /// <summary>A post of 5 sides.</summary>
         public static readonly Mesh Post = Primitives.Cylinder(0.5f, 1f, 5);
 
-        /// <summary>A cylinder of 6 sides.</summary>
-        public static readonly Mesh Cylinder = Primitives.Cylinder(0.5f, 1f, 6);
+        /// <summary>A cylinder of 8 sides.</summary>
+        public static readonly Mesh Cylinder = Primitives.Cylinder(0.5f, 1f, 8);
 
         /// <summary>A wheel of 7 sides.</summary>
         public static readonly Mesh Wheel = Primitives.Cylinder(0.5f, 1f, 7);
