@@ -162,7 +162,7 @@ public static class CityRenderBenchmark
         var stats = world.Graphics.Stats;
         var sorted = times.Order().ToArray();
         Console.WriteLine($"    {spot.Name}");
-        Console.WriteLine($"      frame: median {sorted[sorted.Length / 2]:0.0} ms, 95th percentile {sorted[sorted.Length * 95 / 100]:0.0} ms, {1000.0 / sorted[sorted.Length / 2]:0} fps; {stats.DrawCalls} draw calls, {stats.Triangles:N0} triangles, {stats.StaticChunks} static chunks, {stats.DynamicObjects} moving objects; {cores:0.0} cores; {allocated / (double)MeasuredFrames:0} bytes a frame");
+        Console.WriteLine($"      frame: median {sorted[sorted.Length / 2]:0.0} ms, 95th percentile {sorted[sorted.Length * 95 / 100]:0.0} ms, {1000.0 / sorted[sorted.Length / 2]:0} fps; {stats.DrawCalls} draw calls, {stats.Triangles:N0} triangles ({stats.MovingTriangles:N0} of moving objects), {stats.StaticChunks} static chunks, {stats.DynamicObjects} moving objects; {cores:0.0} cores; {allocated / (double)MeasuredFrames:0} bytes a frame");
         // Processor time is what a frame costs whatever else the machine runs; the game thread's share cannot be spread over cores.
         Console.WriteLine($"      processor time a frame: {processMilliseconds / MeasuredFrames:0.0} ms on all threads, {mainMilliseconds / MeasuredFrames:0.0} ms on the game thread");
         if (!withBreakdown) return;

@@ -23,7 +23,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<VisibleRenderer> seeThrough = new();
     private static readonly Comparison<VisibleChunk> InDrawingOrder = (a, b) => a.Order.CompareTo(b.Order);
     private static readonly Comparison<VisibleRenderer> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
-    private int drawCalls, triangles, staticChunks, dynamicObjects, particles;
+    private int drawCalls, triangles, movingTriangles, staticChunks, dynamicObjects, particles;
 
     /// <summary>Loads the shader; the window must be open.</summary>
     public RaylibRenderBackend()
@@ -39,7 +39,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     public void Render(Graphics graphics)
     {
         Raylib.BeginDrawing();
-        drawCalls = triangles = staticChunks = dynamicObjects = particles = 0;
+        drawCalls = triangles = movingTriangles = staticChunks = dynamicObjects = particles = 0;
         foreach (var cell in graphics.StaticBatches.Retired) card.Release(cell);
         graphics.StaticBatches.RebuildDirty();
         foreach (var camera in graphics.Cameras)
@@ -51,7 +51,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         }
         if (graphics.ActiveCamera is { } active) DrawView(graphics, active, graphics.ScreenWidth, graphics.ScreenHeight);
         else Raylib.ClearBackground(GlFrame.Color(graphics.Lighting.FogColor));
-        graphics.Stats = new RenderStats(drawCalls, triangles, staticChunks, dynamicObjects, particles);
+        graphics.Stats = new RenderStats(drawCalls, triangles, movingTriangles, staticChunks, dynamicObjects, particles);
     }
 
     /// <inheritdoc />
@@ -204,6 +204,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         shader.SetSurface(0f, alphaIsGlow: true);
         SetColor(Color.White);
         DrawStreamed(movingBatch);
+        movingTriangles += movingBatch.TriangleCount;
     }
 
     private void DrawSeeThroughRenderers()
