@@ -110,13 +110,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             camera.FieldOfView,
             CameraProjection.Perspective));
         shader.SetView(lighting, pose.Position);
+        visibleChunks.Clear();
         opaqueMovers.Clear();
         seeThrough.Clear();
-        graphics.CollectMoving(view, opaqueMovers, seeThrough);
+        graphics.Collect(view, visibleChunks, opaqueMovers, seeThrough);
         // Opaque surfaces replace what is behind them: without blending the renderer need not read the picture back.
         Rlgl.DisableColorBlend();
         DrawMovingRenderers();
-        if (MergeStatics) DrawStaticCells(graphics, view);
+        if (MergeStatics) DrawStaticCells();
         else DrawStaticRenderersOneByOne(graphics, view);
         DrawSky(lighting, view, pose, camera, (float)width / Math.Max(1, height));
         Rlgl.EnableColorBlend();
@@ -164,10 +165,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.Vertex3f(point.X, point.Y, point.Z);
     }
 
-    private void DrawStaticCells(Graphics graphics, in ViewVolume view)
+    private void DrawStaticCells()
     {
-        visibleChunks.Clear();
-        graphics.StaticBatches.CollectVisible(view, visibleChunks);
         visibleChunks.Sort(InDrawingOrder);
         shader.SetSurface(0f, alphaIsGlow: true);
         SetColor(Color.White);

@@ -11,6 +11,10 @@ public sealed class Graphics
 {
     private readonly World world;
     private readonly List<MeshRenderer> dynamicRenderers = new();
+    private readonly List<MeshRenderer> occluders = new();
+    private readonly OcclusionBuffer occlusion = new();
+    private readonly List<(float Distance, Bounds Bounds)> occludersInView = new();
+    private static readonly Comparison<(float Distance, Bounds Bounds)> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly List<Camera> cameras = new();
     private readonly List<DirectionalLight> lights = new();
     private readonly List<LineStrip> lines = new();
@@ -138,6 +142,7 @@ public sealed class Graphics
         if (renderer.IsBatched)
         {
             StaticBatches.Add(renderer);
+            if (renderer.IsOccluder) occluders.Add(renderer);
             return;
         }
         dynamicRenderers.Add(renderer);
@@ -149,6 +154,7 @@ public sealed class Graphics
         if (renderer.Cell is not null)
         {
             StaticBatches.Remove(renderer);
+            occluders.Remove(renderer);
             return;
         }
         dynamicRenderers.Remove(renderer);
@@ -159,9 +165,8 @@ public sealed class Graphics
     internal void RendererChanged(MeshRenderer renderer, bool wasBatched)
     {
         if (!wasBatched && !renderer.IsBatched) return;
-        // Leave the old cell (it rebuilds) and join the right place for the new state.
-        if (wasBatched) StaticBatches.Remove(renderer);
-        else Unregister(renderer);
+        // Leave the old place (a cell rebuilds) and join the right one for the new state.
+        Unregister(renderer);
         Register(renderer);
     }
 
@@ -201,15 +206,29 @@ public sealed class Graphics
 
     internal void Unregister(ParticleEmitter emitter) => emitters.Remove(emitter);
 
-    /// <summary>Adds the moving and see-through renderers the view may see to the lists, each with the shape for its distance.</summary>
-    internal void CollectMoving(in ViewVolume view, List<VisibleRenderer> opaque, List<VisibleRenderer> seeThrough)
+    /// <summary>
+    /// Works out what a view draws: the static chunks and the moving and see-through renderers it may
+    /// see, each in the detail for its distance, leaving out what the occluders in view hide.
+    /// </summary>
+    internal void Collect(in ViewVolume view, List<VisibleChunk> chunks, List<VisibleRenderer> opaque, List<VisibleRenderer> seeThrough)
     {
+        // Nearest first: what they cover, the farther ones need not fill in again.
+        occludersInView.Clear();
+        foreach (var occluder in occluders)
+        {
+            var bounds = occluder.WorldBounds;
+            if (view.Sees(bounds)) occludersInView.Add((view.DistanceTo(bounds), bounds));
+        }
+        occludersInView.Sort(NearestFirst);
+        occlusion.Begin(view);
+        foreach (var (_, bounds) in occludersInView) occlusion.AddOccluder(bounds, view.Eye);
+        StaticBatches.CollectVisible(view, occlusion, chunks);
         foreach (var renderer in dynamicRenderers)
         {
             if (renderer.Mesh is not { } mesh) continue;
             var matrix = renderer.Pose!.Matrix;
             var bounds = mesh.Bounds.Transformed(matrix);
-            if (!view.Sees(bounds)) continue;
+            if (!view.Sees(bounds) || occlusion.Hides(bounds)) continue;
             var distance = view.DistanceTo(bounds);
             if (renderer.MeshAt(distance) is not { } shown) continue;
             (renderer.Material.IsTransparent ? seeThrough : opaque).Add(new VisibleRenderer(renderer, shown, matrix, distance));

@@ -15,6 +15,7 @@ public sealed class MeshRenderer : Behaviour
     private bool isStatic;
     private float drawDistance = float.PositiveInfinity;
     private Mesh? farMesh;
+    private bool isOccluder;
     [CloneIgnore] internal StaticCell? Cell;
     [CloneIgnore] internal RenderPose? Pose;
 
@@ -82,6 +83,22 @@ public sealed class MeshRenderer : Behaviour
             if (farMesh == value) return;
             farMesh = value;
             Changed(IsBatched);
+        }
+    }
+
+    /// <summary>
+    /// True for static scenery that is a solid, opaque box filling its bounds (a building's walls): what
+    /// it hides from the camera is skipped. Anything else marked so would wrongly hide what lies behind it.
+    /// </summary>
+    public bool IsOccluder
+    {
+        get => isOccluder;
+        set
+        {
+            if (isOccluder == value) return;
+            var wasBatched = IsBatched;
+            isOccluder = value;
+            Changed(wasBatched);
         }
     }
 

@@ -78,20 +78,21 @@ internal sealed class StaticBatches
 
     /// <summary>
     /// Adds every chunk the view may see to <paramref name="into"/>: in the frustum and within reach,
-    /// not turned away, with the detail of each member chosen by the camera's distance to its cell.
+    /// not turned away nor hidden behind the occluders, with the detail of each member chosen by the
+    /// camera's distance to its cell.
     /// </summary>
-    public void CollectVisible(in ViewVolume view, List<VisibleChunk> into)
+    public void CollectVisible(in ViewVolume view, OcclusionBuffer occlusion, List<VisibleChunk> into)
     {
         foreach (var cell in cells.Values)
         {
-            if (!view.Sees(cell.Bounds)) continue;
+            if (!view.Sees(cell.Bounds) || occlusion.Hides(cell.Bounds)) continue;
             var detailDistance = view.DistanceTo(cell.Bounds);
-            Collect(view, cell, DetailLayer.Near, detailDistance, into);
-            Collect(view, cell, DetailLayer.Far, detailDistance, into);
+            Collect(view, occlusion, cell, DetailLayer.Near, detailDistance, into);
+            Collect(view, occlusion, cell, DetailLayer.Far, detailDistance, into);
         }
     }
 
-    private static void Collect(in ViewVolume view, StaticCell cell, DetailLayer layer, float detailDistance, List<VisibleChunk> into)
+    private static void Collect(in ViewVolume view, OcclusionBuffer occlusion, StaticCell cell, DetailLayer layer, float detailDistance, List<VisibleChunk> into)
     {
         var batches = cell.Layer(layer);
         foreach (var facing in FacingBatches.Facings)
@@ -102,7 +103,7 @@ internal sealed class StaticBatches
                 var chunk = group.Chunk(i);
                 if (!view.Sees(chunk.Bounds) || !FacingBatches.MayFace(facing, chunk.Bounds, view.Eye)) continue;
                 var count = chunk.IndexCountAt(layer, detailDistance);
-                if (count == 0) continue;
+                if (count == 0 || occlusion.Hides(chunk.Bounds)) continue;
                 var distance = view.DistanceTo(chunk.Bounds);
                 into.Add(new VisibleChunk(cell, layer, facing, i, count, DrawingOrder(view, cell, facing, distance)));
             }

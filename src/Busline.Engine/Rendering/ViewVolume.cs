@@ -13,6 +13,9 @@ internal readonly struct ViewVolume
     public ViewVolume(Vector3 eye, Quaternion rotation, float fieldOfView, float aspect, float nearClip, float farClip, in Lighting lighting)
     {
         Eye = eye;
+        NearClip = nearClip;
+        TanHalfHeight = MathF.Tan(fieldOfView * 0.5f * Rotations.DegToRad);
+        TanHalfWidth = TanHalfHeight * aspect;
         View = Camera.ViewFrom(eye, rotation);
         Projection = Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(fieldOfView * Rotations.DegToRad, aspect, nearClip, farClip);
         frustum = new Frustum(View * Projection);
@@ -21,6 +24,15 @@ internal readonly struct ViewVolume
 
     /// <summary>Where the camera is.</summary>
     public Vector3 Eye { get; }
+
+    /// <summary>The nearest distance drawn, along the view.</summary>
+    public float NearClip { get; }
+
+    /// <summary>The tangent of half the vertical field of view.</summary>
+    public float TanHalfHeight { get; }
+
+    /// <summary>The tangent of half the horizontal field of view.</summary>
+    public float TanHalfWidth { get; }
 
     /// <summary>World to view space (row vectors).</summary>
     public Matrix4x4 View { get; }

@@ -27,7 +27,8 @@ public static class BuildingModel
         var building = world.CreateObject("Building", parent);
         building.Transform.LocalPosition = at;
         var t = building.Transform;
-        world.AddPart(t, "Facade", Shapes.Box, facade, new Vector3(0f, height / 2f, 0f), size, isStatic: true);
+        // The walls are a solid box: the renderer skips whatever they hide.
+        world.AddPart(t, "Facade", Shapes.Box, facade, new Vector3(0f, height / 2f, 0f), size, isStatic: true).IsOccluder = true;
         world.AddPart(t, "Shopfront", Shapes.Band, Palette.WindowGlass, new Vector3(0f, 1.3f, 0f), new Vector3(size.X + 0.1f, 1.9f, size.Z + 0.1f), isStatic: true);
         world.AddPart(t, "Awning", Shapes.Box, shopfront, new Vector3(0f, 2.55f, 0f), new Vector3(size.X + 0.6f, 0.25f, size.Z + 0.6f), isStatic: true);
         for (var floor = 1; floor < floors; floor++)

@@ -77,11 +77,9 @@ public class DetailDistanceTests : IDisposable
         scene.Renderer(new Vector3(0.5f, 0.5f, 0.5f), isStatic: true);
         scene.Renderer(new Vector3(9.5f, 0.5f, 0.5f), isStatic: true);
         Member(new Vector3(0.5f, 0.5f, 0.5f), Ball, 5f, null);
-        scene.Graphics.StaticBatches.RebuildDirty();
         var view = new ViewVolume(new Vector3(eyeX, 0.5f, eyeZ), Rotations.LookRotation(new Vector3(-1f, 0f, 0.3f)), 90f, 1f, 0.1f, 500f, Lighting.Default);
 
-        var chunks = new List<VisibleChunk>();
-        scene.Graphics.StaticBatches.CollectVisible(view, chunks);
+        var (chunks, _, _) = scene.Drawn(view);
 
         Assert.Equal(drawn, chunks.Any(c => c.Facing == Facing.Mixed && c.IndexCount > 0));
         Assert.True(chunks.Any(c => c.Facing == Facing.Right), "The cell's boxes were culled.");
@@ -99,8 +97,7 @@ public class DetailDistanceTests : IDisposable
         if (expected != "none") ball.FarMesh = CoarseBall;
         var view = new ViewVolume(Vector3.Zero, Quaternion.Identity, 60f, 1f, 0.3f, 500f, Lighting.Default);
 
-        var opaque = new List<VisibleRenderer>();
-        scene.Graphics.CollectMoving(view, opaque, new List<VisibleRenderer>());
+        var (_, opaque, _) = scene.Drawn(view);
 
         var shown = opaque.Where(v => v.Renderer == ball).Select(v => v.Mesh).SingleOrDefault();
         Assert.Same(expected switch { "near" => Ball, "far" => CoarseBall, _ => null }, shown);

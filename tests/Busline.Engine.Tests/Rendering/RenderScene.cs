@@ -35,6 +35,15 @@ internal sealed class RenderScene : IDisposable
         return camera;
     }
 
+    /// <summary>What a view draws now, as the back end would ask for it: static chunks, opaque and see-through movers.</summary>
+    public (List<VisibleChunk> Chunks, List<VisibleRenderer> Opaque, List<VisibleRenderer> SeeThrough) Drawn(in ViewVolume view)
+    {
+        Graphics.StaticBatches.RebuildDirty();
+        var drawn = (new List<VisibleChunk>(), new List<VisibleRenderer>(), new List<VisibleRenderer>());
+        Graphics.Collect(view, drawn.Item1, drawn.Item2, drawn.Item3);
+        return drawn;
+    }
+
     /// <summary>Attaches a back end that draws nothing but records what it was asked.</summary>
     public RecordingBackend Record()
     {

@@ -26,16 +26,14 @@ public class ViewCullingTests : IDisposable
             var point = PointInView(random, view.Reach - 1f);
             var still = scene.Renderer(point, isStatic: true, scale: new Vector3(0.1f));
             var moving = scene.Renderer(point, scale: new Vector3(0.1f));
-            scene.Graphics.StaticBatches.RebuildDirty();
 
-            var chunks = new List<VisibleChunk>();
-            scene.Graphics.StaticBatches.CollectVisible(view, chunks);
+            var (chunks, opaque, _) = scene.Drawn(view);
             foreach (var (facing, normal) in AxisFacings)
             {
                 if (Vector3.Dot(normal, Eye - (point + normal * 0.05f)) <= 0f) continue;
                 Assert.True(chunks.Any(c => c.Facing == facing && c.IndexCount > 0), $"The {facing} face of a box at {point} was culled.");
             }
-            Assert.Contains(moving, Moving(view).Select(v => v.Renderer));
+            Assert.Contains(moving, opaque.Select(v => v.Renderer));
 
             still.GameObject.SetActive(false);
             moving.GameObject.SetActive(false);
@@ -54,13 +52,11 @@ public class ViewCullingTests : IDisposable
         var point = Eye + Looking.Rotate(new Vector3(right, up, ahead));
         var still = scene.Renderer(point, isStatic: true, scale: new Vector3(2f));
         var moving = scene.Renderer(point, scale: new Vector3(2f));
-        scene.Graphics.StaticBatches.RebuildDirty();
 
-        var chunks = new List<VisibleChunk>();
-        scene.Graphics.StaticBatches.CollectVisible(view, chunks);
+        var (chunks, opaque, _) = scene.Drawn(view);
 
         Assert.True(chunks.Count == 0, $"A box {where} was drawn.");
-        Assert.DoesNotContain(moving, Moving(view).Select(v => v.Renderer));
+        Assert.DoesNotContain(moving, opaque.Select(v => v.Renderer));
         Assert.NotNull(still.Cell);
     }
 
@@ -88,13 +84,6 @@ public class ViewCullingTests : IDisposable
         Assert.Same(ground.Cell, road.Cell);
         Assert.NotSame(ground.Cell, kiosk.Cell);
         Assert.Equal(new Bounds(new Vector3(9f, 0f, 9f), new Vector3(11f, 2f, 11f)), kiosk.Cell!.Bounds);
-    }
-
-    private List<VisibleRenderer> Moving(in ViewVolume view)
-    {
-        var opaque = new List<VisibleRenderer>();
-        scene.Graphics.CollectMoving(view, opaque, new List<VisibleRenderer>());
-        return opaque;
     }
 
     private static readonly (Facing Facing, Vector3 Normal)[] AxisFacings =
