@@ -127,6 +127,32 @@ public static class Palette
     /// <summary>A signal's countdown while its light is green.</summary>
     public static readonly Color CountdownGreen = Color.FromHex("#33f259");
 
+    // The endless run's screens.
+
+    /// <summary>The deep blue veil a front-end page lays over the road.</summary>
+    public static readonly Color PageVeil = Color.FromHex("#101c34e0");
+
+    /// <summary>The darker rim of a coin.</summary>
+    public static readonly Color CoinRim = Color.FromHex("#d99a12");
+
+    /// <summary>The track behind a bar that fills.</summary>
+    public static readonly Color BarTrack = Color.FromHex("#0b1120c8");
+
+    /// <summary>The experience bar.</summary>
+    public static readonly Color ExperienceBlue = Color.FromHex("#4cb6ff");
+
+    /// <summary>The energy of the endless mode.</summary>
+    public static readonly Color EnergyGreen = Color.FromHex("#7ee05a");
+
+    /// <summary>The nitro: its button and bar.</summary>
+    public static readonly Color NitroBlue = Color.FromHex("#2fd0ff");
+
+    /// <summary>The coins banner of a run.</summary>
+    public static readonly Color CoinsBanner = Color.FromHex("#ff0000");
+
+    /// <summary>The distance banner of a run.</summary>
+    public static readonly Color DistanceBanner = Color.FromHex("#00ff00");
+
     // Effects in the world.
 
     /// <summary>Falling rain.</summary>

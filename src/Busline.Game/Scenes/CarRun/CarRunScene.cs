@@ -38,14 +38,16 @@ public static class CarRunScene
         var sun = world.CreateObject("Sun");
         sun.Transform.LocalRotation = Rotations.FromEuler(50f, -35f, 0f);
         sun.AddComponent<DirectionalLight>().Apply(RunWorldLooks.Worlds[0].Sky);
-        RunFrontEndBuilder.Build(world);
+        // The world core goes live before the front end, so the player data the top bar shows is bound to the store.
+        var coreObject = world.CreateObject("GameCore");
         var cars = RunCarsBuilder.Build(world, setup);
+        RunFrontEndBuilder.Build(world, setup);
         var firstBlock = Worlds(world, setup);
         var run = world.CreateObject("GamePlay", root.Transform).AddComponent<GamePlay>();
         run.car1 = cars[0];
         var worldTemplate = world.CreateTemplate("World");
         worldTemplate.AddComponent<EndlessTrack>();
-        var core = world.CreateObject("GameCore").AddComponent<GameCore>();
+        var core = coreObject.AddComponent<GameCore>();
         (core.gameWorldPrefab, core.newgp, core.defaultEndlessBlock) = (worldTemplate, run, firstBlock);
     }
 

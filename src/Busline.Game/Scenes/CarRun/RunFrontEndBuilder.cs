@@ -1,42 +1,53 @@
-using System.Numerics;
 using Busline.Engine;
-using Busline.Engine.Scene;
-using Busline.Engine.UI;
-using Busline.Game.Endless;
+using Busline.Engine.Audio;
 using Busline.Game.Content;
+using Busline.Game.Endless;
+using Busline.Game.Scenes.CarRun.FrontEnd;
 
 namespace Busline.Game.Scenes.CarRun;
 
-/// <summary>The front end of the endless scene as far as a run needs it: the page manager, the HUD page and the booster page with its play control.</summary>
+/// <summary>
+/// The endless scene's front end: the page manager with the missions and the shared references on its object, the
+/// front-end music, the top bar, the map, the garage and its showroom, the booster shop, the HUD with its popups,
+/// and the shop popups. The run starts at the booster shop; its back leads to the garage and on to the map.
+/// </summary>
 public static class RunFrontEndBuilder
 {
-    /// <summary>The path of the booster page's play control.</summary>
-    public const string PlayPath = "Front End/BuyBooster/Canvas/Play";
+    /// <summary>The front end's object name.</summary>
+    public const string Name = "Front End";
+
+    /// <summary>The path of the booster shop's play control.</summary>
+    public const string PlayPath = Name + "/" + BoosterPageBuilder.Name + "/" + BoosterPageBuilder.CanvasName + "/Play";
 
     /// <summary>Builds the front end and returns its page manager.</summary>
-    public static UIManager Build(World world)
+    public static UIManager Build(World world, GameSetup setup)
     {
-        var frontEnd = world.CreateObject("Front End");
+        var frontEnd = world.CreateObject(Name);
+        var missions = frontEnd.AddComponent<MissionMan>();
+        var shared = frontEnd.AddComponent<MainLoadScript>();
+        var music = Music(world, frontEnd.Transform);
         var manager = frontEnd.AddComponent<UIManager>();
-        manager.inGamePage = world.CreateObject("InGame", frontEnd.Transform).AddComponent<InGameUIPage>();
-        manager.inGamePage.GameObject.SetActive(false);
-        var boosterPage = world.CreateObject("BuyBooster", frontEnd.Transform);
-        var boosters = boosterPage.AddComponent<BoosterManager>();
-        foreach (var type in Enum.GetValues<BoosterType>())
-        {
-            var card = world.CreateObject(type.ToString(), boosterPage.Transform).AddComponent<Booster>();
-            card.type = type;
-            boosters.boosters.Add(card);
-        }
-
-        manager.getBoosterPage = boosters;
-        var canvas = world.CreateCanvas("Canvas");
-        canvas.Transform.SetParent(boosterPage.Transform, keepWorldPose: false);
-        var play = world.CreateButton("Play", canvas.Transform, "PLAY", new Vector2(260f, 90f));
-        play.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0.1f), new Vector2(260f, 90f));
-        play.GetComponent<Image>()!.Color = Palette.GoButton;
-        play.Transform.Find("Text")!.GameObject.GetComponent<Label>()!.FontSize = 40f;
-        boosters.PlayButton = play;
+        manager.topBar = TopBarBuilder.Build(world, frontEnd.Transform);
+        manager.mapPage = MapPageBuilder.Build(world, frontEnd.Transform, setup, manager);
+        shared.BackButton = MapPageBuilder.MenuButton(manager.mapPage);
+        manager.garagePage = GaragePageBuilder.Build(world, frontEnd.Transform, setup);
+        manager.backBtn = manager.garagePage.backbtn!.GetComponent<Engine.UI.Button>();
+        manager.getBoosterPage = BoosterPageBuilder.Build(world, frontEnd.Transform, missions, music);
+        manager.backBtn2 = BoosterPageBuilder.BackButton(world, manager.getBoosterPage);
+        manager.inGamePage = RunHudBuilder.Build(world, frontEnd.Transform, missions, music);
+        RunEndBuilder.Build(world, manager.inGamePage, shared, manager.getBoosterPage, music);
+        manager.popupsMan = PopupsBuilder.Build(world, frontEnd.Transform);
         return manager;
+    }
+
+    /// <summary>The front-end music: it plays while its object is on, which the pages switch.</summary>
+    private static AudioSource Music(World world, Engine.Scene.Transform frontEnd)
+    {
+        var music = world.CreateObject("Front End Music", frontEnd).AddComponent<AudioSource>();
+        music.Clip = SoundLibrary.MenuMusic;
+        music.Loop = true;
+        music.PlayOnEnable = true;
+        music.Volume = 0.6f;
+        return music;
     }
 }

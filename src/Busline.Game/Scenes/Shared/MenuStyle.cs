@@ -40,13 +40,20 @@ public static class MenuStyle
     /// <summary>A rounded button pinned to a point of its parent, in a colour, wired to a handler.</summary>
     public static Button Button(World world, string name, Transform parent, string text, Vector2 anchor, Vector2 size, Vector2 offset, Color colour, Action onClick, float fontSize = 26f)
     {
+        var button = UnboundButton(world, name, parent, text, anchor, size, offset, colour, fontSize);
+        button.Clicked += onClick;
+        return button;
+    }
+
+    /// <summary>A rounded button like <see cref="Button"/> that its page binds itself.</summary>
+    public static Button UnboundButton(World world, string name, Transform parent, string text, Vector2 anchor, Vector2 size, Vector2 offset, Color colour, float fontSize = 26f)
+    {
         var button = world.CreateButton(name, parent, text, size);
         button.GetComponent<UiRect>()!.Pin(anchor, size, offset);
         button.GetComponent<Image>()!.Color = colour;
         var label = button.Transform.Find("Text")!.GameObject.GetComponent<Label>()!;
         label.FontSize = fontSize;
         label.Color = Palette.DarkInk;
-        button.Clicked += onClick;
         return button;
     }
 

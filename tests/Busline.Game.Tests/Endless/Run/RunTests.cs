@@ -252,7 +252,7 @@ public class RunTests
 
     private static void Equip(params BoosterType[] boosters)
     {
-        foreach (Booster card in BoosterManager.Instance!.boosters.Where(card => boosters.Contains(card.type)))
+        foreach (Booster card in BoosterManager.Instance!.Boosters.Where(card => boosters.Contains(card.type)))
         {
             card.equipped = true;
         }

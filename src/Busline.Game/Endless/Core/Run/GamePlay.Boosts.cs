@@ -11,6 +11,9 @@ public partial class GamePlay
     private const float NitroShakeNoise = 0.4f;
     private const float NitroShakeSmoothTime = 0.5f;
 
+    /// <summary>The nitro button's animator flag: true while a charge is held.</summary>
+    public const string HasNitroFlag = "HasNitro";
+
     [CloneIgnore] private float nitroRatio = -1f;
     [CloneIgnore] private int nitroCounter;
     [CloneIgnore] private float carNitroTimer = -1f;
@@ -37,6 +40,7 @@ public partial class GamePlay
         set
         {
             nitroCounter = Math.Max(value, 0);
+            Hud?.ShowNitroCharges(nitroCounter);
             NitroGlow?.SetActive(nitroCounter >= 1);
         }
     }
@@ -51,7 +55,11 @@ public partial class GamePlay
     public int CoinsCollected
     {
         get => coinsForSession;
-        set => coinsForSession = value;
+        set
+        {
+            coinsForSession = value;
+            Hud?.UpdateIngameCoinsText();
+        }
     }
 
     /// <summary>Score of this run; the car stores its whole distance here when it stops at the end of time.</summary>
@@ -90,6 +98,7 @@ public partial class GamePlay
         carNitroTimer = nitroDur;
         ExtendGameplay();
         nitroRatio = 1f;
+        Hud?.OnNitroActive(true);
         player?.SendMessage(EndlessMessages.OnNitroActive, true, required: false);
         MainCamera?.SendMessage(EndlessMessages.StartShakeCamera, new FollowPlayer.ShakeData(nitroDur, NitroShakeNoise, NitroShakeSmoothTime), required: true);
     }
@@ -225,6 +234,7 @@ public partial class GamePlay
             return;
         }
 
+        Hud?.OnNitroBarUpdate(nitroRatio);
         nitroRatio -= dt / nitroDur;
         player?.SendMessage(EndlessMessages.OnNitroUpdate, nitroRatio);
         if (nitroRatio > 0f)
@@ -235,6 +245,7 @@ public partial class GamePlay
         nitroRatio = -1f;
         SendMessage(EndlessMessages.RestoreDistancesForSpecialCar, CarTrackZ(), required: true);
         player?.SendMessage(EndlessMessages.OnNitroActive, false, required: false);
+        Hud?.OnNitroActive(false);
         player?.SendMessage(EndlessMessages.ActivateBlink, true, required: true);
     }
 

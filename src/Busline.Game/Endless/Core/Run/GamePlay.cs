@@ -150,6 +150,9 @@ public partial class GamePlay : Behaviour
 
     private static SoundsMan? Sounds => SoundsMan.Instance;
 
+    /// <summary>The in-run HUD, which shows the coins and the nitro.</summary>
+    private static InGameUIPage? Hud => UIManager.Instance?.inGamePage;
+
     private float MasterDeltaTime => TimeManager.Instance?.MasterSource.DeltaTime ?? 0f;
 
     /// <summary>

@@ -21,6 +21,12 @@ public static class EndlessKeys
     /// <summary>Int (bool): sound effects on; absent means on.</summary>
     public const string EffectsOn = "sm_sf";
 
+    /// <summary>Int: the run's distance counter as the HUD shows it; the results page and the distance banner read it.</summary>
+    public const string Newoned = "Newoned";
+
+    /// <summary>Int (bool): the endless steering tutorial was completed.</summary>
+    public const string EndlessTutorial = "EndlessTutorial";
+
     private const string AccelerationSuffix = "_acc";
     private const string MaxSpeedSuffix = "_mspeed";
     private const string ResistanceSuffix = "_res";

@@ -18,15 +18,15 @@ public static class GameSetupTable
         GameCars =
         [
             //   name               accel  top  resist  nitro   price
-            Car("City Hopper",         1,   1,     1,     1,       0),
-            Car("Metro Runner",        2,   1,     2,     1,    2500),
-            Car("Coastline Coach",     2,   2,     2,     2,    5000),
-            Car("Double Decker",       1,   3,     4,     2,    8000),
-            Car("Express Liner",       3,   3,     2,     3,   12000),
-            Car("Night Owl",           3,   4,     3,     3,   16000),
-            Car("Mountain Climber",    4,   3,     5,     3,   20000),
-            Car("Airport Shuttle",     4,   5,     4,     4,   26000),
-            Car("Golden Arrow",        5,   5,     5,     5,   35000),
+            Car("MegaSkatz",           1,   1,     1,     1,       0),
+            Car("Demon Rider",         2,   1,     2,     1,    2500),
+            Car("Neo Ranger",          2,   2,     2,     2,    5000),
+            Car("Phantom Raze",        1,   3,     4,     2,    8000),
+            Car("Puppi Racer",         3,   3,     2,     3,   12000),
+            Car("Squid Boyz",          3,   4,     3,     3,   16000),
+            Car("Teddy Boo",           4,   3,     5,     3,   20000),
+            Car("Teddy Boo",           4,   5,     4,     4,   26000),
+            Car("Pipo pikapo",         5,   5,     5,     5,   35000),
         ],
         worldInfo =
         [

@@ -147,12 +147,32 @@ public sealed class PlayerDataPersistant
     /// <summary>True when the balance covers the cost.</summary>
     public bool CanAfford(int cost) => (float)cost <= coins;
 
-    /// <summary>Pays the cost from the balance and stores the result, so a scene reload cannot undo the purchase.</summary>
+    /// <summary>
+    /// Pays the cost from the balance and stores the result, so a scene reload cannot undo the purchase; the front
+    /// end's top bar shows the new balance.
+    /// </summary>
     public void BuyItem(int cost)
     {
         coins -= cost;
         Save();
+        UIManager.Instance?.topBar?.UpdateData();
     }
+
+    /// <summary>
+    /// Banks a run: its experience and its coins (added up to the ends of the integer range instead of wrapping),
+    /// stored as one save.
+    /// </summary>
+    public void BankRun(int experience, int runCoins)
+    {
+        using (Store.BeginGroup())
+        {
+            UpdateExperiencePoints(experience);
+            Coins = SaturatingSum(coins, runCoins);
+        }
+    }
+
+    /// <summary>a + b, stopping at the ends of the integer range.</summary>
+    public static int SaturatingSum(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     /// <summary>Adds experience, rising at most one rank, and stores the result.</summary>
     public void UpdateExperiencePoints(int points)

@@ -1,0 +1,78 @@
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
+
+namespace Busline.Game.Endless;
+
+/// <summary>
+/// The save-me offer shown when the time is over: an energy price and a six-second count-down on real time while
+/// the game is paused. When the count-down closes it with the run over, the results page follows.
+/// </summary>
+public sealed class SaveMePage : Behaviour
+{
+    /// <summary>Seconds the offer stands.</summary>
+    public const int OfferSeconds = 6;
+
+    /// <summary>The offer's price.</summary>
+    public Label? saveMeText;
+
+    /// <summary>The confirm button.</summary>
+    public Button? saveMeBtn;
+
+    /// <summary>The results page, shown when the offer ran out.</summary>
+    public GameObject? resultsPage;
+
+    /// <summary>The confirm button: logs the offer count.</summary>
+    public void OnClickSaveMe() => Log.Info("N" + (GamePlay.Instance?.SaveMeCounter ?? 0));
+
+    /// <inheritdoc/>
+    protected override void OnCreated()
+    {
+        if (saveMeBtn is not null)
+        {
+            saveMeBtn.Clicked += OnClickSaveMe;
+        }
+    }
+
+    /// <summary>The offer opens: its count-down starts, the next price shows and the game pauses.</summary>
+    protected override void OnEnabled()
+    {
+        if (MainLoadScript.MainLoadScript_ins is { } front)
+        {
+            front.b2?.SetActive(true);
+            MainLoadScript.reviveCounter = OfferSeconds;
+            front.StartSequence(front.five());
+        }
+
+        int[] prices = GameSetup.Instance.saveMeFuelPrices;
+        if (GamePlay.Instance is { } run)
+        {
+            if (run.SaveMeCounter < prices.Length)
+            {
+                PageText.Set(saveMeText, prices[run.SaveMeCounter] + " Fuel");
+                run.SaveMeCounter++;
+            }
+
+            if (saveMeBtn is not null)
+            {
+                saveMeBtn.Interactable = run.SaveMeCounter <= prices.Length;
+            }
+        }
+
+        TimeManager.Instance?.MasterSource.Pause();
+    }
+
+    /// <summary>The offer closes: the game runs again, and an offer that ran out leads to the results.</summary>
+    protected override void OnDisabled()
+    {
+        if (TimeManager.Instance?.MasterSource is { IsPaused: true } master)
+        {
+            master.Resume();
+        }
+
+        bool ranOut = MainLoadScript.reviveCounter <= 0 && GamePlay.Instance is { Gameplaystarted: false };
+        if (ranOut && UIManager.Instance?.inGamePage is { GameObject.ActiveSelf: true })
+        {
+            resultsPage?.SetActive(true);
+        }
+    }
+}
