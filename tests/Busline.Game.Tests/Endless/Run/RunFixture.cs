@@ -1,5 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
+using Busline.Engine.Storage;
 using Busline.Game.Endless;
 using Busline.Game.Scenes;
 using Busline.Game.Scenes.CarRun;
@@ -12,10 +13,11 @@ namespace Busline.Game.Tests.Endless.Run;
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
-    public RunFixture(int world = 0, int seed = 1)
+    public RunFixture(int world = 0, int seed = 1, Action<PreferenceStore>? stored = null, params string[] args)
     {
         PlayerDataPersistant.ForgetInstance();
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, args: args);
+        stored?.Invoke(Host.World.Store);
         GameScenes.RegisterAll(Host.World.Scenes);
         Host.World.Scenes.Load(CarRunScene.Name);
         Host.Frame();

@@ -95,28 +95,33 @@ public sealed partial class InGameUIPage : Behaviour
     [CloneIgnore] private PlayerDynamics? playerKinematics;
     [CloneIgnore] private float updateTimer = 0.1f;
     [CloneIgnore] private float prevVal;
+    [CloneIgnore] private int shownDistance;
+    [CloneIgnore] private int shownCounter = -1;
+    [CloneIgnore] private readonly PauseHold popupPause = new();
 
     /// <summary>The HUD of the running scene, set when it starts.</summary>
     public static InGameUIPage? InGameUIPage_ins { get; private set; }
 
-    /// <summary>The distance the HUD shows, in metres.</summary>
-    public int ShownDistance => playerKinematics is null ? 0 : (int)(playerKinematics.Distance * GameUtils.ToCarMeters);
+    /// <summary>
+    /// The distance the HUD shows, in metres: the car's, held at its last value while the car has none (a car
+    /// swapped in at the end of the run starts from 0).
+    /// </summary>
+    public int ShownDistance => shownDistance;
 
     /// <summary>Whole seconds of t (never below 0), modulo 60, as two digits.</summary>
     public static string MillisecondsToSeconds(float t) => TwoDigits[(int)MathF.Max(t, 0f) % 60];
 
-    /// <summary>Opens (pausing the master clock once) or closes (resuming it once, when paused) the pause popup.</summary>
+    /// <summary>Opens the pause popup, pausing the master clock once, or closes it, giving back the pause it took.</summary>
     public void ActivatePausePanel(bool show)
     {
         pausePanel?.SetActive(show);
-        TimeSource? master = TimeManager.Instance?.MasterSource;
         if (show)
         {
-            master?.Pause();
+            popupPause.Take();
         }
-        else if (master is { IsPaused: true })
+        else
         {
-            master.Resume();
+            popupPause.Release();
         }
     }
 
@@ -177,7 +182,12 @@ public sealed partial class InGameUIPage : Behaviour
             timerBarFill.FillAmount = Math.Clamp(time / run.InitGameplayTime, 0f, 1f);
         }
 
-        SetTickTockBar(ShownDistance);
+        if (playerKinematics is { Distance: > 0f } car)
+        {
+            shownDistance = (int)(car.Distance * GameUtils.ToCarMeters);
+        }
+
+        SetTickTockBar(shownDistance);
     }
 
     /// <summary>The speed: on the first call 0; then the car's speed when it changed by more than 1, its bar against the car's slowest cruising speed.</summary>
@@ -202,8 +212,10 @@ public sealed partial class InGameUIPage : Behaviour
     /// <summary>Stores the distance counter and shows it as six digits; longer values show their first six.</summary>
     public void SetTickTockBar(int value)
     {
-        if (World.Store.GetInt(EndlessKeys.Newoned) != value)
+        // Stored when the counter moves, so a value the results page doubled stays while the car stands.
+        if (value != shownCounter)
         {
+            shownCounter = value;
             World.Store.SetInt(EndlessKeys.Newoned, value);
         }
 
@@ -257,6 +269,7 @@ public sealed partial class InGameUIPage : Behaviour
         pauseButton?.GameObject.SetActive(false);
         ActivatePausePanel(false);
         GamePlay.Instance?.SendMessage(EndlessMessages.OnInitGameplayTime, required: true);
+        shownDistance = 0;
         TakeCar();
         UpdateIngameCoinsText();
         SetSpeedData(true);

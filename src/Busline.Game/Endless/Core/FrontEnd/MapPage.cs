@@ -93,6 +93,7 @@ public sealed class MapPage : Behaviour
         for (int id = 0; id < GameSetup.Instance.worldInfo.Count; id++)
         {
             GameObject card = Instantiate(template, worldItemParent);
+            card.Name = template.Name + " " + id;
             card.Transform.LocalScale = System.Numerics.Vector3.One;
             UIWorldItem item = card.GetComponent<UIWorldItem>() ?? throw new InvalidOperationException("The map's card template has no UIWorldItem.");
             worldItemList.Add(item);

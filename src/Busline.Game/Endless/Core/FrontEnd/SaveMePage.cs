@@ -21,6 +21,8 @@ public sealed class SaveMePage : Behaviour
     /// <summary>The results page, shown when the offer ran out.</summary>
     public GameObject? resultsPage;
 
+    [CloneIgnore] private readonly PauseHold offerPause = new();
+
     /// <summary>The confirm button: logs the offer count.</summary>
     public void OnClickSaveMe() => Log.Info("N" + (GamePlay.Instance?.SaveMeCounter ?? 0));
 
@@ -58,17 +60,13 @@ public sealed class SaveMePage : Behaviour
             }
         }
 
-        TimeManager.Instance?.MasterSource.Pause();
+        offerPause.Take();
     }
 
     /// <summary>The offer closes: the game runs again, and an offer that ran out leads to the results.</summary>
     protected override void OnDisabled()
     {
-        if (TimeManager.Instance?.MasterSource is { IsPaused: true } master)
-        {
-            master.Resume();
-        }
-
+        offerPause.Release();
         bool ranOut = MainLoadScript.reviveCounter <= 0 && GamePlay.Instance is { Gameplaystarted: false };
         if (ranOut && UIManager.Instance?.inGamePage is { GameObject.ActiveSelf: true })
         {

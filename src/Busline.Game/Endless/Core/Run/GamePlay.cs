@@ -312,14 +312,14 @@ public partial class GamePlay : Behaviour
         }
     }
 
-    /// <summary>Leaving the pause: the blink is heard again and the master clock runs on.</summary>
+    /// <summary>
+    /// Leaving the pause: the blink is heard again and the pause popup gives back its pause of the master clock; a
+    /// pause held by anything else (a lost window focus) stays.
+    /// </summary>
     private void ResumeGameplay()
     {
-        if (TimeManager.Instance?.MasterSource is { IsPaused: true } master)
-        {
-            SetBlinkVolume(1f);
-            master.Resume();
-        }
+        SetBlinkVolume(1f);
+        Hud?.ActivatePausePanel(false);
     }
 
     private void SetBlinkVolume(float volume)
