@@ -36,12 +36,16 @@ public sealed class MileStone : Behaviour
         _ => 0f,
     };
 
-    /// <summary>The marker's level object is filed under the volume's box.</summary>
+    /// <summary>
+    /// The marker's level object is filed under the box round the whole volume: a box only as wide as the radius
+    /// would lose an object that crosses the rim outside it.
+    /// </summary>
     private void OnInit()
     {
         if (GetComponent<LevelObject>() is { } level)
         {
-            level.Bounds = new BoundsG(Transform.Position, new Vector3G(radius, radius, radius));
+            float across = 2f * radius;
+            level.Bounds = new BoundsG(Transform.Position, new Vector3G(across, across, across));
         }
     }
 }
