@@ -5,6 +5,8 @@ using Busline.Game.Ads;
 using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.Consent;
 using Busline.Game.Scenes.Startup;
+using Busline.Game.Endless;
+using Busline.Game.Tests.Endless.FrontEnd;
 using Busline.Game.Tests.Endless.Run;
 using Busline.Game.Tests.Hud;
 using Busline.Game.Tests.Menu;
@@ -73,6 +75,20 @@ public class ScreenLayoutTests
         ["failed"] = () => Driving(hud => { hud.StartEngine(); hud.Manager.TryFail(); hud.Manager.Fail.SetActive(true); }),
         ["endless booster page"] = () => Endless(run => { }),
         ["endless run"] = () => Endless(run => run.Play()),
+        ["endless boosters bought"] = () => EndlessPages(player => player.Tap(FrontEndPlayer.Card(BoosterType.Nitro)).Tap(FrontEndPlayer.Card(BoosterType.DoubleExp)), cash: 2000),
+        ["endless shop popup"] = () => EndlessPages(player => player.Tap(FrontEndPlayer.Card(BoosterType.Shield))),
+        ["endless garage"] = () => EndlessPages(player => player.ToGarage()),
+        ["endless garage, a car for sale"] = () => EndlessPages(player => player.ToGarage().Tap(FrontEndPlayer.CarCard(4))),
+        ["endless garage, coins too few"] = () => EndlessPages(player => player.ToGarage().Tap(FrontEndPlayer.CarCard(4)).Tap(FrontEndPlayer.Garage + "/Buy")),
+        ["endless garage, traffic choice"] = () => EndlessPages(player => player.ToGarage(), world: 3),
+        ["endless map"] = () => EndlessPages(player => player.ToMap()),
+        ["endless map, worlds open"] = () => EndlessPages(player => player.ToMap(), rank: 9),
+        ["endless run, nitro"] = () => EndlessPages(player => { player.PlayRun(); player.Host.Step(4.5); player.Controller.NitroCounter = 1; player.Tap(FrontEndPlayer.Hud + "/Nitro"); }),
+        ["endless run, tank"] = () => EndlessPages(player => { player.PlayRun(); player.Host.Step(4.5); player.Pages.inGamePage!.EnableDisableUIButtons(true); }),
+        ["endless paused"] = () => EndlessPages(player => { player.PlayRun(); player.Host.Step(4.5); player.Tap(FrontEndPlayer.Hud + "/Pause"); }),
+        ["endless save-me"] = () => EndlessPages(player => player.PlayRun().UntilTimeOver()),
+        ["endless results"] = () => EndlessPages(player => player.PlayRun().UntilResults()),
+        ["endless results doubled"] = () => EndlessPages(player => player.PlayRun().UntilResults().Tap(FrontEndPlayer.Results + "/Card/Double")),
     };
 
     public static TheoryData<string> MomentNames => new(Moments.Keys);
@@ -215,6 +231,14 @@ public class ScreenLayoutTests
         AdsOnScreen.Start(run.Host);
         reach(run);
         return new Moment(run, run.Host);
+    }
+
+    private static Moment EndlessPages(Action<FrontEndPlayer> reach, int cash = 0, int world = 0, int rank = 1)
+    {
+        var player = new FrontEndPlayer(cash, world, store => store.SetInt(EndlessKeys.Rank, rank));
+        AdsOnScreen.Start(player.Host);
+        reach(player);
+        return new Moment(player, player.Host);
     }
 
     private static void Steering(DrivingHud hud, string choice)
