@@ -1,6 +1,7 @@
 using Busline.Engine.Storage;
 using Busline.Game.Ads;
 using Busline.Game.Career.Progress;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Tests.Smoke;
 
@@ -65,6 +66,30 @@ public class WindowSmokeTest : IDisposable
         Assert.Contains("Showing app open ad.", output);
         using var store = new PreferenceStore(data);
         Assert.Equal((1, 1), (store.GetInt(AdKeys.ConsentAd), store.GetInt(CareerKeys.FirstTime)));
+    }
+
+    [Fact]
+    public void The_endless_mode_from_the_menu_buys_a_booster_and_plays_a_run_to_its_end()
+    {
+        var shots = Path.Combine(folder, "shots");
+        var data = Path.Combine(folder, "data");
+        using (var seeded = new PreferenceStore(data)) seeded.SetInt(EndlessKeys.Cash, 1000);
+
+        var (exitCode, output) = GameProcess.Run(
+            "--offline", "--scene", "MainMenuScene", "--play", Script("EndlessRun.play"), "--screenshot-dir", shots, "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
+        foreach (var (name, colours) in new[] { ("booster-shop", 64), ("endless-run", 200), ("save-me", 200), ("results", 200), ("map", 64) })
+        {
+            var file = Path.Combine(shots, name + ".png");
+            Assert.True(File.Exists(file), $"No {name} screenshot:{Environment.NewLine}{output}");
+            ShowsAScene(file, colours);
+        }
+        Assert.Contains("Booster is Equipped StartMagnet", output);
+        using var store = new PreferenceStore(data);
+        Assert.Equal((2, 40), (store.GetInt(CareerKeys.Mode), store.GetInt(CareerKeys.Clevel)));
+        Assert.True(store.GetInt(EndlessKeys.Cash) >= 750, $"the booster's 250 coins paid, the run's coins banked: {store.GetInt(EndlessKeys.Cash)}");
+        Assert.True(store.GetInt(EndlessKeys.Experience) > 0, "the run's distance is banked as experience");
     }
 
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Smoke", name);
