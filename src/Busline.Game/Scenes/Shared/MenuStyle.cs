@@ -11,6 +11,9 @@ namespace Busline.Game.Scenes.Shared;
 /// <summary>The look of the start-up and menu screens: the cards, buttons and boxes they are made of.</summary>
 public static class MenuStyle
 {
+    /// <summary>The top of the first row of a screen's top-left corner: under the 50-unit strip of the small banner the ads keep there, with a gap.</summary>
+    public const float BelowBanner = -66f;
+
     /// <summary>An animation that turns its object clockwise round and round, a full turn every <paramref name="secondsPerTurn"/>.</summary>
     public static AnimatorController Turning(string name, float secondsPerTurn)
     {
@@ -55,6 +58,15 @@ public static class MenuStyle
         label.FontSize = fontSize;
         label.Color = Palette.DarkInk;
         return button;
+    }
+
+    /// <summary>A see-through dark rounded pill of the driving screens, pinned to a point of its parent.</summary>
+    public static Image Pill(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)
+    {
+        var pill = world.CreateImage(name, parent, size, Sprite.Rounded(size.Y / 2f));
+        pill.GetComponent<UiRect>()!.Pin(anchor, size, offset);
+        pill.Color = Palette.HudBar;
+        return pill;
     }
 
     /// <summary>A rounded card of a size at an offset from the middle of its parent.</summary>

@@ -44,7 +44,7 @@ public static class GaragePageBuilder
             stat.barImg = Bar(world, "Bar", row.Transform, TopLeft, new Vector2(386f, 16f), new Vector2(0f, -26f), Palette.Gold);
         }
 
-        var price = Pill(world, "Price", panel.Transform, BottomLeft, new Vector2(220f, 48f), new Vector2(20f, 16f));
+        var price = MenuStyle.Pill(world, "Price", panel.Transform, BottomLeft, new Vector2(220f, 48f), new Vector2(20f, 16f));
         Coin(world, price.Transform, 34f, new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         garage.priceTxt = LeftText(world, "Value", price.Transform, "", 26f, new Vector2(0f, 0.5f), new Vector2(160f, 36f), new Vector2(50f, 0f));
 

@@ -72,7 +72,7 @@ public static class MapPageBuilder
         item.worldIcon = icon;
         item.worldTitle = MenuStyle.Text(world, "Title", card.Transform, "", 30f, Top, new Vector2(CardSize.X - 20f, 40f), new Vector2(0f, -160f), Palette.Gold);
 
-        var rank = Pill(world, "Rank", card.Transform, Top, new Vector2(170f, 40f), new Vector2(0f, -206f));
+        var rank = MenuStyle.Pill(world, "Rank", card.Transform, Top, new Vector2(170f, 40f), new Vector2(0f, -206f));
         var star = MenuStyle.Star(world, "Star", rank.Transform, 26f, Palette.Gold);
         star.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), new Vector2(26f, 26f), new Vector2(14f, 3f));
         LeftText(world, "Caption", rank.Transform, "RANK", 18f, new Vector2(0f, 0.5f), new Vector2(60f, 30f), new Vector2(48f, 0f), Palette.PaleSlate);

@@ -46,17 +46,17 @@ public static class RunHudBuilder
 
     private static void TopRow(World world, Transform canvas, InGameUIPage hud)
     {
-        var timer = Pill(world, "Time", canvas, Top, new Vector2(280f, 70f), new Vector2(0f, -12f));
+        var timer = MenuStyle.Pill(world, "Time", canvas, Top, new Vector2(280f, 70f), new Vector2(0f, -12f));
         hud.timeText = MenuStyle.Text(world, "Value", timer.Transform, "25", 46f, new Vector2(0f, 0.5f), new Vector2(90f, 56f), new Vector2(20f, 4f), Palette.Gold);
         LeftText(world, "Caption", timer.Transform, "TIME LEFT", 18f, TopLeft, new Vector2(150f, 24f), new Vector2(116f, -10f), Palette.PaleSlate);
         hud.timerBarFill = Bar(world, "Bar", timer.Transform, TopLeft, new Vector2(146f, 14f), new Vector2(116f, -40f), Palette.Gold);
 
-        var checkpoint = Pill(world, "Checkpoint", canvas, Top, new Vector2(280f, 48f), new Vector2(0f, -88f));
+        var checkpoint = MenuStyle.Pill(world, "Checkpoint", canvas, Top, new Vector2(280f, 48f), new Vector2(0f, -88f));
         LeftText(world, "Caption", checkpoint.Transform, "NEXT", 16f, TopLeft, new Vector2(60f, 20f), new Vector2(22f, -5f), Palette.PaleSlate);
         hud.mileStoneDistance = LeftText(world, "Value", checkpoint.Transform, "0", 22f, TopLeft, new Vector2(120f, 22f), new Vector2(70f, -3f));
         hud.checkBarFill = Bar(world, "Bar", checkpoint.Transform, TopLeft, new Vector2(236f, 10f), new Vector2(22f, -30f), Palette.GoButton);
 
-        var coins = Pill(world, "Coins", canvas, TopRight, new Vector2(200f, 56f), new Vector2(-112f, -16f));
+        var coins = MenuStyle.Pill(world, "Coins", canvas, TopRight, new Vector2(200f, 56f), new Vector2(-112f, -16f));
         Coin(world, coins.Transform, 40f, new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         hud.coinsText = LeftText(world, "Value", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(140f, 40f), new Vector2(56f, 0f));
         var pause = MenuStyle.UnboundButton(world, "Pause", canvas, "II", TopRight, new Vector2(72f, 72f), new Vector2(-20f, -8f), Palette.PaleSlate, 32f);
@@ -67,7 +67,7 @@ public static class RunHudBuilder
     /// <summary>The distance counter and the mission, under the small banner.</summary>
     private static void Corner(World world, Transform canvas, InGameUIPage hud, MissionMan missions)
     {
-        var counter = Pill(world, "Distance", canvas, TopLeft, new Vector2(262f, 52f), new Vector2(20f, BelowBanner));
+        var counter = MenuStyle.Pill(world, "Distance", canvas, TopLeft, new Vector2(262f, 52f), new Vector2(20f, MenuStyle.BelowBanner));
         var digits = new Label?[6];
         for (var i = 0; i < digits.Length; i++)
         {
@@ -81,7 +81,7 @@ public static class RunHudBuilder
         hud.meterTextItem = digits;
         LeftText(world, "Unit", counter.Transform, "m", 24f, new Vector2(1f, 0.5f), new Vector2(30f, 36f), new Vector2(-34f, 0f));
 
-        var mission = Pill(world, "Mission", canvas, TopLeft, new Vector2(330f, 40f), new Vector2(20f, BelowBanner - 60f));
+        var mission = MenuStyle.Pill(world, "Mission", canvas, TopLeft, new Vector2(330f, 40f), new Vector2(20f, MenuStyle.BelowBanner - 60f));
         missions.missionDescGameUI = LeftText(world, "Description", mission.Transform, "", 20f, new Vector2(0f, 0.5f), new Vector2(240f, 30f), new Vector2(18f, 0f));
         missions.missionProgress = LeftText(world, "Progress", mission.Transform, "", 20f, new Vector2(0f, 0.5f), new Vector2(70f, 30f), new Vector2(256f, 0f), Palette.Gold);
     }
@@ -92,7 +92,7 @@ public static class RunHudBuilder
         Steer(world, canvas, "Left", new Vector2(30f, 30f), 90f, hud.OnLeftPointer);
         Steer(world, canvas, "Right", new Vector2(210f, 30f), -90f, hud.OnRightPointer);
 
-        var speed = Pill(world, "Speed", canvas, Bottom, new Vector2(230f, 62f), new Vector2(0f, 18f));
+        var speed = MenuStyle.Pill(world, "Speed", canvas, Bottom, new Vector2(230f, 62f), new Vector2(0f, 18f));
         hud.speedText = MenuStyle.Text(world, "Value", speed.Transform, "0", 36f, new Vector2(0f, 0.5f), new Vector2(90f, 44f), new Vector2(14f, 4f));
         LeftText(world, "Caption", speed.Transform, "SPEED", 16f, TopLeft, new Vector2(100f, 20f), new Vector2(110f, -8f), Palette.PaleSlate);
         hud.SpeedBar = Bar(world, "Bar", speed.Transform, TopLeft, new Vector2(104f, 12f), new Vector2(110f, -34f), Palette.NitroBlue);

@@ -25,9 +25,6 @@ public static class RunPageStyle
     /// <summary>Draw order of the shop popups.</summary>
     public const int PopupOrder = 40;
 
-    /// <summary>The top of the first row of a page's top-left corner: below the 50-unit strip of the small banner, with a gap.</summary>
-    public const float BelowBanner = -66f;
-
     /// <summary>Units kept clear of controls and texts at the left of the top edge, where the small banner shows.</summary>
     public const float BannerWidth = 340f;
 
@@ -58,15 +55,6 @@ public static class RunPageStyle
         var canvas = world.CreateCanvas(name, sortOrder);
         canvas.Transform.SetParent(page, keepWorldPose: false);
         return canvas.Transform;
-    }
-
-    /// <summary>A see-through dark rounded pill, pinned to a point of its parent.</summary>
-    public static Image Pill(World world, string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset)
-    {
-        var pill = world.CreateImage(name, parent, size, Sprite.Rounded(size.Y / 2f));
-        pill.GetComponent<UiRect>()!.Pin(anchor, size, offset);
-        pill.Color = Palette.HudBar;
-        return pill;
     }
 
     /// <summary>A rounded navy card pinned to a point of its parent.</summary>

@@ -17,36 +17,26 @@ public static class HudTopBarBuilder
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
 
-    /// <summary>The top of the left corner's first row: under the 50-unit strip of the small banner, with a gap.</summary>
-    private const float BelowBanner = -66f;
 
     /// <summary>Builds the corners into the dashboard (cut-scenes hide them with it) and fills the display's fields; returns the hidden reset-bus button.</summary>
     public static GameObject Build(World world, Transform canvas, Transform dashboard, UIDashboardDisplay display, ButtonCalling buttons)
     {
         var bar = world.CreateRect("Top Bar", dashboard).Stretch().Transform;
-        var pause = MenuStyle.Button(world, "Pause", bar, "II", TopLeft, new Vector2(64f, 64f), new Vector2(20f, BelowBanner), Palette.PaleSlate, buttons.OnPause, 30f);
+        var pause = MenuStyle.Button(world, "Pause", bar, "II", TopLeft, new Vector2(64f, 64f), new Vector2(20f, MenuStyle.BelowBanner), Palette.PaleSlate, buttons.OnPause, 30f);
         pause.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         display.pauseBtn = pause.GameObject;
-        var coins = Pill(world, bar, "Coins", TopLeft, new Vector2(180f, 48f), new Vector2(96f, BelowBanner - 8f));
+        var coins = MenuStyle.Pill(world, "Coins", bar, TopLeft, new Vector2(180f, 48f), new Vector2(96f, MenuStyle.BelowBanner - 8f));
         var coin = world.CreateImage("Coin", coins.Transform, new Vector2(32f, 32f), Sprite.Ellipse);
         coin.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), new Vector2(32f, 32f), new Vector2(10f, 0f));
         coin.Color = Palette.Gold;
         display.coinLabel = MenuStyle.Text(world, "Value", coins.Transform, "0", 28f, new Vector2(0f, 0.5f), new Vector2(124f, 40f), new Vector2(50f, 0f));
         display.coinLabel.Alignment = TextAlignment.Left;
-        var level = Pill(world, bar, "Level", TopLeft, new Vector2(256f, 40f), new Vector2(20f, BelowBanner - 80f));
+        var level = MenuStyle.Pill(world, "Level", bar, TopLeft, new Vector2(256f, 40f), new Vector2(20f, MenuStyle.BelowBanner - 80f));
         display.levelLabel = MenuStyle.Text(world, "Value", level.Transform, "LEVEL", 24f, new Vector2(0.5f, 0.5f), new Vector2(240f, 36f), colour: Palette.Gold);
         var music = MenuStyle.Button(world, "Music", bar, "MUSIC", TopRight, new Vector2(64f, 64f), new Vector2(-20f, -20f), Palette.PaleSlate, display.BGMusicChange, 15f);
         music.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
-        var reset = MenuStyle.Button(world, "Reset Bus", canvas, "RESET BUS", TopLeft, new Vector2(150f, 52f), new Vector2(20f, BelowBanner - 132f), Palette.Gold, buttons.MegaRampResetBus, 22f);
+        var reset = MenuStyle.Button(world, "Reset Bus", canvas, "RESET BUS", TopLeft, new Vector2(150f, 52f), new Vector2(20f, MenuStyle.BelowBanner - 132f), Palette.Gold, buttons.MegaRampResetBus, 22f);
         reset.GameObject.SetActive(false);
         return reset.GameObject;
-    }
-
-    private static Image Pill(World world, Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 offset)
-    {
-        var pill = world.CreateImage(name, parent, size, Sprite.Rounded(size.Y / 2f));
-        pill.GetComponent<UiRect>()!.Pin(anchor, size, offset);
-        pill.Color = Palette.HudBar;
-        return pill;
     }
 }
