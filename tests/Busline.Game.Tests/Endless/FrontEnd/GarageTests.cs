@@ -56,7 +56,7 @@ public class GarageTests
 
         player.Tap(Buy);
 
-        Assert.Equal(!enough, player.Shows(FrontEndPlayer.Popups + "/Coins"));
+        Assert.Equal(!enough, player.Shows(FrontEndPlayer.Popups + "/Not Enough Coins"));
         // A car not bought leaves the store as it was: nothing is written for it.
         Assert.Equal(enough ? [10, 10, 10, 10, 1] : [0, 0, 0, 0, 0], Stored(player, id));
         Assert.Equal(enough ? coins - car.cost : coins, player.Store.GetInt(EndlessKeys.Cash));

@@ -80,7 +80,7 @@ public class MapTests
 
         player.Tap(FrontEndPlayer.WorldButton(1));
 
-        Assert.True(player.Shows(FrontEndPlayer.Popups + "/Coins"));
+        Assert.True(player.Shows(FrontEndPlayer.Popups + "/Not Enough Coins"));
         Assert.Equal([true, false, false, false], Opened(player));
         Assert.Equal(4999, player.Store.GetInt(EndlessKeys.Cash));
     }

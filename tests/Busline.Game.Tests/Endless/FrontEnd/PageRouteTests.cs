@@ -75,7 +75,7 @@ public class PageRouteTests
 
     [Theory]
     [InlineData(1, "Shop")]
-    [InlineData(2, "Coins")]
+    [InlineData(2, "Not Enough Coins")]
     public void A_top_bar_button_opens_its_popup_with_the_top_bar_and_its_ok_closes_it(int popup, string name)
     {
         using var player = new FrontEndPlayer();

@@ -161,7 +161,7 @@ public class RunEndTests
         page.textsupdate();
 
         Assert.Equal("Distance Travelled:      1200", player.Text(FrontEndPlayer.Results + "/Card/Distance"));
-        Assert.Equal("Coins Collected:          35", player.Text(FrontEndPlayer.Results + "/Card/Coins"));
+        Assert.Equal("Coins Collected:          35", player.Text(FrontEndPlayer.Results + "/Card/Coins Collected"));
         Assert.Equal("Total Score:                 1235", player.Text(FrontEndPlayer.Results + "/Card/Score"));
 
         player.Tap(FrontEndPlayer.Results + "/Card/Double");

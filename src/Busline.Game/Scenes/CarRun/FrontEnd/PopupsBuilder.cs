@@ -25,7 +25,7 @@ public static class PopupsBuilder
         [
             null,
             Message(world, canvas, "Shop", "SHOP", "You need more coins or energy for this. Every run pays the coins it collects, and energy refills over time.", Close),
-            Message(world, canvas, "Coins", "NOT ENOUGH COINS", "You do not have enough coins for this yet. Drive more runs to collect them.", Close),
+            Message(world, canvas, "Not Enough Coins", "NOT ENOUGH COINS", "You do not have enough coins for this yet. Drive more runs to collect them.", Close),
         ];
         holder.SetActive(false);
         return popups;

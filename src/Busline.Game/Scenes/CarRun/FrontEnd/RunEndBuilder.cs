@@ -68,7 +68,7 @@ public static class RunEndBuilder
         var (veil, card) = Popup(world, ResultsName, canvas, new Vector2(720f, 520f), "RUN OVER", Palette.Gold);
         var page = veil.AddComponent<texts>();
         page.distance = LeftText(world, "Distance", card, "", 30f, TopLeft, new Vector2(640f, 42f), new Vector2(50f, -104f));
-        page.coins = LeftText(world, "Coins", card, "", 30f, TopLeft, new Vector2(640f, 42f), new Vector2(50f, -154f));
+        page.coins = LeftText(world, "Coins Collected", card, "", 30f, TopLeft, new Vector2(640f, 42f), new Vector2(50f, -154f));
         page.score = LeftText(world, "Score", card, "", 34f, TopLeft, new Vector2(640f, 46f), new Vector2(50f, -214f), Palette.Gold);
         page.congrats = MenuStyle.Text(world, "Congrats", card, "SCORE DOUBLED!", 40f, Bottom, new Vector2(640f, 60f), new Vector2(0f, 120f), Palette.GoButton).GameObject;
         page.congrats.SetActive(false);
