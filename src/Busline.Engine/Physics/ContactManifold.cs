@@ -32,6 +32,23 @@ internal sealed class ContactManifold
     /// <summary>A's velocity minus B's at the first point, before the solver acted.</summary>
     public Vector3 RelativeVelocity;
 
+    /// <summary>
+    /// True when the colliders meet: a point at or inside the other collider, or pushed on. A contact begins
+    /// only when they meet; one that began goes on while they touch (<see cref="IsTouching"/>), so that a
+    /// resting contact does not flicker, and two colliders that stop just short of each other never collide.
+    /// </summary>
+    public bool Meets
+    {
+        get
+        {
+            for (var i = 0; i < Count; i++)
+            {
+                if (Points[i].Separation <= 0f || Points[i].NormalImpulse > 0f) return true;
+            }
+            return false;
+        }
+    }
+
     /// <summary>True when the colliders touch after the solve: a point within reach or pushed on.</summary>
     public bool IsTouching
     {

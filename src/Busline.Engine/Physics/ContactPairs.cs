@@ -18,8 +18,11 @@ internal sealed class ContactPairs
     /// <summary>The callbacks of the step just finished, exits first, then entries, then stays.</summary>
     public List<ContactEvent> Events => events;
 
-    /// <summary>Notes that two colliders overlap (a trigger) or touch (a solid manifold) in this step.</summary>
-    public void Touch(Collider first, Collider second, ContactManifold? manifold, long step)
+    /// <summary>
+    /// Notes that two colliders overlap (a trigger) or touch (a solid manifold) in this step; a pair that is
+    /// not in contact yet begins only when <paramref name="begins"/>.
+    /// </summary>
+    public void Touch(Collider first, Collider second, ContactManifold? manifold, long step, bool begins = true)
     {
         var firstId = ParticipantId(first);
         var secondId = ParticipantId(second);
@@ -30,6 +33,7 @@ internal sealed class ContactPairs
         var key = ((ulong)(uint)idA << 33) | ((ulong)(uint)idB << 1) | (isTrigger ? 1UL : 0UL);
         if (!byKey.TryGetValue(key, out var pair))
         {
+            if (!begins) return;
             pair = spare.Count > 0 ? spare.Pop() : new ContactPair();
             pair.Key = key;
             pair.IsTrigger = isTrigger;

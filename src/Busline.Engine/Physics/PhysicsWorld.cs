@@ -90,7 +90,7 @@ public sealed class PhysicsWorld
         foreach (var body in bodies) FinishBody(body);
         foreach (var manifold in manifolds.Active)
         {
-            if (manifold.IsTouching) pairs.Touch(manifold.ColliderA, manifold.ColliderB, manifold, step);
+            if (manifold.IsTouching) pairs.Touch(manifold.ColliderA, manifold.ColliderB, manifold, step, begins: manifold.Meets);
         }
         foreach (var candidate in triggerCandidates)
         {

@@ -260,6 +260,27 @@ public class WaypointFollowerTests
         AssertNear(Vector3.UnitZ, follower.Transform.Forward);
     }
 
+    // A step down from a door and a climb up: an upright walker leans into neither, and keeps its heading on the straight drop.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_upright_follower_turns_only_about_the_vertical(bool upright)
+    {
+        var follower = MakeFollower(MakePath("Steps", new(0, 1, 0), new(10, 1, 0), new(10, 0, 0), new(20, 2, 0)));
+        follower.StaysUpright = upright;
+        follower.StartMove();
+        var leastUp = 1f;
+
+        for (var frame = 0; frame < 25; frame++)
+        {
+            host.Frame();
+            leastUp = MathF.Min(leastUp, follower.Transform.Up.Y);
+            if (upright) AssertNear(Vector3.UnitX, follower.Transform.Forward);
+        }
+
+        Assert.Equal(upright, leastUp > 0.9999f);
+    }
+
     [Fact]
     public void A_curved_path_passes_through_each_waypoint_and_rounds_the_corners_between_them()
     {

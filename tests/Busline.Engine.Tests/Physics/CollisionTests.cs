@@ -161,6 +161,25 @@ public class CollisionTests : IDisposable
         Assert.True(Vector3.Distance(-Vector3.UnitY, groundHears.FirstHit!.Value.Normal) < 1e-3f);
     }
 
+    // A car that stops a few millimetres short of another has not hit it; one that then rolls on into it has, once.
+    [Theory]
+    [InlineData(0.005f)]
+    [InlineData(0.009f)]
+    public void Two_bodies_that_stop_just_short_of_each_other_never_collide_and_a_nudge_then_collides_once(float gap)
+    {
+        var standing = scene.LaneCar("standing", Vector3.Zero, Vector3.Zero);
+        var stopped = scene.LaneCar("stopped", new Vector3(0f, 0f, -PhysicsScene.CarSize.Z - gap), Vector3.Zero);
+        var hears = scene.Listen(stopped);
+
+        scene.Steps(100);
+        Assert.Empty(hears.Journal);
+
+        stopped.Velocity = new Vector3(0f, 0f, 0.5f);
+        scene.Steps(100);
+
+        Assert.Equal(1, hears.Count("hit:standing"));
+    }
+
     [Fact]
     public void A_dropped_box_lands_without_bouncing()
     {

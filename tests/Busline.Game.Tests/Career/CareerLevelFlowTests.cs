@@ -45,9 +45,20 @@ public class CareerLevelFlowTests
         host.Frame();
         Assert.All([level.passenger1!, level.passenger2!, level.passenger3!], passenger =>
             Assert.InRange(Vector3.Distance(passenger.Transform.Position, manager.activeBus.Transform.Position), 0f, 8f));
-        host.RunUntil(() => level.IsInvoking(nameof(StopLevel.Success)), 60, "the third passenger leaving the bus");
+        // The dropped passengers walk away on their feet, whatever the path does.
+        var upright = 1f;
+        bool Upright(bool done)
+        {
+            foreach (var passenger in new[] { level.passenger1!, level.passenger2!, level.passenger3! })
+            {
+                if (passenger.ActiveInHierarchy) upright = MathF.Min(upright, passenger.Transform.Up.Y);
+            }
+            return done;
+        }
+        host.RunUntil(() => Upright(level.IsInvoking(nameof(StopLevel.Success))), 60, "the third passenger leaving the bus");
         var lastOff = host.World.Clock.Time;
-        host.RunUntil(() => manager.Outcome == LevelOutcome.Succeeded, 5, "the success");
+        host.RunUntil(() => Upright(manager.Outcome == LevelOutcome.Succeeded), 5, "the success");
+        Assert.True(upright > 0.99f, $"a dropped passenger leaned over: up {upright:0.00}");
         Assert.InRange(host.World.Clock.Time - lastOff, 1.9, 2.1);
         var won = host.World.Clock.Time;
         host.RunUntil(() => manager.Success.ActiveSelf, 5, "the success panel");

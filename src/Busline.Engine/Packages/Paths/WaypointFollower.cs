@@ -37,6 +37,9 @@ public sealed class WaypointFollower : Behaviour
     /// <summary>True: the object turns to face its direction of travel.</summary>
     public bool FacesTravel { get; set; } = true;
 
+    /// <summary>True: it turns only about the vertical, facing where it goes across the ground, as a walker does on a step up or down.</summary>
+    public bool StaysUpright { get; set; }
+
     /// <summary>One event per waypoint index; grows to the path's waypoint count when a move starts, never shrinks.</summary>
     [field: CloneIgnore]
     public List<WaypointEvent> Events { get; } = new();
@@ -120,6 +123,8 @@ public sealed class WaypointFollower : Behaviour
         }
         if (!FacesTravel) return;
         var direction = route.DirectionOn(segment);
-        if (direction != Vector3.Zero) Transform.Rotation = Rotations.LookRotation(direction);
+        if (StaysUpright) direction.Y = 0f;
+        // Straight up or down, an upright walker keeps the heading it had.
+        if (direction.LengthSquared() > 1e-8f) Transform.Rotation = Rotations.LookRotation(direction);
     }
 }

@@ -17,6 +17,9 @@ namespace Busline.Game.Career.Controller;
 /// <summary>On every career bus: its own paths, doors and looks, and the sense that turns touched tags into level events.</summary>
 public sealed class BusComponents : Behaviour
 {
+    /// <summary>The most one push changes a hit traffic car's speed, in metres a second.</summary>
+    private const float MostShove = 3f;
+
     public GameObject? cameraView;
     public GameObject busDoors = null!;
     public GameObject? towingBus, towingBusHook;
@@ -251,8 +254,10 @@ public sealed class BusComponents : Behaviour
         var speed = GetComponent<RigidBody>()?.Velocity.Length() ?? 0f;
         if (collision.Body is { } other)
         {
-            other.AddForce(Vector3.UnitY * 100f * speed, ForceMode.Acceleration);
-            other.AddForce(Vector3.UnitZ * 100f * speed, ForceMode.Acceleration);
+            // 100 x the bus's speed for one physics step; at most a shove and a hop, or a gentle bump launches a car.
+            var push = MathF.Min(100f * speed, MostShove / Time.FixedDeltaTime);
+            other.AddForce(Vector3.UnitY * push, ForceMode.Acceleration);
+            other.AddForce(Vector3.UnitZ * push, ForceMode.Acceleration);
         }
         if (Core.busCrash is not null) Core.buttonSound.PlayOneShot(Core.busCrash);
         Core.totalCrashes += 1;

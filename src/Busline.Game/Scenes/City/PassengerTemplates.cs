@@ -34,6 +34,7 @@ public static class PassengerTemplates
         PersonModel.Build(world, person.Transform, look);
         var walker = person.AddComponent<WaypointFollower>();
         walker.Speed = WalkingSpeed;
+        walker.StaysUpright = true;
         person.AddComponent<Animator>().Controller = WalkAnimation.Controller;
         var shadow = person.AddComponent<ContactShadow>();
         shadow.Size = new Vector2(0.6f, 0.5f);
