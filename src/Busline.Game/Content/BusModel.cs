@@ -43,8 +43,8 @@ public static class BusModel
     /// <summary>The wheels' radius.</summary>
     public const float WheelRadius = 0.5f;
 
-    /// <summary>The local z of the middle of the front door.</summary>
-    public const float FrontDoorZ = 4.75f;
+    /// <summary>The local z of the middle of the front door: far enough back that its leaf ahead folds open within the bus's length.</summary>
+    public const float FrontDoorZ = 4.55f;
 
     /// <summary>The local z of the middle of the centre door.</summary>
     public const float MiddleDoorZ = -0.2f;

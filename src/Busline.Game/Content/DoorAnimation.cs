@@ -5,7 +5,8 @@ namespace Busline.Game.Content;
 
 /// <summary>
 /// The bus doors' animator: states "Closed" and "Open" switched by the bool "isDoorOpen"; each leaf
-/// swings out about its hinge, blending over <see cref="SwingSeconds"/>.
+/// swings out about its hinge and folds back along the bus's side beside its opening, blending over
+/// <see cref="SwingSeconds"/>.
 /// </summary>
 public static class DoorAnimation
 {
@@ -15,7 +16,8 @@ public static class DoorAnimation
     /// <summary>How long the leaves take to swing open or shut.</summary>
     public const float SwingSeconds = 0.8f;
 
-    private const float OpenDegrees = 85f;
+    /// <summary>Nearly a half turn: open, a leaf lies along the body just off its side.</summary>
+    private const float OpenDegrees = 172f;
 
     private static readonly string[] Doors = ["FrontDoor", "MiddleDoor"];
 

@@ -109,6 +109,7 @@ public class RouteTests
         using var player = new MenuPlayer();
         player.EnterAgain().Play().ChooseMode(1);
         var box = $"{MenuPlayer.Selection}/Mode Locked";
+        Assert.True(player.Shows(box));
         var spot = player.Object($"{MenuPlayer.Selection}/Modes/{behind}").GetComponent<UiRect>()!.ScreenPointAt(new Vector2(0.5f));
         Assert.False(player.Object(box).GetComponent<UiRect>()!.ScreenBounds.Contains(spot), "the spot is beside the box");
 
@@ -124,6 +125,27 @@ public class RouteTests
         Assert.Equal(1, player.Game.Store.GetInt(CareerKeys.Mode));
         player.Tap($"{box}/OK").ChooseMode(0);
         Assert.True(player.Shows(MenuPlayer.LevelButton(0, 1)));
+    }
+
+    // After a win the stored level is the next to play: the "start here" arrow points at its button, in its block.
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(5, 0, 6)]
+    [InlineData(17, 0, 18)]
+    [InlineData(62, 3, 3)]
+    public void The_start_here_arrow_points_at_the_next_level_to_play(int next, int mode, int number)
+    {
+        using var player = new MenuPlayer();
+        for (var level = 0; level <= next; level++) player.Game.Store.SetInt(CareerKeys.LockLevel(level), 1);
+        player.Game.Store.SetInt(CareerKeys.Clevel, next);
+
+        player.EnterAgain().Play().ChooseMode(mode);
+
+        Assert.True(player.Shows($"{MenuPlayer.Selection}/Levels/Mode {mode} Levels/Start Here"));
+        var arrow = player.Object($"{MenuPlayer.Selection}/Levels/Mode {mode} Levels/Start Here").GetComponent<UiRect>()!.ScreenBounds;
+        var button = player.Object(MenuPlayer.LevelButton(mode, number)).GetComponent<UiRect>()!.ScreenBounds;
+        Assert.Equal(button.Center.X, arrow.Center.X, 1);
+        Assert.InRange(button.Min.Y - arrow.Max.Y, 0f, 40f);
     }
 
     [Fact]

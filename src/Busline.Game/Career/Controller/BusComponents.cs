@@ -20,6 +20,12 @@ public sealed class BusComponents : Behaviour
     /// <summary>The most one push changes a hit traffic car's speed, in metres a second.</summary>
     private const float MostShove = 3f;
 
+    /// <summary>Seconds within which touching the car hit last again is the same crash: the shove, then the bus pushing on.</summary>
+    private const double SameCrashSeconds = 1.5;
+
+    [CloneIgnore] private GameObject? lastCarHit;
+    [CloneIgnore] private double lastCarHitAt;
+
     public GameObject? cameraView;
     public GameObject busDoors = null!;
     public GameObject? towingBus, towingBusHook;
@@ -112,7 +118,7 @@ public sealed class BusComponents : Behaviour
                 HitHurdle(collision.GameObject);
                 break;
             case "trafficparent":
-                HitTraffic(collision);
+                if (!IsSameCrash(collision.GameObject)) HitTraffic(collision);
                 break;
         }
     }
@@ -247,6 +253,14 @@ public sealed class BusComponents : Behaviour
         hurdle.Tag = GameObject.Untagged;
         if (hurdle.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = renderer.Material with { Color = Palette.HurdleHit };
         if (Core.busCrash is not null) Core.buttonSound.PlayOneShot(Core.busCrash);
+    }
+
+    /// <summary>True when the car is the one hit last and they touched again soon after; either way the touch is noted.</summary>
+    private bool IsSameCrash(GameObject car)
+    {
+        var same = car == lastCarHit && Time.Time - lastCarHitAt < SameCrashSeconds;
+        (lastCarHit, lastCarHitAt) = (car, Time.Time);
+        return same;
     }
 
     private void HitTraffic(Collision collision)

@@ -21,6 +21,9 @@ public static class MenuSelectionBuilder
     private static readonly Vector2 LevelButtonSize = new(160f, 100f);
     private static readonly Vector2 LevelSpacing = new(24f, 22f);
 
+    /// <summary>How far above a level button's middle the "start here" arrow points down at it.</summary>
+    private static readonly float ArrowAbove = LevelButtonSize.Y / 2f + 26f;
+
     /// <summary>A gentle pulse of the level to play.</summary>
     private static readonly AnimatorController Pulse = new AnimatorController()
         .AddState("Pulse", new AnimationClip("Level Pulse", loop: true)
@@ -89,8 +92,11 @@ public static class MenuSelectionBuilder
         }
         menu.levels = buttons;
         (menu.mode1Levels, menu.mode2Levels, menu.mode3Levels, menu.mode4Levels) = (containers[0], containers[1], containers[2], containers[3]);
-        menu.TutorialPanel = StartHere(world, containers[0].Transform);
+        var arrow = StartHere(world, containers[0].Transform);
+        menu.TutorialPanel = arrow.GameObject;
         menu.transparentPng = Sprite.None;
+        var pointer = panel.GameObject.AddComponent<NextLevelPointer>();
+        (pointer.arrow, pointer.levels, pointer.above) = (arrow, buttons, ArrowAbove);
         MenuStyle.Button(world, "Back", panel.Transform, "BACK", new Vector2(0f, 0f), new Vector2(180f, 60f), new Vector2(24f, 24f), Palette.PaleSlate, menu.BackLevelSelection);
         panel.GameObject.SetActive(false);
         return panel.GameObject;
@@ -135,14 +141,14 @@ public static class MenuSelectionBuilder
         return image.GameObject;
     }
 
-    /// <summary>An arrow over the first level of mode 0 that points a new player at it.</summary>
-    private static GameObject StartHere(World world, Transform container)
+    /// <summary>An arrow over the first level of mode 0 that points a new player at it; the list moves it on to the next level to play.</summary>
+    private static UiRect StartHere(World world, Transform container)
     {
         var arrow = world.CreateImage("Start Here", container, new Vector2(46f, 34f), Sprite.Triangle);
-        arrow.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(0, 20) + new Vector2(0f, LevelButtonSize.Y / 2f + 26f);
+        arrow.GetComponent<UiRect>()!.AnchoredPosition = GridSpot(0, 20) + new Vector2(0f, ArrowAbove);
         arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 180f);
         arrow.Color = Palette.Gold;
         arrow.BlocksPointer = false;
-        return arrow.GameObject;
+        return arrow.GetComponent<UiRect>()!;
     }
 }

@@ -8,8 +8,8 @@ using Busline.Game.Career.Levels;
 namespace Busline.Game.Scenes.City.Levels;
 
 /// <summary>
-/// A level's mid-route cut-scene: a camera sweeping across the front of the held bus toward the junction
-/// ahead, and the level's hooks called at their moments. It plays each time the level shows it.
+/// A level's mid-route cut-scene: a camera sweeping from the road side round to the front of the held bus,
+/// toward the junction ahead, and the level's hooks called at their moments. It plays each time the level shows it.
 /// </summary>
 public static class CutSceneBuilder
 {
@@ -40,7 +40,8 @@ public static class CutSceneBuilder
         timeline.EventReceiver = level;
         var clip = timeline.Clip;
         var lookAt = new Vector3(0f, 0f, 6f);
-        foreach (var (time, position) in new[] { (0f, new Vector3(-8f, 4.5f, 16f)), (Seconds / 2f, new Vector3(0f, 3.5f, 18f)), (Seconds, new Vector3(8f, 3f, 12f)) })
+        // Over the road, never the kerb: a bus held at a stop line has the junction's signal at its front corner on the kerb side.
+        foreach (var (time, position) in new[] { (0f, new Vector3(-9f, 4.5f, 15f)), (Seconds / 2f, new Vector3(-3.5f, 3.8f, 18f)), (Seconds, new Vector3(1.5f, 3.2f, 17f)) })
         {
             clip.KeyPose("CutScene Camera", time, position, Rotations.LookRotation(lookAt - position), Ease.InOutSine);
         }
