@@ -180,6 +180,41 @@ public class HudTests
         Assert.Equal(message, banner.GetComponent<Label>()!.Text);
     }
 
+    [Fact]
+    public void The_hud_s_refreshes_and_the_banners_allocate_nothing_once_their_texts_have_been_seen()
+    {
+        using var player = new FrontEndPlayer();
+        player.PlayRun();
+        player.Host.Step(2.0);
+        InGameUIPage hud = player.Pages.inGamePage!;
+        fadess coins = ObjectPath.Find(player.Host.World, FrontEndPlayer.Hud + "/Coins Banner")!.GetComponent<fadess>()!;
+        GamePlay run = player.Controller;
+        void Refresh(int step)
+        {
+            run.CoinsCollected = 200;
+            run.NitroCounter = step % 3;
+            hud.UpdateDistanceTime();
+            hud.SetSpeedData(false);
+            hud.SetTickTockBar(1000 + step % 50);
+            coins.FadeOut();
+        }
+
+        for (int step = 0; step < 100; step++)
+        {
+            Refresh(step);
+        }
+
+        List<long> windows = SteadyAllocation.Windows(() =>
+        {
+            for (int step = 0; step < 100; step++)
+            {
+                Refresh(step);
+            }
+        });
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per 100 refreshes: {string.Join(", ", windows)}");
+    }
+
     /// <summary>Records the messages the player's car hears from the HUD.</summary>
     private sealed class CarProbe : Busline.Engine.Scene.Behaviour
     {
