@@ -8,6 +8,8 @@ using Busline.Game.Career.Controller;
 using Busline.Game.Career.Menu;
 using Busline.Game.Career.Progress;
 using Busline.Game.Scenes;
+using Busline.Game.Endless;
+using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
 using Busline.Game.Scenes.Shared;
@@ -17,7 +19,7 @@ namespace Busline.Game.Tests.Ads;
 /// <summary>
 /// The game's own scenes with the ad manager running on test units ("test/rad-H" and so on, as
 /// <see cref="AdsRig.Units"/> names them): the menu as a returning player opens it, or the city at a
-/// level. The network answers after <see cref="Latency"/> seconds and a full-screen ad counts down
+/// level, or the endless scene. The network answers after <see cref="Latency"/> seconds and a full-screen ad counts down
 /// <see cref="AdSeconds"/>.
 /// </summary>
 internal sealed class RewardRig : IDisposable
@@ -86,6 +88,16 @@ internal sealed class RewardRig : IDisposable
         Store.SetInt(CareerKeys.Tutorial, 1);
         Store.SetInt(CareerKeys.Coins, coins);
         Open(CityScene.Name);
+        return this;
+    }
+
+    /// <summary>Starts the ad manager, then opens the endless scene on an install with the given endless coins.</summary>
+    public RewardRig InEndless(int cash = 0)
+    {
+        StartAds();
+        PlayerDataPersistant.ForgetInstance();
+        Store.SetInt(EndlessKeys.Cash, cash);
+        Open(CarRunScene.Name);
         return this;
     }
 

@@ -5,6 +5,8 @@ using Busline.Game.Ads;
 using Busline.Game.Ads.Rewards;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Progress;
+using Busline.Game.Endless;
+using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Tests.Ads;
@@ -12,6 +14,8 @@ namespace Busline.Game.Tests.Ads;
 /// <summary>Reward buttons as a player meets them: the loading cover, the rewarded ad through the simulated network, and what it pays.</summary>
 public class RewardTests
 {
+    private const string Results = "Front End/InGame/Canvas/Results";
+
     /// <summary>The menu's coin video triples the balance, paid once on the main thread, stopping at the largest balance the store holds.</summary>
     [Theory]
     [InlineData(0, 0)]
@@ -34,6 +38,37 @@ public class RewardTests
         Assert.Equal([mainThread], paidOn);
         Assert.Equal(expected.ToString(), rig.Host.TextOf("Menu Canvas/Coin Bar/Balance"));
         Assert.Equal(expected > coins, rig.Host.IsShown(RewardRig.GiftBox));
+    }
+
+    [Fact]
+    public void The_endless_results_video_doubles_the_run_and_banks_it_once()
+    {
+        using var rig = new RewardRig().InEndless(cash: 100);
+        var run = GamePlay.Instance!;
+        rig.Host.Click(RunFrontEndBuilder.PlayPath);
+        rig.Host.RunUntil(() => rig.Host.IsShown(Results), 60.0, "the results");
+        run.CoinsCollected = 30;
+
+        Assert.True(rig.PressReward(Results + "/Card/Double"));
+        rig.WatchToTheEnd();
+        rig.Host.Step(texts.DoubledSeconds);
+
+        Assert.Equal(160, rig.Store.GetInt(EndlessKeys.Cash));
+        Assert.Equal(UIPages.Map, UIManager.Instance!.CurrentPage);
+        Assert.Single(rig.Host.ConsoleLines, line => line == "Hey");
+    }
+
+    [Fact]
+    public void The_endless_shop_video_pays_twenty_coins()
+    {
+        using var rig = new RewardRig().InEndless(cash: 5);
+        rig.Host.Click("Front End/BuyBooster/bg/AllBoosters/Nitro");
+
+        Assert.True(rig.PressReward("Front End/Popups/Canvas/Shop/Card/Free Coins"));
+        rig.WatchToTheEnd();
+
+        Assert.Equal(25, rig.Store.GetInt(EndlessKeys.Cash));
+        Assert.Equal("25", rig.Host.TextOf("Front End/Top Bar/Canvas/Coins/Value"));
     }
 
     [Fact]

@@ -88,7 +88,7 @@ public class ScreenLayoutTests
         ["endless paused"] = () => EndlessPages(player => { player.PlayRun(); player.Host.Step(4.5); player.Tap(FrontEndPlayer.Hud + "/Pause"); }),
         ["endless save-me"] = () => EndlessPages(player => player.PlayRun().UntilTimeOver()),
         ["endless results"] = () => EndlessPages(player => player.PlayRun().UntilResults()),
-        ["endless results doubled"] = () => EndlessPages(player => player.PlayRun().UntilResults().Tap(FrontEndPlayer.Results + "/Card/Double")),
+        ["endless results doubled"] = () => EndlessPages(player => Busline.Engine.Hosting.ObjectPath.Find(player.PlayRun().UntilResults().Host.World, FrontEndPlayer.Results)!.GetComponent<texts>()!.onupgrade_ondoublescore()),
     };
 
     public static TheoryData<string> MomentNames => new(Moments.Keys);

@@ -4,6 +4,7 @@ using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Menu;
 using Busline.Game.Career.Progress;
+using Busline.Game.Endless;
 
 namespace Busline.Game.Ads.Rewards;
 
@@ -26,6 +27,12 @@ public sealed class RewardedVideoAdz : AdPlacement
 
     /// <summary>Unlocks <see cref="levelToUnlock"/>.</summary>
     public const string LevelUnlock = "LevelUnlock";
+
+    /// <summary>Doubles the results of the endless run just ended, which the results page then banks.</summary>
+    public const string DoubleScore = "DoubleScore";
+
+    /// <summary>A few endless coins, from the endless shop.</summary>
+    public const string FreeCoins = "FreeCoins";
 
     /// <summary>The front end of the running scene.</summary>
     public static RewardedVideoAdz? ins;
@@ -71,6 +78,12 @@ public sealed class RewardedVideoAdz : AdPlacement
         Request(LevelUnlock);
     }
 
+    /// <summary>The endless results page's double-score button.</summary>
+    public void ShowRewardedDoubleScore() => Request(DoubleScore);
+
+    /// <summary>The endless shop's free-coins button.</summary>
+    public void ShowRewardedFreeCoins() => Request(FreeCoins);
+
     /// <summary>The cover's call: shows a ready rewarded ad with the reward of <paramref name="s"/>; otherwise nothing.</summary>
     public void ShowRewardedVideo(string? s)
     {
@@ -81,6 +94,8 @@ public sealed class RewardedVideoAdz : AdPlacement
             FiveHundredCoin => CoinReward,
             SpinWheel => SpinWheelReward,
             LevelUnlock => UnlockThisLevel,
+            DoubleScore => DoubleTheRun,
+            FreeCoins => GiveEndlessCoins,
             _ => null,
         };
         if (reward is not null) ads.ShowRewardedVideo(reward);
@@ -114,6 +129,12 @@ public sealed class RewardedVideoAdz : AdPlacement
         World.Store.SetInt(CareerKeys.LockLevel(levelToUnlock), 1);
         MainMenu.ins?.LevelLocking();
     }
+
+    /// <summary>Doubles the endless run's results and banks them; nothing outside the endless results.</summary>
+    public void DoubleTheRun() => texts.text_ins?.onupgrade_ondoublescore();
+
+    /// <summary>Pays the endless shop's free coins; nothing outside the endless scene.</summary>
+    public void GiveEndlessCoins() => UIManager.Instance?.popupsMan?.onreward_freecoin();
 
     private void Request(string kind, bool alwaysLoad = false)
     {

@@ -6,6 +6,7 @@ using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Busline.Game.Content;
 using Busline.Game.Endless;
+using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.CarRun;
 
@@ -41,7 +42,7 @@ public static class CarRunScene
         // The world core goes live before the front end, so the player data the top bar shows is bound to the store.
         var coreObject = world.CreateObject("GameCore");
         var cars = RunCarsBuilder.Build(world, setup);
-        RunFrontEndBuilder.Build(world, setup);
+        RunFrontEndBuilder.Build(world, setup, RewardedVideoBuilder.Build(world));
         var firstBlock = Worlds(world, setup);
         var run = world.CreateObject("GamePlay", root.Transform).AddComponent<GamePlay>();
         run.car1 = cars[0];

@@ -1,5 +1,6 @@
 using Busline.Engine;
 using Busline.Engine.Audio;
+using Busline.Game.Ads.Rewards;
 using Busline.Game.Content;
 using Busline.Game.Endless;
 using Busline.Game.Scenes.CarRun.FrontEnd;
@@ -9,7 +10,8 @@ namespace Busline.Game.Scenes.CarRun;
 /// <summary>
 /// The endless scene's front end: the page manager with the missions and the shared references on its object, the
 /// front-end music, the top bar, the map, the garage and its showroom, the booster shop, the HUD with its popups,
-/// and the shop popups. The run starts at the booster shop; its back leads to the garage and on to the map.
+/// and the shop popups, with the ads they show and the rewarded videos they offer. The run starts at the booster
+/// shop; its back leads to the garage and on to the map.
 /// </summary>
 public static class RunFrontEndBuilder
 {
@@ -20,7 +22,7 @@ public static class RunFrontEndBuilder
     public const string PlayPath = Name + "/" + BoosterPageBuilder.Name + "/" + BoosterPageBuilder.CanvasName + "/Play";
 
     /// <summary>Builds the front end and returns its page manager.</summary>
-    public static UIManager Build(World world, GameSetup setup)
+    public static UIManager Build(World world, GameSetup setup, RewardedVideoAdz video)
     {
         var frontEnd = world.CreateObject(Name);
         var missions = frontEnd.AddComponent<MissionMan>();
@@ -35,8 +37,8 @@ public static class RunFrontEndBuilder
         manager.getBoosterPage = BoosterPageBuilder.Build(world, frontEnd.Transform, missions, music);
         manager.backBtn2 = BoosterPageBuilder.BackButton(world, manager.getBoosterPage);
         manager.inGamePage = RunHudBuilder.Build(world, frontEnd.Transform, missions, music);
-        RunEndBuilder.Build(world, manager.inGamePage, shared, manager.getBoosterPage, music);
-        manager.popupsMan = PopupsBuilder.Build(world, frontEnd.Transform);
+        RunEndBuilder.Build(world, manager.inGamePage, shared, manager.getBoosterPage, music, video);
+        manager.popupsMan = PopupsBuilder.Build(world, frontEnd.Transform, video);
         return manager;
     }
 

@@ -120,17 +120,17 @@ public class RunEndTests
         Assert.Contains("N3", player.Host.ConsoleLines);
     }
 
-    public static TheoryData<string, int> Leavings => new()
+    public static TheoryData<string?, int> Leavings => new()
     {
-        // the control, the coins banked of 40 collected
+        // the control (none: the double-score video paid), the coins banked of 40 collected
         { "Continue", 40 },
         { "Play Again", 40 },
-        { "Double", 80 },
+        { null, 80 },
     };
 
     [Theory]
     [MemberData(nameof(Leavings))]
-    public void Every_control_of_the_results_banks_the_run_once(string control, int banked)
+    public void Every_way_out_of_the_results_banks_the_run_once(string? control, int banked)
     {
         using var player = new FrontEndPlayer(cash: 100);
         player.PlayRun().UntilResults();
@@ -141,7 +141,15 @@ public class RunEndTests
         results.SetActive(true);
         int shownDistance = player.Pages.inGamePage!.ShownDistance;
 
-        player.Tap($"{FrontEndPlayer.Results}/Card/{control}");
+        if (control is null)
+        {
+            results.GetComponent<texts>()!.onupgrade_ondoublescore();
+        }
+        else
+        {
+            player.Tap($"{FrontEndPlayer.Results}/Card/{control}");
+        }
+
         player.Host.Step(3.5);
 
         Assert.Equal(100 + banked, player.Store.GetInt(EndlessKeys.Cash));
@@ -164,7 +172,7 @@ public class RunEndTests
         Assert.Equal("Coins Collected:          35", player.Text(FrontEndPlayer.Results + "/Card/Coins Collected"));
         Assert.Equal("Total Score:                 1235", player.Text(FrontEndPlayer.Results + "/Card/Score"));
 
-        player.Tap(FrontEndPlayer.Results + "/Card/Double");
+        page.onupgrade_ondoublescore();
 
         Assert.True(player.Shows(FrontEndPlayer.Results + "/Card/Congrats"));
         Assert.False(player.Shows(FrontEndPlayer.Results + "/Card/Continue"));

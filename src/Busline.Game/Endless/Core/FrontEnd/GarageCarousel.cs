@@ -23,7 +23,7 @@ public sealed class GarageCarousel : Behaviour
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        float goal = AngleOf(UIGaragePage.Instance?.CurrCarID ?? 0);
+        float goal = AngleOf(UIManager.Instance?.garagePage?.CurrCarID ?? 0);
         float way = Rotations.Wrap360(goal - angle + 180f) - 180f;
         float step = degreesPerSecond * Time.RealDeltaTime;
         angle = Math.Abs(way) <= step ? goal : Rotations.Wrap360(angle + Math.Sign(way) * step);

@@ -36,13 +36,9 @@ public sealed class UIGaragePage : Behaviour
     /// <summary>The traffic-direction choice, shown for a world that asks the player.</summary>
     public GameObject? trafficChoice;
 
-    [CloneIgnore] private static UIGaragePage? instance;
     [CloneIgnore] private readonly List<GarageCarPowerData> barData = [];
     [CloneIgnore] private FiniteStateMachine? fsmManager;
     [CloneIgnore] private int _currentCarIndex;
-
-    /// <summary>The garage of the running scene, once it has been shown.</summary>
-    public static UIGaragePage? Instance => instance is { IsDestroyed: false } ? instance : null;
 
     /// <summary>The garage position shown; writes are kept between the first and the last car of the settings.</summary>
     public int CurrCarID
@@ -54,11 +50,11 @@ public sealed class UIGaragePage : Behaviour
     /// <summary>The car id of a garage position.</summary>
     public static GamePlay.CarId CarIdAt(int index) => (GamePlay.CarId)(index + 1);
 
-    /// <summary>The template of the car a run is played with: the garage's car, or the first one before the garage was ever shown.</summary>
+    /// <summary>The template of the car a run is played with: the car at the running scene's garage position, the first before any choice.</summary>
     public static Engine.Scene.GameObject CarTemplateToPlay()
     {
         GameSetup.CarData[] cars = GameSetup.Instance.GameCars;
-        int index = Instance?.CurrCarID ?? 0;
+        int index = UIManager.Instance?.garagePage?.CurrCarID ?? 0;
         return (index < cars.Length ? cars[index].car : null) ?? throw new InvalidOperationException($"The garage has no car at position {index}.");
     }
 
@@ -184,7 +180,6 @@ public sealed class UIGaragePage : Behaviour
     /// <inheritdoc/>
     protected override void OnStarted()
     {
-        instance = this;
         parentBarData?.GameObject.GetComponentsInChildren(barData, includeInactive: true);
         ChangeSelectedCar();
         ChangeSelectedCar_sprite();
@@ -217,15 +212,6 @@ public sealed class UIGaragePage : Behaviour
         if (fsmManager is not null)
         {
             fsmManager.Enabled = true;
-        }
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
         }
     }
 }

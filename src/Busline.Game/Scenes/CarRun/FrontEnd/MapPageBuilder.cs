@@ -2,6 +2,7 @@ using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Ads.Placements;
 using Busline.Game.Content;
 using Busline.Game.Endless;
 using Busline.Game.Scenes.Shared;
@@ -30,6 +31,7 @@ public static class MapPageBuilder
         PaintWorldIcons(world, setup);
         var page = world.CreateObject(Name, frontEnd);
         var map = page.AddComponent<MapPage>();
+        page.AddComponent<BannerAdz>();
         var canvas = Canvas(world, "Canvas", page.Transform, PageOrder);
         MenuStyle.Screen(world, "Backdrop", canvas, Palette.MenuNight);
         MenuStyle.Text(world, "Title", canvas, "CHOOSE A WORLD", 44f, TopLeft, new Vector2(520f, 56f), new Vector2(40f, -84f), Palette.Gold).Alignment = TextAlignment.Left;

@@ -3,6 +3,8 @@ using Busline.Engine;
 using Busline.Engine.Audio;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Ads.Placements;
+using Busline.Game.Ads.Rewards;
 using Busline.Game.Content;
 using Busline.Game.Endless;
 using Busline.Game.Scenes.Shared;
@@ -12,8 +14,8 @@ namespace Busline.Game.Scenes.CarRun.FrontEnd;
 
 /// <summary>
 /// The popups over the HUD that end or hold a run: pause (resume, restart, quit), the save-me offer with its
-/// count-down, and the results with the double-score reward, play again and continue. Each covers the HUD and
-/// takes every touch.
+/// count-down, and the results with the double-score video, play again and continue. Each covers the HUD and
+/// takes every touch; pause and the results show the medium rectangle.
 /// </summary>
 public static class RunEndBuilder
 {
@@ -29,11 +31,11 @@ public static class RunEndBuilder
     private static readonly Vector2 WideButton = new(300f, 72f);
 
     /// <summary>Builds the three popups on the HUD and wires them to it, to the front end and to the booster shop.</summary>
-    public static void Build(World world, InGameUIPage hud, MainLoadScript front, BoosterManager shop, AudioSource music)
+    public static void Build(World world, InGameUIPage hud, MainLoadScript front, BoosterManager shop, AudioSource music, RewardedVideoAdz video)
     {
         var canvas = hud.Transform.Find("Canvas")!;
         hud.pausePanel = Pause(world, canvas, music);
-        var results = Results(world, canvas, shop);
+        var results = Results(world, canvas, shop, video);
         hud.saveMePanel = SaveMe(world, canvas, front, results);
     }
 
@@ -41,6 +43,7 @@ public static class RunEndBuilder
     {
         var (veil, card) = Popup(world, PauseName, canvas, new Vector2(440f, 400f), "PAUSED", Palette.Gold);
         var popup = veil.AddComponent<UIPausePopup>();
+        veil.AddComponent<ShowMediumRectangle>();
         popup.mainmenuSound = music;
         MenuStyle.Button(world, "Resume", card, "RESUME", Top, WideButton, new Vector2(0f, -110f), Palette.GoButton, popup.OnClickResume, 30f);
         MenuStyle.Button(world, "Restart", card, "RESTART", Top, WideButton, new Vector2(0f, -198f), Palette.PaleSlate, popup.Restart, 30f);
@@ -63,16 +66,18 @@ public static class RunEndBuilder
         return veil;
     }
 
-    private static GameObject Results(World world, Transform canvas, BoosterManager shop)
+    private static GameObject Results(World world, Transform canvas, BoosterManager shop, RewardedVideoAdz video)
     {
         var (veil, card) = Popup(world, ResultsName, canvas, new Vector2(720f, 520f), "RUN OVER", Palette.Gold);
         var page = veil.AddComponent<texts>();
+        veil.AddComponent<ShowMediumRectangle>();
         page.distance = LeftText(world, "Distance", card, "", 30f, TopLeft, new Vector2(640f, 42f), new Vector2(50f, -104f));
         page.coins = LeftText(world, "Coins Collected", card, "", 30f, TopLeft, new Vector2(640f, 42f), new Vector2(50f, -154f));
         page.score = LeftText(world, "Score", card, "", 34f, TopLeft, new Vector2(640f, 46f), new Vector2(50f, -214f), Palette.Gold);
         page.congrats = MenuStyle.Text(world, "Congrats", card, "SCORE DOUBLED!", 40f, Bottom, new Vector2(640f, 60f), new Vector2(0f, 120f), Palette.GoButton).GameObject;
         page.congrats.SetActive(false);
-        var reward = MenuStyle.Button(world, "Double", card, "2X REWARD", Bottom, new Vector2(620f, 72f), new Vector2(0f, 130f), Palette.Gold, page.onupgrade_ondoublescore, 30f);
+        var reward = MenuStyle.Button(world, "Double", card, "DOUBLE EVERYTHING", Bottom, new Vector2(620f, 72f), new Vector2(0f, 130f), Palette.Gold, video.ShowRewardedDoubleScore, 30f);
+        RewardedVideoBuilder.VideoBadge(world, reward.Transform, new Vector2(0f, 1f));
         var again = MenuStyle.Button(world, "Play Again", card, "PLAY AGAIN", Bottom, WideButton, new Vector2(-160f, 36f), Palette.GoButton, shop.OnClickedPlay1, 30f);
         var onward = MenuStyle.Button(world, "Continue", card, "CONTINUE", Bottom, WideButton, new Vector2(160f, 36f), Palette.PaleSlate, page.OnClickContinue, 30f);
         page.buttons = [reward.GameObject, again.GameObject, onward.GameObject];
