@@ -10,6 +10,7 @@ internal sealed class RaylibUiPainter : IUiPainter
 {
     private const int CurveSegments = 24;
     private readonly FontCache fonts;
+    private readonly ShapeShader shapes = new();
     private readonly Dictionary<string, Texture2D> textures = new();
 
     /// <summary>Creates a painter that draws text with the font file at the path.</summary>
@@ -48,6 +49,9 @@ internal sealed class RaylibUiPainter : IUiPainter
     public float LineHeight(int pixelSize) => MathF.Ceiling(pixelSize * 1.2f);
 
     /// <inheritdoc />
+    public void Finish() => shapes.Use(forShapes: false);
+
+    /// <inheritdoc />
     public void SetClip(UiBox screenArea)
     {
         if (screenArea == UiBox.Everything)
@@ -61,6 +65,7 @@ internal sealed class RaylibUiPainter : IUiPainter
     /// <inheritdoc />
     public void DrawImage(in ImagePaint image)
     {
+        shapes.Use(forShapes: image.Sprite.Shape != SpriteShape.Texture);
         var color = GlFrame.Color(image.Color);
         var size = image.Size;
         Rlgl.PushMatrix();
@@ -94,6 +99,7 @@ internal sealed class RaylibUiPainter : IUiPainter
     /// <inheritdoc />
     public void DrawFan(ReadOnlySpan<Vector2> points, Color color)
     {
+        shapes.Use(forShapes: true);
         var tint = GlFrame.Color(color);
         var hub = points[0];
         for (var i = 1; i + 1 < points.Length; i++)
@@ -109,6 +115,7 @@ internal sealed class RaylibUiPainter : IUiPainter
     /// <inheritdoc />
     public void DrawText(ReadOnlySpan<char> text, in TextPaint paint)
     {
+        shapes.Use(forShapes: false);
         var font = fonts.At(paint.PixelSize);
         var color = GlFrame.Color(paint.Color);
         var unturned = paint.Rotation == 0f;

@@ -25,6 +25,9 @@ public sealed class HeadlessUiPainter : IUiPainter
     public float LineHeight(int pixelSize) => pixelSize * LineSpacing;
 
     /// <inheritdoc />
+    public void Finish() { }
+
+    /// <inheritdoc />
     public void SetClip(UiBox screenArea) { }
 
     /// <inheritdoc />

@@ -18,6 +18,9 @@ public interface IUiPainter
     /// <summary>The distance between two lines in pixels at a font size in pixels.</summary>
     float LineHeight(int pixelSize);
 
+    /// <summary>Ends a pass of drawing: puts back whatever drawing state the painter changed for it.</summary>
+    void Finish();
+
     /// <summary>Limits drawing to a window area (<see cref="UiBox.Everything"/> for none).</summary>
     void SetClip(UiBox screenArea);
 

@@ -36,9 +36,10 @@ internal sealed class UiPaintPass : IUiVisitor
         }
     }
 
-    /// <summary>Lifts any clip the pass left set.</summary>
+    /// <summary>Lifts any clip the pass left set and lets the painter put back its state.</summary>
     public void End()
     {
         if (clip != UiBox.Everything) Painter.SetClip(UiBox.Everything);
+        Painter.Finish();
     }
 }

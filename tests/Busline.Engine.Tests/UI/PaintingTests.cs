@@ -162,6 +162,21 @@ public class PaintingTests
         Assert.Equal(["image", "text:After"], painter.Order);
     }
 
+    [Fact]
+    public void Every_paint_pass_ends_with_the_painter_finishing_after_its_last_drawing()
+    {
+        var (stage, painter) = MakeStage();
+        using var _ = stage;
+        stage.World.CreateImage("Panel", stage.Canvas.Transform, new Vector2(200f, 100f));
+        stage.World.CreateLabel("Title", stage.Canvas.Transform, "Title", new Vector2(100f, 40f));
+
+        stage.Host.Frame();
+        stage.Host.Frame();
+
+        Assert.Equal(2, painter.Finished.Passes);
+        Assert.Equal(painter.Order.Count, painter.Finished.CallsBefore);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
 }

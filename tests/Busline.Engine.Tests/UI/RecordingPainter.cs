@@ -32,6 +32,11 @@ internal sealed class RecordingPainter : IUiPainter
 
     public void SetClip(UiBox screenArea) => Clips.Add(screenArea);
 
+    /// <summary>How many passes were finished, and how many calls the last one had made when it finished.</summary>
+    public (int Passes, int CallsBefore) Finished { get; private set; }
+
+    public void Finish() => Finished = (Finished.Passes + 1, Order.Count);
+
     public void DrawImage(in ImagePaint image)
     {
         Images.Add(image);

@@ -16,6 +16,8 @@ public class SteadyFrameTests
         public float MeasureWidth(ReadOnlySpan<char> text, int pixelSize) => measure.MeasureWidth(text, pixelSize);
         public float LineHeight(int pixelSize) => measure.LineHeight(pixelSize);
         public void SetClip(UiBox screenArea) { }
+
+        public void Finish() { }
         public void DrawImage(in ImagePaint image) { }
         public void DrawFan(ReadOnlySpan<Vector2> points, Color color) { }
         public void DrawText(ReadOnlySpan<char> text, in TextPaint paint) { }
