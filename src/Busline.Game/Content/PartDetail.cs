@@ -36,6 +36,7 @@ public static class PartDetail
         [Shapes.Post] = (Shapes.Far.Post, Measure.Middle, 0.06f),
         [Shapes.Cylinder] = (Shapes.Far.Cylinder, Measure.Middle, 0.021f),
         [Shapes.Wheel] = (Shapes.Far.Wheel, Measure.Middle, 0.05f),
+        [Shapes.Relief] = (Shapes.Far.ReliefFront, Measure.Smallest, 1f),
     };
 
     /// <summary>Sets a part's far detail from its shape and size.</summary>

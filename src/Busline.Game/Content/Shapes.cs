@@ -60,6 +60,9 @@ public static class Shapes
         /// <summary>A cylinder of 8 sides.</summary>
         public static readonly Mesh Cylinder = Primitives.Cylinder(0.5f, 1f, 8);
 
+        /// <summary>Relief reduced to its front face: far away its sides are thinner than a pixel.</summary>
+        public static readonly Mesh ReliefFront = Primitives.Box(Vector3.One, BoxSides.Front);
+
         /// <summary>A wheel of 7 sides.</summary>
         public static readonly Mesh Wheel = Primitives.Cylinder(0.5f, 1f, 7);
     }
