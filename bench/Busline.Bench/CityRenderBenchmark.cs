@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Diagnostics;
 using Busline.Engine;
 using Busline.Engine.Hosting;
@@ -6,6 +7,7 @@ using Busline.Engine.Physics;
 using Busline.Engine.Platform;
 using Busline.Engine.RaylibBackend;
 using Busline.Engine.Timing;
+using Busline.Game.Career.Cameras;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Progress;
 using Busline.Game.Scenes;
@@ -29,6 +31,10 @@ public static class CityRenderBenchmark
     private const int DensestSpots = 3;
     private const int TopBehaviours = 8;
     private const float SurveyMetres = 12f;
+
+    /// <summary>The bus camera's field of view at a standstill and its far clip, as the city sets them.</summary>
+    private const float FieldOfView = 55f;
+    private const float FarClip = 600f;
 
     /// <summary>Levels whose starts are timed: the first of each mode's block and a few between.</summary>
     private static readonly int[] TimedLevels = [0, 7, 15, 20, 31, 60, 66];
@@ -71,8 +77,16 @@ public static class CityRenderBenchmark
         Console.WriteLine($"  survey of {survey.Count} street spots ({SurveyFrames} frames each, rough): median frame {Median(survey.Select(s => s.Milliseconds)):0.0} ms, slowest {survey.Max(s => s.Milliseconds):0.0} ms at {survey.MaxBy(s => s.Milliseconds).Spot.Name}");
         foreach (var spot in survey.OrderByDescending(s => s.Milliseconds).Take(5)) Console.WriteLine($"    slow: {spot}");
 
-        Console.WriteLine("  densest streets (most buildings and cars in view), level 0:");
-        foreach (var spot in densest) Time(host, profiler, spot.Spot, withBreakdown: true, screenshots);
+        Console.WriteLine("  densest streets (most buildings and cars in view), level 0, in each of the bus camera's views:");
+        foreach (var spot in densest)
+        {
+            foreach (var view in BusCameraBuilder.Views)
+            {
+                ShowView(host, view.Name);
+                Time(host, profiler, spot.Spot with { Name = $"{spot.Spot.Name}, camera {view.Name}" }, withBreakdown: true, screenshots);
+            }
+            ShowView(host, BusCameraBuilder.Views[0].Name);
+        }
 
         Console.WriteLine("  level starts:");
         foreach (var level in TimedLevels)
@@ -127,9 +141,9 @@ public static class CityRenderBenchmark
                         times.Clear();
                         TimedFrames(host, SurveyFrames, times);
                         var stats = host.World.Graphics.Stats;
-                        var camera = host.World.Graphics.ActiveCamera!;
-                        var cars = host.World.FindObjectsOfType<TrafficCar>().Count(car => InView(camera, car.Transform.Position));
-                        var inView = buildings.Count(building => InView(camera, building.Bounds.Center));
+                        var picture = BehindTheBus(street, host.World.Graphics.AspectRatio);
+                        var cars = host.World.FindObjectsOfType<TrafficCar>().Count(car => InView(picture, car.Transform.Position));
+                        var inView = buildings.Count(building => InView(picture, building.Bounds.Center));
                         results.Add(new SurveyResult(spot, inView, cars, stats.Triangles, stats.DrawCalls, Median(times.Skip(SurveyFrames / 3))));
                     }
                 }
@@ -178,12 +192,32 @@ public static class CityRenderBenchmark
         Console.WriteLine($"      behaviours (ms a frame): {string.Join(", ", behaviours)}");
     }
 
-    /// <summary>True when a point lies in the camera's picture, in front of it and within its far clip.</summary>
-    private static bool InView(Engine.Rendering.Camera camera, System.Numerics.Vector3 point)
+    /// <summary>
+    /// What the chase camera's first view sees of a bus resting at the spot, worked out from the view's
+    /// numbers rather than read off the live camera, so every run ranks the streets alike.
+    /// </summary>
+    private static Matrix4x4 BehindTheBus(StreetSpot street, float aspect)
     {
-        var screen = camera.WorldToScreenPoint(point);
-        var (width, height) = (camera.World.Graphics.ScreenWidth, camera.World.Graphics.ScreenHeight);
-        return screen.Z > 0f && screen.Z < camera.FarClip && screen.X >= 0f && screen.X <= width && screen.Y >= 0f && screen.Y <= height;
+        var view = BusCameraBuilder.Views[0];
+        var heading = street.Heading;
+        var eye = street.BusPosition + heading.Rotate(new Vector3(0f, view.Height, -view.Distance));
+        var look = heading * Rotations.FromEuler(view.Pitch, 0f, 0f);
+        var toView = Matrix4x4.CreateLookAtLeftHanded(eye, eye + look.Rotate(Vector3.UnitZ), look.Rotate(Vector3.UnitY));
+        return toView * Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FieldOfView * Rotations.DegToRad, aspect, 0.3f, FarClip);
+    }
+
+    /// <summary>True when a point lies in the picture of a view-projection matrix, in front of the camera and within its far clip.</summary>
+    private static bool InView(in Matrix4x4 picture, Vector3 point)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1f), picture);
+        return clip.W > 0f && MathF.Abs(clip.X) <= clip.W && MathF.Abs(clip.Y) <= clip.W && clip.Z <= clip.W;
+    }
+
+    /// <summary>Presses the camera button until the bus camera shows the named view.</summary>
+    private static void ShowView(WindowHost host, string name)
+    {
+        var views = host.World.FindObjectOfType<BusCameraSwitch>()!;
+        while (views.views[views.Current].Name != name) views.NextCamera();
     }
 
     /// <summary>Puts the bus at rest in a lane; the chase camera takes its place behind it at once.</summary>
