@@ -69,7 +69,7 @@ public static class CityRenderBenchmark
         host.Open();
         var profiler = new FrameProfiler();
 
-        LoadLevel(host, TimedLevels[0]);
+        LoadLevel(host, TimedLevels[0], tutorialDone: true);
         Console.WriteLine($"render city: \"{CityScene.Name}\" at quality tier {tier}, {world.Graphics.ScreenWidth} x {world.Graphics.ScreenHeight}, HUD, traffic and passengers as the player sees them");
         var survey = Survey(host);
         // Buildings first: they do not move, so the same streets come out on every run; cars break ties.
@@ -92,14 +92,18 @@ public static class CityRenderBenchmark
         foreach (var level in TimedLevels)
         {
             if (CareerLevelTable.Rows.FirstOrDefault(r => r.Index == level) is not { } row) continue;
-            LoadLevel(host, level);
+            LoadLevel(host, level, tutorialDone: true);
             Time(host, profiler, new Spot($"level {level} start, {row.Start}", row.Start), withBreakdown: false, screenshots);
         }
+        // A first-time player meets the tutorial, whose veil darkens the whole screen, at the first level's start.
+        var first = CareerLevelTable.Rows.First(r => r.Index == TimedLevels[0]);
+        LoadLevel(host, first.Index, tutorialDone: false);
+        Time(host, profiler, new Spot($"level {first.Index} start at the first run, with the tutorial, {first.Start}", first.Start), withBreakdown: true, screenshots);
         if (File.Exists("/proc/loadavg")) Console.WriteLine($"  machine load average: {File.ReadAllText("/proc/loadavg").Split(' ')[0]} on {Environment.ProcessorCount} cores (other work on the machine slows software rendering)");
     }
 
-    /// <summary>Loads the city at a level as the menu leaves the store, and runs until the level has started.</summary>
-    private static void LoadLevel(WindowHost host, int level)
+    /// <summary>Loads the city at a level as the menu leaves the store, the first-run tutorial done or not, and runs until the level has started.</summary>
+    private static void LoadLevel(WindowHost host, int level, bool tutorialDone)
     {
         var world = host.World;
         var store = world.Store;
@@ -110,6 +114,7 @@ public static class CityRenderBenchmark
         store.SetInt(CareerKeys.CarControls, 1);
         store.SetInt(CareerKeys.ControlSet, 1);
         store.SetFloat(CareerKeys.Sound, 1f);
+        store.SetInt(CareerKeys.Tutorial, tutorialDone ? 1 : 0);
         GameManager.ins = null;
         world.Scenes.Load(CityScene.Name);
         while (GameManager.ins is null) host.RunFrame();

@@ -6,10 +6,12 @@ using Mesh = Busline.Engine.Rendering.Mesh;
 namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
-/// Draws the render scene with the graphics library: static cells as merged chunks by facing (one
-/// call each, nearest first, skipped when out of view or turned away), opaque moving objects merged
-/// into one streaming batch per frame, see-through objects one by one from far to near, then
-/// shadows, lines and particles in one see-through batch. Everything is lit by <see cref="LitShader"/>.
+/// Draws the render scene with the graphics library, in the order that lets the depth test skip the
+/// most shading: opaque moving objects merged into one streaming batch per frame, then the static
+/// cells as merged chunks by facing (one call each; what is out of view, beyond the fog, turned away
+/// or hidden behind the occluders left out, see <see cref="Graphics"/>), then the sky where it still
+/// shows, see-through objects one by one from far to near, and shadows, lines and particles in one
+/// see-through batch. Everything is lit by <see cref="LitShader"/>.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
