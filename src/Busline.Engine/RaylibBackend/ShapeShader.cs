@@ -6,8 +6,9 @@ namespace Busline.Engine.RaylibBackend;
 /// Draws the UI's untextured shapes in their vertex colours alone. The library's own shader fetches its
 /// one-pixel white texture for every pixel of a shape, which a software renderer pays for on every
 /// pixel of every panel; the picture is the same. Text and pictures switch back to the library's shader.
+/// Like the painter's textures, it lives as long as the window's drawing context.
 /// </summary>
-internal sealed class ShapeShader : IDisposable
+internal sealed class ShapeShader
 {
     private const string VertexSource = """
         #version 330
@@ -43,6 +44,4 @@ internal sealed class ShapeShader : IDisposable
         else Raylib.EndShaderMode();
         active = forShapes;
     }
-
-    public void Dispose() => Raylib.UnloadShader(shader);
 }
