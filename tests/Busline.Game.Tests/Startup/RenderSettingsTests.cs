@@ -103,6 +103,32 @@ public class RenderSettingsTests
         Assert.Equal("16.7 ms (60 fps)", game.Host.TextOf("Frame Rate/FrameRate/Text"));
     }
 
+    // The frame-rate line and the device lines keep to the top-left corner, beside and below the small
+    // banner there, and leave the rest of the screen to the game.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1680, 720)]
+    [InlineData(720, 1280)]
+    public void The_debug_lines_fit_the_top_left_corner_clear_of_the_banner(int width, int height)
+    {
+        var (game, _) = MenuOn(4000, "--debug");
+        using var __ = game;
+        Layout.AdsOnScreen.Start(game.Host);
+        game.World.CreateObject("Frame Rate").AddComponent<fpsDisplay>();
+        game.Host.Step(1.0);
+        game.Host.SetScreenSize(width, height);
+
+        var banners = game.World.Ads.ShownBannerAreas();
+        var corner = new Engine.UI.UiBox(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width / 2f, height / 4f));
+        foreach (var path in new[] { "Frame Rate/FrameRate/Text", "Render Settings/DeviceInfo/Text" })
+        {
+            var text = ObjectPath.Find(game.World, path)!.GetComponent<Engine.UI.Label>()!.TextBounds;
+            Assert.True(text.Size.X > 0f && corner.Contains(text.Min) && corner.Contains(text.Max), $"{path} spreads to {text}, beyond the corner {corner}");
+            Assert.All(banners, banner => Assert.True(text.Intersect(banner).Size.X <= 0f || text.Intersect(banner).Size.Y <= 0f, $"{path} lies under the banner"));
+        }
+    }
+
     [Theory]
     [InlineData(0, false, true)]
     [InlineData(1, true, false)]

@@ -52,7 +52,7 @@ public sealed class RenderSettingsManager : Behaviour
         CalculateSystemScore();
         if (DebugAids.AreOn(World))
         {
-            deviceLine = DiagnosticLabel.Create(World, Transform, "DeviceInfo", 100f);
+            deviceLine = DiagnosticLabel.Create(World, Transform, "DeviceInfo", 0f, 100f);
             deviceLine.Text = $" {deviceModel} \n {graphicsMemorySize} \n {machineScore} \n {totalRam} ";
         }
     }

@@ -25,7 +25,7 @@ public sealed class fpsDisplay : Behaviour
             Enabled = false;
             return;
         }
-        line = DiagnosticLabel.Create(World, Transform, "FrameRate", 0f);
+        line = DiagnosticLabel.Create(World, Transform, "FrameRate", DiagnosticLabel.BesideBanner, 0f);
     }
 
     /// <inheritdoc />
