@@ -5,18 +5,17 @@ namespace Busline.Engine.Audio;
 /// <summary>
 /// Sums every enabled source and every free-standing one-shot into one stereo stream. The same
 /// advance runs whether the samples are wanted or not, so a silent device sees the same positions
-/// and endings as a real one.
+/// and endings as a real one. A limiter holds the sum under full scale.
 /// </summary>
 internal sealed class AudioMixer
 {
-    // Above this level the sum is bent smoothly toward 1 instead of clipping.
-    private const float LimiterKnee = 0.8f;
     private const int SparesAtStart = 32;
 
     private readonly List<AudioSource> sources = new();
     private readonly List<AudioListener> listeners = new();
     private readonly List<Voice> freeVoices = new();
     private readonly Stack<Voice> spareVoices = new();
+    private readonly PeakLimiter limiter = new();
 
     /// <summary>Creates a mixer with a few voices ready for one-shots.</summary>
     public AudioMixer()
@@ -68,7 +67,9 @@ internal sealed class AudioMixer
         var listener = Listener?.Pose ?? ListenerPose.Origin;
         for (var i = 0; i < sources.Count; i++) sources[i].Mix(frames, listener, output);
         MixFreeVoices(frames, listener, output);
-        for (var i = 0; i < output.Length; i++) output[i] = Limit(output[i] * masterVolume);
+        if (output.IsEmpty) return;
+        for (var i = 0; i < output.Length; i++) output[i] *= masterVolume;
+        limiter.Apply(output);
     }
 
     private void MixFreeVoices(int frames, in ListenerPose listener, Span<float> output)
@@ -82,13 +83,5 @@ internal sealed class AudioMixer
             freeVoices[i] = freeVoices[^1];
             freeVoices.RemoveAt(freeVoices.Count - 1);
         }
-    }
-
-    private static float Limit(float sample)
-    {
-        var size = MathF.Abs(sample);
-        if (size <= LimiterKnee) return sample;
-        const float room = 1f - LimiterKnee;
-        return MathF.CopySign(LimiterKnee + room * MathF.Tanh((size - LimiterKnee) / room), sample);
     }
 }

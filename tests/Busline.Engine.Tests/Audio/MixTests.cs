@@ -164,20 +164,51 @@ public sealed class MixTests : IDisposable
         }
         rig.Frames(30);
 
-        Assert.True(device.Peak <= 1f, $"peak {device.Peak}");
-        Assert.True(device.Peak > 0.95f, $"peak {device.Peak}");
+        Assert.True(device.Peak <= PeakLimiter.Ceiling + 1e-6f, $"peak {device.Peak}");
+        Assert.True(device.Peak > PeakLimiter.Ceiling - 0.01f, $"peak {device.Peak}");
     }
 
     [Theory]
-    [InlineData(0.6f, 0.6f, 0.99281f)]
-    [InlineData(0.6f, 0.9f, 0.99964f)]
-    [InlineData(0.5f, 0.4f, 0.89242f)]
-    public void Loud_sums_are_bent_smoothly_below_full_scale_instead_of_flattened(float first, float second, float heard)
+    [InlineData(0.6f, 0.6f)]
+    [InlineData(0.6f, 0.9f)]
+    [InlineData(0.5f, 0.4f)]
+    public void Loud_sums_are_held_just_under_full_scale(float first, float second)
     {
         rig.Source(AudioRig.Constant(2f, first)).Play();
         rig.Source(AudioRig.Constant(2f, second)).Play();
 
-        Assert.Equal(heard, SettledLevel().Left, Tolerance);
+        Assert.Equal(PeakLimiter.Ceiling, SettledLevel().Left, Tolerance);
+    }
+
+    // Two loud tones in step: the sum is turned down as a whole, so it is still a sine and not a square.
+    [Fact]
+    public void A_loud_sum_keeps_its_shape_instead_of_being_flattened()
+    {
+        rig.Source(AudioRig.Sine(441f, 2f, 0.8f)).Play();
+        rig.Source(AudioRig.Sine(441f, 2f, 0.8f)).Play();
+        rig.Frames(2);
+        device.Clear();
+        rig.Frames(10);
+
+        var left = device.Channel(0);
+        Assert.True(Measure.Peak(left) <= PeakLimiter.Ceiling + 1e-6f, $"peak {Measure.Peak(left)}");
+        Assert.Equal(1f / MathF.Sqrt(2f), Measure.Rms(left) / Measure.Peak(left), 0.01f);
+    }
+
+    // Once the crash is over, the quieter sound under it comes back to its own level.
+    [Fact]
+    public void After_a_loud_moment_the_sound_under_it_comes_back_to_full_level()
+    {
+        rig.Source(AudioRig.Constant(3f, 0.5f)).Play();
+        rig.Source(AudioRig.FramesLong(10, 1.5f)).Play();
+        rig.Frames(10);
+        device.Clear();
+        rig.Frames(1);
+        var justAfter = device.Channel(0)[0];
+
+        Assert.True(justAfter < 0.45f, $"the quiet sound right after the loud one is at {justAfter}");
+        rig.Frames(30);
+        Assert.Equal(0.5f, SettledLevel().Left, Tolerance);
     }
 
     [Fact]
