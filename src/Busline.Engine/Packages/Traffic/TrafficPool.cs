@@ -6,7 +6,7 @@ namespace Busline.Engine.Packages;
 /// <summary>The traffic cars not on the road, kept per kind so that cars are reused rather than made anew.</summary>
 internal sealed class TrafficPool
 {
-    private readonly Dictionary<TrafficVehicleKind, List<TrafficCar>> idle = new();
+    private readonly Dictionary<TrafficVehicleKind, ObjectPool> pools = new();
     private readonly World world;
 
     public TrafficPool(World world) => this.world = world;
@@ -35,17 +35,17 @@ internal sealed class TrafficPool
     /// <summary>An idle car of the kind, shown under the holder, or a new copy of the kind's template.</summary>
     public TrafficCar Take(TrafficVehicleKind kind, GameObject holder)
     {
-        if (idle.TryGetValue(kind, out var cars) && cars.Count > 0)
+        var pool = PoolOf(kind);
+        if (pool.TakeFree(0) is { } reused)
         {
-            var reused = cars[^1];
-            cars.RemoveAt(cars.Count - 1);
-            reused.GameObject.SetActive(true);
-            return reused;
+            reused.SetActive(true);
+            return reused.GetComponent<TrafficCar>()!;
         }
         var copy = world.Instantiate(kind.Template!, holder.Transform);
         var car = copy.GetOrAddComponent<TrafficCar>();
         car.Body = copy.GetOrAddComponent<RigidBody>();
         car.Kind = kind;
+        pool.Add(copy, free: false);
         return car;
     }
 
@@ -53,9 +53,13 @@ internal sealed class TrafficPool
     public void Give(TrafficCar car)
     {
         car.GameObject.SetActive(false);
-        if (car.Kind is null) return;
-        if (!idle.TryGetValue(car.Kind, out var cars)) idle[car.Kind] = cars = new List<TrafficCar>();
-        cars.Add(car);
+        if (car.Kind is not null) PoolOf(car.Kind).SetFree(car.GameObject);
+    }
+
+    private ObjectPool PoolOf(TrafficVehicleKind kind)
+    {
+        if (!pools.TryGetValue(kind, out var pool)) pools[kind] = pool = new ObjectPool();
+        return pool;
     }
 
     private static bool CanSpawn(TrafficVehicleKind kind) => kind.Template is not null && kind.SpawnPercentage > 0f;

@@ -20,6 +20,7 @@ public sealed partial class PlayerDynamics
     private const float SideHitNormal = 0.9f;
     private const float ShoveImpulse = 2500f;
     private const float DeathTorque = 10f;
+    private const float FrontHitEffectAhead = 1.5f;
 
     private static float MasterTotalTime => TimeManager.Instance?.MasterSource.TotalTime ?? 0f;
 
@@ -117,6 +118,7 @@ public sealed partial class PlayerDynamics
 
         if (!sideHit)
         {
+            ObjectsPool.Instance?.RequestEffect(Transform, Transform.Forward * FrontHitEffectAhead + Vector3.UnitY, ObjectsPool.ObjectType.FrontCollision, parentToTransform: true);
             collisionPosition = distance;
         }
 

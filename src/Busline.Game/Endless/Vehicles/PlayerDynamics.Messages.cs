@@ -65,6 +65,7 @@ public sealed partial class PlayerDynamics
     protected override void OnStarted()
     {
         cameraRef = World.FindWithTag(GamePlay.MainCameraTag);
+        spawnManager = GamePlay.Instance?.Spawner;
         (maxSpeedMin, maxSpeedMax) = (233f, 270f);
         (resistanceMin, resistanceMax) = (0.75f, 0.05f);
         (nitroSpeedMin, nitroSpeedMax) = (380f, 500f);
@@ -360,4 +361,11 @@ public sealed partial class PlayerDynamics
     }
 
     private void OnDead() => isDead = true;
+
+    /// <summary>The dipper flashed: every car on the road gives way to the car's lane.</summary>
+    private void ActivateDipper()
+    {
+        int lane = CurrLaneTraffic;
+        spawnManager?.Opponents.ForEach(car => car.ActiveSuperDipper(lane));
+    }
 }

@@ -10,6 +10,7 @@ public sealed partial class PlayerDynamics
 {
     [CloneIgnore] private EndlessPlayer? playerData;
     [CloneIgnore] private GameObject? cameraRef;
+    [CloneIgnore] private SpawnManager? spawnManager;
     [CloneIgnore] private RigidBody? rb;
     [CloneIgnore] private Collider? ownCollider;
     [CloneIgnore] private bool firstFrame = true;
@@ -70,8 +71,8 @@ public sealed partial class PlayerDynamics
     /// <summary>The same as <see cref="CurrentLane"/>.</summary>
     public int CurrentLaneRelative => currentLane;
 
-    /// <summary>The traffic lane the car is in.</summary>
-    public int CurrLaneTraffic => currentLane / 2;
+    /// <summary>The traffic lane the car is in: traffic and the car share the world's lanes.</summary>
+    public int CurrLaneTraffic => currentLane;
 
     /// <summary>The lane the car last stood on.</summary>
     public int PrevLane => prevLane;

@@ -24,11 +24,13 @@ public static class CarRunScene
     public const float ViewDistance = 380f;
 
     private const int BlocksPerAmbient = 3;
+    private const int TrafficCopies = 4;
 
     /// <summary>Builds the scene into the world.</summary>
     public static void Build(World world)
     {
         world.Graphics.StaticCellSize = RoadBlockBuilder.BlockLength;
+        RunLayers.Apply(world.Physics.Layers);
         var setup = GameSetup.Instance;
         var root = world.CreateObject("LevelRoot");
         var level = root.AddComponent<LevelRoot>();
@@ -44,7 +46,7 @@ public static class CarRunScene
         var cars = RunCarsBuilder.Build(world, setup);
         RunFrontEndBuilder.Build(world, setup, RewardedVideoBuilder.Build(world));
         var firstBlock = Worlds(world, setup);
-        var run = world.CreateObject("GamePlay", root.Transform).AddComponent<GamePlay>();
+        var run = RunController(world, root.Transform);
         run.car1 = cars[0];
         var worldTemplate = world.CreateTemplate("World");
         worldTemplate.AddComponent<EndlessTrack>();
@@ -76,6 +78,20 @@ public static class CarRunScene
         }
 
         return first ?? throw new InvalidOperationException("The endless settings have no world to build.");
+    }
+
+    /// <summary>The run controller's object: the spawner, the road works and the controller with the pools each world adds.</summary>
+    private static GamePlay RunController(World world, Transform root)
+    {
+        var controller = world.CreateObject("GamePlay", root);
+        controller.AddComponent<SpawnManager>().objectsToSpawn = RunSpawnTable.Kinds();
+        controller.AddComponent<TrackObstaclesManager>();
+        var run = controller.AddComponent<GamePlay>();
+        run.defaultTrafficSet = new ObjectsPool.PoolData(traffic: true) { obj_Prefab = RunTrafficBuilder.Build(world), quantity = TrafficCopies };
+        run.roadBarrier = RunRoadWorksBuilder.Blockers(world);
+        var pools = world.CreateObject("ObjectsPool").AddComponent<ObjectsPool>();
+        pools.poolList = [.. RunPickupsBuilder.Build(world), .. RunEffectsBuilder.Build(world), RunRoadWorksBuilder.Checkpoints(world)];
+        return run;
     }
 
     private static void Camera(World world)

@@ -47,6 +47,7 @@ public static class RunCarsBuilder
     private static GameObject Car(World world, string name, RunCarLook look, GamePlay.CarId id)
     {
         var car = world.CreateTemplate(name);
+        car.Layer = RunLayers.Player;
         var body = car.AddComponent<RigidBody>();
         body.Mass = Mass;
         body.UseGravity = false;

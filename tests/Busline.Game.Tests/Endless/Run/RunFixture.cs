@@ -9,11 +9,12 @@ namespace Busline.Game.Tests.Endless.Run;
 
 /// <summary>
 /// The real "CarRun" scene in a headless host, started on a fresh install at a world; a player presses the booster
-/// page's play control and steers with the keys.
+/// page's play control and steers with the keys. Without traffic the spawner's table is emptied, so the road holds
+/// nothing but the car: no traffic, pick-ups or checkpoints.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
-    public RunFixture(int world = 0, int seed = 1, Action<PreferenceStore>? stored = null, params string[] args)
+    public RunFixture(int world = 0, int seed = 1, Action<PreferenceStore>? stored = null, bool traffic = false, params string[] args)
     {
         PlayerDataPersistant.ForgetInstance();
         Host = new HeadlessHost(seed, args: args);
@@ -22,6 +23,11 @@ internal sealed class RunFixture : IDisposable
         Host.World.Scenes.Load(CarRunScene.Name);
         Host.Frame();
         GameCore.Instance!.CurrentWorld = world;
+        if (!traffic)
+        {
+            Spawner.objectsToSpawn.Clear();
+        }
+
         Host.Step(0.5);
     }
 
@@ -30,6 +36,10 @@ internal sealed class RunFixture : IDisposable
     public GamePlay Run => GamePlay.Instance!;
 
     public PlayerDynamics Car => Run.Player!;
+
+    public SpawnManager Spawner => Run.Spawner!;
+
+    public ObjectsPool Pools => ObjectsPool.Instance!;
 
     public EndlessTrack Track => Host.World.Find(GameCore.Instance!.TrackObjectName)!.GetComponent<EndlessTrack>()!;
 

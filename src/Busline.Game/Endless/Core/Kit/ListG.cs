@@ -118,12 +118,18 @@ public sealed class ListG<T> : ICollection<T>
         }
     }
 
-    /// <summary>Calls action on every node, head to tail.</summary>
+    /// <summary>
+    /// Calls action on every node, head to tail. The next node is read before the current one is called, so a node
+    /// that leaves the list in its call does not end the walk early.
+    /// </summary>
     public void ForEach(Action<T> action)
     {
-        for (T? node = head; node is not null; node = node.next)
+        T? node = head;
+        while (node is not null)
         {
+            T? following = node.next;
             action(node);
+            node = following;
         }
     }
 

@@ -10,6 +10,8 @@ public partial class GamePlay
     private const float BlinkPhaseSeconds = 2f;
     private const float NitroShakeNoise = 0.4f;
     private const float NitroShakeSmoothTime = 0.5f;
+    private const float NitroTrafficMultiplier = 0.002f;
+    private const float NitroTrafficEndsBelow = 0.5f;
 
     /// <summary>The nitro button's animator flag: true while a charge is held.</summary>
     public const string HasNitroFlag = "HasNitro";
@@ -101,6 +103,7 @@ public partial class GamePlay
         Hud?.OnNitroActive(true);
         player?.SendMessage(EndlessMessages.OnNitroActive, true, required: false);
         MainCamera?.SendMessage(EndlessMessages.StartShakeCamera, new FollowPlayer.ShakeData(nitroDur, NitroShakeNoise, NitroShakeSmoothTime), required: true);
+        SetTrafficMultiplier(NitroTrafficMultiplier);
     }
 
     /// <summary>Makes a run that is not live live again, as an extension that ends with the nitro.</summary>
@@ -237,6 +240,11 @@ public partial class GamePlay
         Hud?.OnNitroBarUpdate(nitroRatio);
         nitroRatio -= dt / nitroDur;
         player?.SendMessage(EndlessMessages.OnNitroUpdate, nitroRatio);
+        if (nitroRatio < NitroTrafficEndsBelow)
+        {
+            SetTrafficMultiplier(1f);
+        }
+
         if (nitroRatio > 0f)
         {
             return;

@@ -7,6 +7,9 @@ namespace Busline.Game.Endless;
 /// <summary>Building the world of the chosen map entry and the controller's set-up.</summary>
 public partial class GamePlay
 {
+    private const int FirstTrafficCars = 4;
+    private const float FirstTrafficGap = 72f;
+
     /// <summary>
     /// Builds the world of the world core's current entry: at the scene start (preload) always, for a run only when
     /// the world changed; a world reused as it is hands straight over to the booster page.
@@ -25,6 +28,7 @@ public partial class GamePlay
 
         if (EnvironmentSceneGo is not null)
         {
+            ObjectsPool.Instance?.DestroyPoolElements();
             World.Find(core.previousWorldName)?.GetComponent<EndlessTrack>()?.DestroyAllFromScene();
             Destroy(EnvironmentSceneGo);
             EnvironmentSceneGo = null;
@@ -42,6 +46,7 @@ public partial class GamePlay
         checkpointCounter = 0;
         nitroRatio = -1f;
         cameraManager = World.FindWithTag(MainCameraTag);
+        spawnManager = GetComponent<SpawnManager>();
     }
 
     /// <summary>The ready/go sequence starts and the boosters bought fire.</summary>
@@ -49,6 +54,28 @@ public partial class GamePlay
     {
         UIManager.Instance?.OnReadyEnded();
         BoosterManager.Instance?.ActivateEquippedBoosters();
+        Spawner?.SpawnTrafficRandomly(0f, FirstTrafficCars, FirstTrafficGap);
+    }
+
+    /// <summary>The pools a world adds: its traffic (or the default traffic when it has none), and road blocks where it has them.</summary>
+    private List<ObjectsPool.PoolData> WorldPools(GameSetup.WorldInfo world)
+    {
+        List<ObjectsPool.PoolData> pools = [];
+        if (world.trafficPrefabs.obj_Prefab.Count > 0)
+        {
+            pools.Add(world.trafficPrefabs);
+        }
+        else if (defaultTrafficSet is not null)
+        {
+            pools.Add(defaultTrafficSet);
+        }
+
+        if (world.includeRoadBlock && roadBarrier is not null)
+        {
+            pools.Add(roadBarrier);
+        }
+
+        return pools;
     }
 
     private IEnumerator LoadEnvironment(bool preload)
@@ -60,6 +87,7 @@ public partial class GamePlay
 
         yield return Wait.EndOfFrame;
         EnvironmentSceneGo = World.Find(GameCore.GAME_WORLD_PREFIX + EnvLoadedId);
+        ObjectsPool.Instance?.AddNewItems(WorldPools(GameCore.Instance!.CurrentWorldInfo));
         if (preload)
         {
             InitializeGameplay();

@@ -64,6 +64,7 @@ public partial class GamePlay : Behaviour
 
     [CloneIgnore] private GameplayStates gameState = GameplayStates.Start;
     [CloneIgnore] private PlayerDynamics? player;
+    [CloneIgnore] private SpawnManager? spawnManager;
     [CloneIgnore] private GameObject? cameraManager;
     [CloneIgnore] private AudioSource? blinkSource;
     [CloneIgnore] private bool[] initboosters = new bool[5];
@@ -120,6 +121,9 @@ public partial class GamePlay : Behaviour
 
     /// <summary>The player's car.</summary>
     public PlayerDynamics? Player => player;
+
+    /// <summary>The traffic spawner on the controller's own object.</summary>
+    public SpawnManager? Spawner => spawnManager ??= GetComponent<SpawnManager>();
 
     /// <summary>The built world object.</summary>
     public GameObject? EnvironmentSceneGo { get; private set; }
@@ -191,6 +195,7 @@ public partial class GamePlay : Behaviour
                     LevelRoot.BroadcastBelowRoot(EndlessMessages.RestartEnemiesManager, true, required: true);
                 }
 
+                SetTrafficMultiplier(1f);
                 break;
             case GameplayStates.GameOver:
             case GameplayStates.Success:
@@ -301,6 +306,14 @@ public partial class GamePlay : Behaviour
         RunBlink(dt);
         RunNitro(dt);
         RunMagnet(dt);
+    }
+
+    private void SetTrafficMultiplier(float multiplier)
+    {
+        if (Spawner is { } spawner)
+        {
+            spawner.NitroTrafficMultiplier = multiplier;
+        }
     }
 
     private void BroadcastToRun(string message, bool alsoWorld)

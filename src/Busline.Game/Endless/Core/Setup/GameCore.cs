@@ -17,6 +17,9 @@ public sealed class GameCore : Behaviour
     /// <summary>Lateral offset of each lane as a fraction of the track width, left to right, for the current world.</summary>
     public static float[] lanes = [-0.74f, -0.37f, 0f, 0.37f, 0.74f];
 
+    /// <summary>Traffic, pick-ups and obstacles stand at this many units times a lane's offset from the road's middle.</summary>
+    public const float TrafficLaneSpread = 8.75f;
+
     /// <summary>The run controller; it preloads the run when the scene is created.</summary>
     public GamePlay? newgp;
 
@@ -39,6 +42,9 @@ public sealed class GameCore : Behaviour
 
     /// <summary>The world core of the running scene.</summary>
     public static GameCore? Instance { get; private set; }
+
+    /// <summary>Number of lanes of the current world.</summary>
+    public static int LaneCount => lanes.Length;
 
     /// <summary>Id of the current world; changing it recomputes the lane offsets.</summary>
     public int CurrentWorld
@@ -72,6 +78,9 @@ public sealed class GameCore : Behaviour
         5 => 1.125f,
         _ => 1.1f,
     };
+
+    /// <summary>Where across the road traffic, pick-ups and obstacles on a lane stand.</summary>
+    public static float TrafficLaneX(int lane) => TrafficLaneSpread * lanes[lane];
 
     /// <summary>Builds the world object for world id and remembers its name.</summary>
     public void CreateWorld(int id)

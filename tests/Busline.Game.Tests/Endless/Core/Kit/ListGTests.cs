@@ -126,4 +126,26 @@ public class ListGTests
         AssertLinked(list, cars[1], cars[2], cars[0]);
         Assert.Contains(cars[0], list);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_node_that_leaves_the_list_during_a_walk_does_not_end_the_walk(int leaving)
+    {
+        (ListG<Car> list, Car[] cars) = ListOf(5);
+        List<Car> visited = [];
+
+        list.ForEach(car =>
+        {
+            visited.Add(car);
+            if (car == cars[leaving])
+            {
+                list.Remove(car);
+            }
+        });
+
+        Assert.Equal(cars, visited);
+        AssertLinked(list, cars.Where((_, i) => i != leaving).ToArray());
+    }
 }
