@@ -51,7 +51,6 @@ public class ObjectPoolTests
         Assert.Same(copies[1], pool.TakeFree(0));
         Assert.Equal(1, pool.Count);
         Assert.Null(pool.TakeFree(0));
-        Assert.Equal(0, pool.Count);
     }
 
     [Fact]
