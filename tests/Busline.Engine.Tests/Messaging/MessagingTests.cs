@@ -99,4 +99,38 @@ public class MessagingTests
 
         Assert.True(windows[^1] == 0, $"bytes allocated per 10 broadcasts: {string.Join(", ", windows)}");
     }
+
+    [Fact]
+    public void A_reused_box_carries_each_value_sent_and_sending_through_it_allocates_nothing()
+    {
+        var box = new Busline.Engine.Messaging.ReusedBox<int>();
+        var tally = host.World.CreateObject("tally").AddComponent<Tally>();
+        host.Frame();
+        tally.GameObject.SendMessage("Score", box.Holding(3));
+        tally.GameObject.SendMessage("Score", box.Holding(7));
+        var afterTwo = tally.Points.ToList();
+
+        var windows = SteadyAllocation.Windows(() =>
+        {
+            for (var i = 0; i < 10; i++) tally.GameObject.SendMessage("Score", box.Holding(i));
+        });
+
+        Assert.Equal([3, 7], afterTwo);
+        Assert.Equal(9, tally.Last);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 10 sends: {string.Join(", ", windows)}");
+    }
+
+    /// <summary>Keeps the first scores it hears and the last one.</summary>
+    private sealed class Tally : Behaviour
+    {
+        public readonly List<int> Points = new(2);
+
+        public int Last { get; private set; }
+
+        public void Score(int points)
+        {
+            if (Points.Count < 2) Points.Add(points);
+            Last = points;
+        }
+    }
 }
