@@ -5,25 +5,35 @@ using Busline.Engine.RaylibBackend;
 using Busline.Game.Endless;
 using Busline.Game.Scenes;
 using Busline.Game.Scenes.CarRun;
+using Kind = Busline.Game.Endless.ObjectsPool.ObjectType;
 
 namespace Busline.Bench;
 
 /// <summary>
-/// The endless run with no traffic yet: a 30-minute run stepped headless (simulated seconds per wall second, managed
-/// memory after one minute and at the end, live objects), then, with a display, a run of each world in the window
-/// at 1280 x 720 (median frame time and draw calls), with a screenshot of each when a folder is named after "endless".
+/// The endless run with its traffic: a 30-minute run stepped headless (simulated seconds per wall second, the wall
+/// time of a frame in each five minutes, managed memory, allocation per frame, live objects and the pools' sizes);
+/// the cost of a frame with about 40 cars on the road against the empty road, and of those cars' own steps; then, with a display, a
+/// run of each world in the window at 1280 x 720 (median frame time and draw calls), with screenshots of the traffic,
+/// the road works and a pick-up being taken when a folder is named after "endless".
 /// </summary>
 public static class EndlessBenchmark
 {
     private const double RunMinutes = 30;
     private const double WarmMinutes = 10;
+    private const double WindowMinutes = 5;
     private const int WarmUpFrames = 120;
     private const int TimedFrames = 600;
+    private const int DenseFrames = 240;
+    private const int BurstFrames = 14;
+    private const int NitroShotFrames = 90;
+    private const int DenseCarsPerLane = 10;
+    private const float DenseSpacing = 20f;
 
-    /// <summary>Runs both halves and prints the figures.</summary>
+    /// <summary>Runs every part and prints the figures.</summary>
     public static void Run(string? screenshots)
     {
         Headless();
+        DenseTraffic();
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("endless window: needs a display; run it as: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project bench/Busline.Bench -c Release -- endless [screenshot folder]");
@@ -33,35 +43,88 @@ public static class EndlessBenchmark
         InTheWindow(screenshots);
     }
 
-    private static void Headless()
+    private static HeadlessHost Started(Action<SpawnManager>? table = null)
     {
-        using var host = new HeadlessHost();
+        var host = new HeadlessHost();
         GameScenes.RegisterAll(host.World.Scenes);
         host.World.Scenes.Load(CarRunScene.Name);
         host.Step(0.5);
+        table?.Invoke(GamePlay.Instance!.Spawner!);
         BoosterManager.Instance!.OnClickedPlay();
         host.Step(5.0);
+        return host;
+    }
 
+    private static void Headless()
+    {
+        using var host = Started();
         Drive(host, 60.0);
         var afterMinute = Settled();
         var objectsAfterMinute = LiveObjects(host.World);
         var clock = Stopwatch.StartNew();
-        Drive(host, (WarmMinutes - 1) * 60.0);
+        var windows = new List<double>();
+        windows.Add(TimedDrive(host, (WindowMinutes - 1) * 60.0));
+        windows.Add(TimedDrive(host, (WarmMinutes - WindowMinutes) * 60.0));
         var afterWarmUp = Settled();
         var objectsAfterWarmUp = LiveObjects(host.World);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Drive(host, (RunMinutes - WarmMinutes) * 60.0);
+        for (var minute = WarmMinutes; minute < RunMinutes; minute += WindowMinutes) windows.Add(TimedDrive(host, WindowMinutes * 60.0));
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         clock.Stop();
         var atEnd = Settled();
         var frames = (RunMinutes - WarmMinutes) * 60.0 / HeadlessHost.FrameSeconds;
         var car = GamePlay.Instance!.Player!;
 
-        Console.WriteLine($"endless headless: {RunMinutes} simulated minutes, the car {car.Transform.Position.Z / 1000f:0.0} km down the road at {car.Speed:0} units a second");
-        Console.WriteLine($"  speed          : {(RunMinutes - 1) * 60.0 / clock.Elapsed.TotalSeconds:0} simulated seconds per wall second (aim: at least 400)");
+        Console.WriteLine($"endless headless: {RunMinutes} simulated minutes with traffic, the car {car.Transform.Position.Z / 1000f:0.0} km down the road at {car.Speed:0} units a second");
+        Console.WriteLine($"  speed          : {(RunMinutes - 1) * 60.0 / clock.Elapsed.TotalSeconds:0} simulated seconds per wall second (aim: at least 300)");
+        Console.WriteLine($"  frame cost     : {string.Join(", ", windows.Select(ms => $"{ms:0.000}"))} ms a frame, each {WindowMinutes} minutes (aim: flat)");
         Console.WriteLine($"  managed memory : {afterMinute / 1024.0:0} KiB after one minute, {afterWarmUp / 1024.0:0} KiB after {WarmMinutes}, {atEnd / 1024.0:0} KiB at the end (aim: flat)");
-        Console.WriteLine($"  allocated      : {allocated / frames:0.0} bytes a frame from minute {WarmMinutes} to the end");
-        Console.WriteLine($"  live objects   : {objectsAfterMinute} after one minute, {objectsAfterWarmUp} after {WarmMinutes}, {LiveObjects(host.World)} at the end; road blocks in the pools: {string.Join(" ", PoolSizes())}");
+        Console.WriteLine($"  allocated      : {allocated / frames:0.0} bytes a frame from minute {WarmMinutes} to the end (aim: 0)");
+        Console.WriteLine($"  live objects   : {objectsAfterMinute} after one minute, {objectsAfterWarmUp} after {WarmMinutes}, {LiveObjects(host.World)} at the end");
+        Console.WriteLine($"  pools          : {string.Join(", ", PoolSizes())}");
+        Console.WriteLine($"  the run        : {GamePlay.Instance.CoinsCollected} coins, {GamePlay.Instance.HitsRunCount} hits, {GamePlay.Instance.CheckpointCounter} checkpoints");
+    }
+
+    /// <summary>
+    /// A road packed with traffic: 40 cars on the four lanes beside the car's, which drives on untouched; a frame's
+    /// cost and allocation with them and on the empty road, and the cost of the cars' own lane physics.
+    /// </summary>
+    private static void DenseTraffic()
+    {
+        (double Milliseconds, double Bytes, int Cars) Measure(HeadlessHost host)
+        {
+            var spawner = GamePlay.Instance!.Spawner!;
+            var seen = 0;
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
+            var started = Stopwatch.GetTimestamp();
+            for (var i = 0; i < DenseFrames; i++)
+            {
+                KeptAlive(host.Frame);
+                seen += spawner.Opponents.Count;
+            }
+
+            var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds / DenseFrames;
+            return (milliseconds, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)DenseFrames, seen / DenseFrames);
+        }
+
+        using var host = Started(spawner => spawner.objectsToSpawn.Clear());
+        var spawner = GamePlay.Instance!.Spawner!;
+        var empty = Measure(host);
+        var traffic = new SpawnableObjectClass(Kind.TrafficVehicle, 0, 0f, 0f, 0f, 0f);
+        foreach (var lane in new[] { 0, 1, 3, 4 })
+        {
+            for (var i = 0; i < DenseCarsPerLane; i++) spawner.SpawnObject(traffic, 1, 0f, lane, new System.Numerics.Vector3(0f, 0f, 40f + DenseSpacing * i - SpawnManager.SpawnAhead));
+        }
+
+        // Settled first: the physics keeps what it grows for forty cars at once.
+        for (var i = 0; i < DenseFrames / 4; i++) host.Frame();
+        var dense = Measure(host);
+        var started = Stopwatch.GetTimestamp();
+        for (var i = 0; i < DenseFrames; i++) spawner.Opponents.ForEach(static car => car.MyFixedUpdate());
+        var carsOwn = Stopwatch.GetElapsedTime(started).TotalMilliseconds / DenseFrames;
+        Console.WriteLine($"endless dense traffic: {dense.Cars} cars on the road on average while measured");
+        Console.WriteLine($"  a frame        : {dense.Milliseconds:0.000} ms and {dense.Bytes:0.0} bytes with them, {empty.Milliseconds:0.000} ms and {empty.Bytes:0.0} bytes on the empty road (5 physics steps in 6 frames)");
+        Console.WriteLine($"  the cars' step : {carsOwn:0.000} ms for all of them at once, the spawner's walk of its list included");
     }
 
     private static void InTheWindow(string? screenshots)
@@ -74,6 +137,7 @@ public static class EndlessBenchmark
         world.Platform.Display.TargetFrameRate = 0;
         for (var i = 0; i < 30; i++) host.RunFrame();
         Console.WriteLine($"endless window: {world.Graphics.ScreenWidth} x {world.Graphics.ScreenHeight}, a run in each world");
+        var pickupShotIn = -1;
         for (var id = 0; id < RunWorldLooks.Worlds.Length; id++)
         {
             GameCore.Instance!.CurrentWorld = id;
@@ -82,15 +146,22 @@ public static class EndlessBenchmark
             for (var i = 0; i < WarmUpFrames; i++) KeptAlive(() => host.RunFrame());
             var times = new List<double>();
             var frame = new Stopwatch();
+            var name = RunWorldLooks.Worlds[id].Name.Replace(' ', '-');
             for (var i = 0; i < TimedFrames; i++)
             {
                 frame.Restart();
                 KeptAlive(() => host.RunFrame());
                 times.Add(frame.Elapsed.TotalMilliseconds);
-                if (screenshots is not null && i == TimedFrames / 2)
-                {
-                    world.Graphics.CaptureScreenshot(Path.Combine(screenshots, $"endless-{id}-{RunWorldLooks.Worlds[id].Name.Replace(' ', '-')}"));
-                }
+                if (screenshots is null) continue;
+                if (i == TimedFrames / 2) world.Graphics.CaptureScreenshot(Path.Combine(screenshots, $"endless-{id}-{name}"));
+
+                // A pick-up just taken: its burst a few frames on, when it has spread round the car.
+                if (pickupShotIn < 0 && PickupBurstPlaying()) pickupShotIn = BurstFrames;
+                if (pickupShotIn > 0 && --pickupShotIn == 0) world.Graphics.CaptureScreenshot(Path.Combine(screenshots, $"endless-{id}-{name}-pickup"));
+
+                // The nitro packs the road with traffic for the car to smash through.
+                if (id == 0 && i == TimedFrames - NitroShotFrames * 2) GamePlay.Instance!.ActivateNitro();
+                if (id == 0 && i == TimedFrames - NitroShotFrames) world.Graphics.CaptureScreenshot(Path.Combine(screenshots, $"endless-{id}-{name}-nitro"));
             }
 
             var figures = FrameFigures.Of(times, world.Graphics.Stats);
@@ -102,11 +173,23 @@ public static class EndlessBenchmark
         if (File.Exists("/proc/loadavg")) Console.WriteLine($"  machine load average : {File.ReadAllText("/proc/loadavg").Split(' ')[0]} (other work on the machine slows software rendering)");
     }
 
+    /// <summary>True while the burst of a pick-up just taken plays on the car.</summary>
+    private static bool PickupBurstPlaying() =>
+        ObjectsPool.Instance?.PoolOf(Kind.PickupCoins) is { } bursts && bursts.FreeCount < bursts.Count;
+
     /// <summary>Steps the run for a while, a checkpoint whenever its time runs low so it never ends.</summary>
     private static void Drive(HeadlessHost host, double seconds)
     {
         var frames = (int)(seconds / HeadlessHost.FrameSeconds);
         for (var i = 0; i < frames; i++) KeptAlive(host.Frame);
+    }
+
+    /// <summary>Drives on for a while and returns the mean wall milliseconds a frame took.</summary>
+    private static double TimedDrive(HeadlessHost host, double seconds)
+    {
+        var started = Stopwatch.GetTimestamp();
+        Drive(host, seconds);
+        return Stopwatch.GetElapsedTime(started).TotalMilliseconds / (seconds / HeadlessHost.FrameSeconds);
     }
 
     private static void KeptAlive(Action frame)
@@ -125,9 +208,15 @@ public static class EndlessBenchmark
 
     private static int LiveObjects(World world) => world.FindObjectsOfType<Busline.Engine.Scene.Component>(includeInactive: true).Count;
 
-    private static IEnumerable<int> PoolSizes()
+    private static IEnumerable<string> PoolSizes()
     {
+        var pools = ObjectsPool.Instance!;
+        foreach (var kind in Enum.GetValues<Kind>())
+        {
+            if (pools.PoolOf(kind) is { } pool) yield return $"{kind} {pool.Count}";
+        }
+
         var track = GamePlay.Instance!.EnvironmentSceneGo!.GetComponent<EndlessTrack>()!;
-        return track.BlocksCache.Select(pool => pool.Count);
+        yield return $"road blocks {string.Join(" ", track.BlocksCache.Select(cache => cache.Count))}";
     }
 }

@@ -62,7 +62,11 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>The size of a particle at the end of its life in metres.</summary>
     public float EndSize = 0.6f;
 
+    /// <summary>True to carry the live particles along as the emitter moves, so a burst round a moving object stays round it.</summary>
+    public bool FollowEmitter;
+
     [CloneIgnore] private Particle[] particles = [];
+    [CloneIgnore] private Vector3 lastPosition;
     [CloneIgnore] private int count;
     [CloneIgnore] private float owed;
     [CloneIgnore] private float emittedFor;
@@ -81,6 +85,7 @@ public sealed class ParticleEmitter : Behaviour
         IsEmitting = true;
         emittedFor = 0f;
         owed = 0f;
+        lastPosition = Transform.Position;
         Emit(BurstCount);
     }
 
@@ -127,6 +132,7 @@ public sealed class ParticleEmitter : Behaviour
     {
         var step = Time.DeltaTime;
         if (step <= 0f) return;
+        if (FollowEmitter) Carry();
         Age(step);
         if (!IsEmitting) return;
         owed += Rate * step;
@@ -135,6 +141,14 @@ public sealed class ParticleEmitter : Behaviour
         Emit(due);
         emittedFor += step;
         if (Duration > 0f && emittedFor >= Duration) IsEmitting = false;
+    }
+
+    private void Carry()
+    {
+        var position = Transform.Position;
+        var moved = position - lastPosition;
+        lastPosition = position;
+        for (var i = 0; i < count; i++) particles[i].Position += moved;
     }
 
     private void Age(float step)

@@ -21,6 +21,25 @@ public class ParticleEmitterTests : IDisposable
         return emitter;
     }
 
+    [Theory]
+    [InlineData(true, 10f)]
+    [InlineData(false, 0f)]
+    public void A_burst_that_follows_its_emitter_moves_on_with_it(bool follows, float expectedShift)
+    {
+        var emitter = Emitter(e =>
+        {
+            e.BurstCount = 10;
+            e.MinSpeed = e.MaxSpeed = 0f;
+            e.FollowEmitter = follows;
+        });
+        scene.Host.Frame();
+
+        emitter.Transform.Position += new Vector3(0f, 0f, 10f);
+        scene.Host.Frame();
+
+        Assert.All(emitter.Particles.ToArray(), particle => Assert.Equal(expectedShift, particle.Position.Z, 0.001f));
+    }
+
     [Fact]
     public void A_burst_lives_for_its_lifetime_then_is_gone()
     {

@@ -25,8 +25,9 @@ public sealed class SpawnSchedule
     /// </summary>
     public void Schedule(IReadOnlyList<SpawnableObjectClass> kinds, float pz, bool nitro, float trafficMultiplier)
     {
-        foreach (SpawnableObjectClass kind in kinds)
+        for (int i = 0; i < kinds.Count; i++)
         {
+            SpawnableObjectClass kind = kinds[i];
             if (nitro && kind.avoidSpecialEvents)
             {
                 continue;

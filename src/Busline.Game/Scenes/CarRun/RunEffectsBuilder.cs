@@ -33,13 +33,13 @@ public static class RunEffectsBuilder
         Size: (1.3f, 2.8f), Colors: (Color.FromHex("#ffe066"), Color.FromHex("#ff2a0000")), Gravity: new Vector3(0f, 3f, 0f), Drag: 2.5f);
 
     private static readonly Puff CarSmoke = new(Burst: 20, Rate: 30f, Duration: 0.45f, Spread: 60f, Speed: (1f, 3f), Life: (0.9f, 1.5f),
-        Size: (1.4f, 3.6f), Colors: (Color.FromHex("#3c3c3cd0"), Color.FromHex("#1e1e1e00")), Gravity: new Vector3(0f, 2.5f, 0f), Drag: 1f);
+        Size: (1.4f, 3.6f), Colors: (Color.FromHex("#3c3c3cd0"), Color.FromHex("#1e1e1e00")), Gravity: new Vector3(0f, 2.5f, 0f), Drag: 1f, Follows: false);
 
     private static readonly Puff Blast = new(Burst: 28, Rate: 0f, Duration: 0.25f, Spread: 120f, Speed: (2f, 5f), Life: (0.25f, 0.5f),
         Size: (0.6f, 1.3f), Colors: (Color.FromHex("#ffc040"), Color.FromHex("#ff400000")), Gravity: Vector3.Zero, Drag: 3f);
 
     private static readonly Puff HitSmoke = new(Burst: 6, Rate: 24f, Duration: 0.9f, Spread: 30f, Speed: (0.6f, 1.6f), Life: (0.7f, 1.3f),
-        Size: (0.6f, 1.8f), Colors: (Color.FromHex("#8a8a8ab0"), Color.FromHex("#50505000")), Gravity: new Vector3(0f, 1.5f, 0f), Drag: 1f);
+        Size: (0.6f, 1.8f), Colors: (Color.FromHex("#8a8a8ab0"), Color.FromHex("#50505000")), Gravity: new Vector3(0f, 1.5f, 0f), Drag: 1f, Follows: false);
 
     private static readonly Puff Sparks = new(Burst: 34, Rate: 0f, Duration: 0.1f, Spread: 70f, Speed: (4f, 10f), Life: (0.3f, 0.6f),
         Size: (0.14f, 0.04f), Colors: (Color.FromHex("#fff07a"), Color.FromHex("#ff782800")), Gravity: new Vector3(0f, -9.8f, 0f), Drag: 0f);
@@ -47,8 +47,9 @@ public static class RunEffectsBuilder
     private static readonly Puff Flash = new(Burst: 24, Rate: 0f, Duration: 0.1f, Spread: 100f, Speed: (2f, 6f), Life: (0.15f, 0.35f),
         Size: (0.5f, 1.1f), Colors: (Color.FromHex("#fffbe0"), Color.FromHex("#ffd04000")), Gravity: Vector3.Zero, Drag: 4f);
 
-    private static Puff Burst(Color start, Color end) => new(Burst: 40, Rate: 0f, Duration: 0.1f, Spread: 180f, Speed: (2f, 5f), Life: (0.35f, 0.7f),
-        Size: (0.35f, 0.08f), Colors: (start, end), Gravity: new Vector3(0f, 1f, 0f), Drag: 2f);
+    // A fountain over the car's bonnet, so it shows above the roof from the chase camera.
+    private static Puff Burst(Color start, Color end) => new(Burst: 70, Rate: 0f, Duration: 0.1f, Spread: 70f, Speed: (4f, 9f), Life: (0.5f, 0.9f),
+        Size: (0.8f, 0.2f), Colors: (start, end), Gravity: new Vector3(0f, -4f, 0f), Drag: 1.5f);
 
     private static ObjectsPool.PoolData Entry(World world, Kind kind, int quantity, Puff look, Puff? child = null, bool selfReturning = false)
     {
@@ -68,7 +69,7 @@ public static class RunEffectsBuilder
         return RunPickupsBuilder.Entry(kind, effect, quantity);
     }
 
-    /// <summary>How one particle system of an effect looks and moves.</summary>
+    /// <summary>How one particle system of an effect looks and moves; a blast or burst moves on with what it hangs on, smoke trails behind it.</summary>
     private readonly record struct Puff(
         int Burst,
         float Rate,
@@ -79,7 +80,8 @@ public static class RunEffectsBuilder
         (float Start, float End) Size,
         (Color Start, Color End) Colors,
         Vector3 Gravity,
-        float Drag)
+        float Drag,
+        bool Follows = true)
     {
         public void ApplyTo(ParticleEmitter emitter)
         {
@@ -88,6 +90,8 @@ public static class RunEffectsBuilder
             (emitter.MinSpeed, emitter.MaxSpeed, emitter.MinLifetime, emitter.MaxLifetime) = (Speed.Min, Speed.Max, Life.Min, Life.Max);
             (emitter.StartSize, emitter.EndSize, emitter.StartColor, emitter.EndColor) = (Size.Start, Size.End, Colors.Start, Colors.End);
             (emitter.Gravity, emitter.Drag, emitter.MaxParticles) = (Gravity, Drag, Burst + (int)(Rate * Duration) + 8);
+
+            emitter.FollowEmitter = Follows;
         }
     }
 }
