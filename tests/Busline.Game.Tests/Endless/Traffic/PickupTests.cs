@@ -81,7 +81,8 @@ public class PickupTests
         run.Host.Step(0.2);
         float rolling = coin.GetComponent<Busline.Engine.Physics.RigidBody>()!.Velocity.Z;
 
-        run.Host.RunUntil(() => run.Car.PlayerIsDead, 5.0, "the end of time");
+        // The save-me offer holds the game for its count-down first.
+        run.Host.RunUntil(() => run.Car.PlayerIsDead, 12.0, "the end of time");
         run.Host.Step(1.0);
 
         Assert.Equal(125f / 3.6f, rolling, 0.1f);

@@ -15,11 +15,11 @@ public class TrafficLaneTests
     {
         using RunFixture run = new(world);
         run.Play();
-        OpponentDynamics car = run.PlaceCar(lane, 90f);
+        OpponentDynamics car = run.PlaceCar(lane, 160f);
         run.Host.Frame();
 
         car.SendMessage(EndlessMessages.OnChangeLaneDipper, required: true);
-        run.Host.Step(1.0);
+        run.Host.Step(0.8);
 
         Assert.Equal(expected, car.CurrentLane);
         Assert.True(Math.Abs(car.Transform.Position.X - GameCore.TrafficLaneX(expected)) < 0.5f, $"the car at x {car.Transform.Position.X}");
