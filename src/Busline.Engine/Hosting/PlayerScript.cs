@@ -16,8 +16,11 @@ namespace Busline.Engine.Hosting;
 /// </summary>
 public sealed class PlayerScript
 {
-    /// <summary>Real seconds a step may wait for what it waits for before the run fails; a "wait" step waits as long as it says.</summary>
-    public const double StepTimeout = 60.0;
+    /// <summary>
+    /// Real seconds a step may wait for what it waits for before the run fails; a "wait" step waits as long as it says.
+    /// An endless run that reaches its checkpoints lasts more than a minute before its time is over.
+    /// </summary>
+    public const double StepTimeout = 120.0;
 
     private readonly IReadOnlyList<(string Verb, string Argument)> steps;
     private readonly string screenshotFolder;

@@ -10,7 +10,7 @@ internal static class GameProcess
     private static string ExecutablePath => typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
         .Single(attribute => attribute.Key == "BuslinePath").Value!;
 
-    // A run takes a minute at most here; a cold first start on a loaded machine may take many times that.
+    // A run takes two minutes at most here; a cold first start on a loaded machine may take many times that.
     // The limit only stops a hung game: a player script's waits are in the game's own time, not the wall's.
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(10);
 
