@@ -68,13 +68,13 @@ public static class RunEndBuilder
 
     private static GameObject Results(World world, Transform canvas, BoosterManager shop, RewardedVideoAdz video)
     {
-        var (veil, card) = Popup(world, ResultsName, canvas, new Vector2(720f, 520f), "RUN OVER", Palette.Gold);
+        var (veil, card) = Popup(world, ResultsName, canvas, new Vector2(680f, 520f), "RUN OVER", Palette.Gold);
         var page = veil.AddComponent<texts>();
         veil.AddComponent<ShowMediumRectangle>();
-        page.distance = LeftText(world, "Distance", card, "", 30f, TopLeft, new Vector2(640f, 42f), new Vector2(50f, -104f));
-        page.coins = LeftText(world, "Coins Collected", card, "", 30f, TopLeft, new Vector2(640f, 42f), new Vector2(50f, -154f));
-        page.score = LeftText(world, "Score", card, "", 34f, TopLeft, new Vector2(640f, 46f), new Vector2(50f, -214f), Palette.Gold);
-        page.congrats = MenuStyle.Text(world, "Congrats", card, "SCORE DOUBLED!", 40f, Bottom, new Vector2(640f, 60f), new Vector2(0f, 120f), Palette.GoButton).GameObject;
+        page.distance = LeftText(world, "Distance", card, "", 30f, TopLeft, new Vector2(580f, 42f), new Vector2(50f, -104f));
+        page.coins = LeftText(world, "Coins Collected", card, "", 30f, TopLeft, new Vector2(580f, 42f), new Vector2(50f, -154f));
+        page.score = LeftText(world, "Score", card, "", 34f, TopLeft, new Vector2(580f, 46f), new Vector2(50f, -214f), Palette.Gold);
+        page.congrats = MenuStyle.Text(world, "Congrats", card, "SCORE DOUBLED!", 40f, Bottom, new Vector2(600f, 60f), new Vector2(0f, 120f), Palette.GoButton).GameObject;
         page.congrats.SetActive(false);
         var reward = MenuStyle.Button(world, "Double", card, "DOUBLE EVERYTHING", Bottom, new Vector2(620f, 72f), new Vector2(0f, 130f), Palette.Gold, video.ShowRewardedDoubleScore, 30f);
         RewardedVideoBuilder.VideoBadge(world, reward.Transform, new Vector2(0f, 1f));

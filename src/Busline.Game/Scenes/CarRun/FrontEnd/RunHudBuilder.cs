@@ -79,7 +79,7 @@ public static class RunHudBuilder
         }
 
         hud.meterTextItem = digits;
-        LeftText(world, "Unit", counter.Transform, "m", 24f, new Vector2(1f, 0.5f), new Vector2(30f, 36f), new Vector2(-34f, 0f));
+        LeftText(world, "Unit", counter.Transform, "m", 24f, new Vector2(1f, 0.5f), new Vector2(30f, 36f), new Vector2(-8f, 0f));
 
         var mission = MenuStyle.Pill(world, "Mission", canvas, TopLeft, new Vector2(330f, 40f), new Vector2(20f, MenuStyle.BelowBanner - 60f));
         missions.missionDescGameUI = LeftText(world, "Description", mission.Transform, "", 20f, new Vector2(0f, 0.5f), new Vector2(240f, 30f), new Vector2(18f, 0f));
