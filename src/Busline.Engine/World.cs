@@ -63,8 +63,14 @@ public sealed class World
         Audio = new AudioSystem(Clock, Log);
         AddStage(FrameStage.Present, () => Audio.Update(held: IsCovered));
         Ads = new AdNetwork(this);
-        saveNotice = new SaveNotice(this);
-        AddStage(FrameStage.Input, () => saveNotice.Update(store));
+        var notice = new ScreenNotice(this);
+        saveNotice = new SaveNotice(this, notice);
+        Platform.Browser.CannotOpen += notice.Show;
+        AddStage(FrameStage.Input, () =>
+        {
+            saveNotice.Update(store);
+            notice.Update();
+        });
         Physics = new PhysicsWorld(this);
         AddStage(FrameStage.PhysicsIntegration, Physics.Step);
         // Last, so its physics-step stage runs after integration.

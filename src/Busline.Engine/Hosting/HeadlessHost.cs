@@ -3,7 +3,7 @@ using Busline.Engine.Platform;
 
 namespace Busline.Engine.Hosting;
 
-/// <summary>Runs a world against a simulated clock: no window, no device, frames of a fixed length.</summary>
+/// <summary>Runs a world against a simulated clock: no window, no device, no browser, frames of a fixed length.</summary>
 public sealed class HeadlessHost : IDisposable
 {
     /// <summary>The length of one simulated frame.</summary>
@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IDisposable
         World.Platform.Clock.Source = Time;
         World.Keyboard.Source = Keys;
         World.UI.PointerSource = Pointer;
+        World.Platform.Browser.StartProcess = Browser.Start;
     }
 
     private readonly string? temporaryFolder;
@@ -44,6 +45,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The keys the script holds down.</summary>
     public ScriptedKeys Keys { get; } = new();
+
+    /// <summary>The system browser: links the game opens land here instead of starting a program.</summary>
+    public ScriptedBrowser Browser { get; } = new();
 
     /// <summary>The device's clocks, moved on by every frame and by the test.</summary>
     public SimulatedTime Time { get; } = new();

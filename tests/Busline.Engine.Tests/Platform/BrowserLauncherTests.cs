@@ -8,6 +8,7 @@ public sealed class BrowserLauncherTests
 {
     private readonly List<string> _log = [];
     private readonly List<ProcessStartInfo> _started = [];
+    private readonly List<string> _told = [];
 
     [Theory]
     [InlineData("http://example.com", "http://example.com/")]
@@ -24,6 +25,7 @@ public sealed class BrowserLauncherTests
         Assert.Equal("", started.Arguments);
         Assert.Equal([expectedArgument], started.ArgumentList);
         Assert.Empty(_log);
+        Assert.Empty(_told);
     }
 
     [Theory]
@@ -38,13 +40,14 @@ public sealed class BrowserLauncherTests
     [InlineData("http:")]
     [InlineData("http://")]
     [InlineData("")]
-    public void Other_addresses_are_refused_with_one_line_and_nothing_runs(string address)
+    public void Other_addresses_are_refused_with_one_line_and_a_word_to_the_player_and_nothing_runs(string address)
     {
         Assert.False(Launcher().Open(address));
 
         Assert.Empty(_started);
         string line = Assert.Single(_log);
         Assert.Contains("Refused", line);
+        Assert.Equal("This link cannot be opened: it is not a web address.", Assert.Single(_told));
     }
 
     [Theory]
@@ -71,16 +74,25 @@ public sealed class BrowserLauncherTests
     }
 
     [Fact]
-    public void A_missing_opener_is_logged_in_one_line_without_throwing()
+    public void A_missing_opener_is_logged_in_one_line_and_told_without_throwing()
     {
         var launcher = new BrowserLauncher(_log.Add, _ => throw new Win32Exception(2, "No such file or directory"));
+        launcher.CannotOpen += _told.Add;
 
         Assert.False(launcher.Open("https://example.com/"));
 
         string line = Assert.Single(_log);
         Assert.Contains("xdg-open", line);
         Assert.Contains("https://example.com/", line);
+        string told = Assert.Single(_told);
+        Assert.StartsWith("This link cannot be opened: no web browser", told);
+        Assert.EndsWith("https://example.com/", told);
     }
 
-    private BrowserLauncher Launcher() => new(_log.Add, _started.Add);
+    private BrowserLauncher Launcher()
+    {
+        var launcher = new BrowserLauncher(_log.Add, _started.Add);
+        launcher.CannotOpen += _told.Add;
+        return launcher;
+    }
 }

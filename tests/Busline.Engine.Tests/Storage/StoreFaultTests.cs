@@ -49,7 +49,7 @@ public sealed class StoreFaultTests : IDisposable
             Assert.Contains(host.ConsoleLines, line => line.Contains(reason, StringComparison.Ordinal) && line.Contains(store.FilePath, StringComparison.Ordinal));
 
             // Shown once and gone: the failing retries that follow do not bring it back.
-            host.Step(SaveNotice.ShowSeconds + 1);
+            host.Step(ScreenNotice.ShowSeconds + 1);
             Assert.DoesNotContain(host.VisibleTexts(), text => text.StartsWith("Progress", StringComparison.Ordinal));
 
             refusal.Clear();

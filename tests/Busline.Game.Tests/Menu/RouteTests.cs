@@ -8,6 +8,7 @@ using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
+using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Tests.Menu;
 
@@ -305,6 +306,41 @@ public class RouteTests
         Assert.DoesNotContain(player.Host.ConsoleLines, line => line.Contains("busline.example.com"));
         player.Tap("Menu Canvas/Rate Us Dialog/Box/Done");
         Assert.False(player.Shows("Menu Canvas/Rate Us Dialog"));
+    }
+
+    // Without a browser on the machine the player is told, with the address, for a few seconds; the notice
+    // takes no touch from the menu under it.
+    [Theory]
+    [InlineData(false, MenuLinks.MoreGames, "Menu Canvas/Main Menu/More Games")]
+    [InlineData(false, MenuLinks.Privacy, "Menu Canvas/Main Menu/Privacy")]
+    [InlineData(false, MenuLinks.RateUs, "Menu Canvas/Main Menu/Rate Us", "Menu Canvas/Rate Us Dialog/Box/Star 4")]
+    [InlineData(true, MenuLinks.MoreGames, "Menu Canvas/Main Menu/More Games")]
+    [InlineData(true, MenuLinks.Privacy, "Menu Canvas/Main Menu/Privacy")]
+    [InlineData(true, MenuLinks.RateUs, "Menu Canvas/Main Menu/Rate Us", "Menu Canvas/Rate Us Dialog/Box/Star 4")]
+    public void A_link_that_cannot_be_opened_says_so_on_screen(bool browserMissing, string link, params string[] taps)
+    {
+        using var player = new MenuPlayer();
+        player.EnterAgain();
+        player.Host.Browser.Missing = browserMissing;
+
+        foreach (var tap in taps) player.Tap(tap);
+        player.Host.Frame();
+        var pressable = player.Host.PressableControls();
+
+        var told = player.Host.VisibleTexts().Where(text => text.StartsWith("This link cannot be opened", StringComparison.Ordinal)).ToList();
+        if (browserMissing)
+        {
+            Assert.Empty(player.Host.Browser.Opened);
+            Assert.Contains(link, Assert.Single(told));
+        }
+        else
+        {
+            Assert.Equal([link], player.Host.Browser.Opened);
+            Assert.Empty(told);
+        }
+        player.Host.Step(7);
+        Assert.DoesNotContain(player.Host.VisibleTexts(), text => text.StartsWith("This link", StringComparison.Ordinal));
+        Assert.Equal(player.Host.PressableControls(), pressable);
     }
 
     [Theory]
