@@ -24,6 +24,9 @@ public static class EndlessBenchmark
     private const int WarmUpFrames = 120;
     private const int TimedFrames = 600;
     private const int DenseFrames = 240;
+    private const int DenseRounds = 8;
+    private const int DenseRoundFrames = 60;
+    private const int DenseSettleFrames = 30;
     private const int BurstFrames = 14;
     private const int NitroShotFrames = 90;
     private const int DenseCarsPerLane = 10;
@@ -68,7 +71,14 @@ public static class EndlessBenchmark
         var afterWarmUp = Settled();
         var objectsAfterWarmUp = LiveObjects(host.World);
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var minute = WarmMinutes; minute < RunMinutes; minute += WindowMinutes) windows.Add(TimedDrive(host, WindowMinutes * 60.0));
+        var windowBytes = new List<double>();
+        for (var minute = WarmMinutes; minute < RunMinutes; minute += WindowMinutes)
+        {
+            var windowStart = GC.GetAllocatedBytesForCurrentThread();
+            windows.Add(TimedDrive(host, WindowMinutes * 60.0));
+            windowBytes.Add((GC.GetAllocatedBytesForCurrentThread() - windowStart) / (WindowMinutes * 60.0 / HeadlessHost.FrameSeconds));
+        }
+
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         clock.Stop();
         var atEnd = Settled();
@@ -79,7 +89,7 @@ public static class EndlessBenchmark
         Console.WriteLine($"  speed          : {(RunMinutes - 1) * 60.0 / clock.Elapsed.TotalSeconds:0} simulated seconds per wall second (aim: at least 300)");
         Console.WriteLine($"  frame cost     : {string.Join(", ", windows.Select(ms => $"{ms:0.000}"))} ms a frame, each {WindowMinutes} minutes (aim: flat)");
         Console.WriteLine($"  managed memory : {afterMinute / 1024.0:0} KiB after one minute, {afterWarmUp / 1024.0:0} KiB after {WarmMinutes}, {atEnd / 1024.0:0} KiB at the end (aim: flat)");
-        Console.WriteLine($"  allocated      : {allocated / frames:0.0} bytes a frame from minute {WarmMinutes} to the end (aim: 0)");
+        Console.WriteLine($"  allocated      : {allocated / frames:0.0} bytes a frame from minute {WarmMinutes} to the end (aim: 0); each {WindowMinutes} minutes {string.Join(", ", windowBytes.Select(bytes => $"{bytes:0.0}"))} (a pool or the road's blocks growing shows as one window)");
         Console.WriteLine($"  live objects   : {objectsAfterMinute} after one minute, {objectsAfterWarmUp} after {WarmMinutes}, {LiveObjects(host.World)} at the end");
         Console.WriteLine($"  pools          : {string.Join(", ", PoolSizes())}");
         Console.WriteLine($"  the run        : {GamePlay.Instance.CoinsCollected} coins, {GamePlay.Instance.HitsRunCount} hits, {GamePlay.Instance.CheckpointCounter} checkpoints");
@@ -87,42 +97,57 @@ public static class EndlessBenchmark
 
     /// <summary>
     /// A road packed with traffic: 40 cars on the four lanes beside the car's, which drives on untouched; a frame's
-    /// cost and allocation with them and on the empty road, and the cost of the cars' own lane physics.
+    /// cost and allocation with them and on the empty road, and the cost of the cars' own lane physics. Oncoming cars
+    /// soon pass the car and go back to their pool, so the road is packed again for each short measured round.
     /// </summary>
     private static void DenseTraffic()
     {
-        (double Milliseconds, double Bytes, int Cars) Measure(HeadlessHost host)
-        {
-            var spawner = GamePlay.Instance!.Spawner!;
-            var seen = 0;
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var started = Stopwatch.GetTimestamp();
-            for (var i = 0; i < DenseFrames; i++)
-            {
-                KeptAlive(host.Frame);
-                seen += spawner.Opponents.Count;
-            }
-
-            var milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds / DenseFrames;
-            return (milliseconds, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)DenseFrames, seen / DenseFrames);
-        }
-
         using var host = Started(spawner => spawner.objectsToSpawn.Clear());
         var spawner = GamePlay.Instance!.Spawner!;
-        var empty = Measure(host);
         var traffic = new SpawnableObjectClass(Kind.TrafficVehicle, 0, 0f, 0f, 0f, 0f);
-        foreach (var lane in new[] { 0, 1, 3, 4 })
+        void PackTheRoad()
         {
-            for (var i = 0; i < DenseCarsPerLane; i++) spawner.SpawnObject(traffic, 1, 0f, lane, new System.Numerics.Vector3(0f, 0f, 40f + DenseSpacing * i - SpawnManager.SpawnAhead));
+            spawner.SendMessage(EndlessMessages.PlayerIsResurrected, required: true);
+            foreach (var lane in new[] { 0, 1, 3, 4 })
+            {
+                for (var i = 0; i < DenseCarsPerLane; i++) spawner.SpawnObject(traffic, 1, 0f, lane, new System.Numerics.Vector3(0f, 0f, 40f + DenseSpacing * i - SpawnManager.SpawnAhead));
+            }
+
+            for (var i = 0; i < DenseSettleFrames; i++) KeptAlive(host.Frame);
         }
 
-        // Settled first: the physics keeps what it grows for forty cars at once.
-        for (var i = 0; i < DenseFrames / 4; i++) host.Frame();
-        var dense = Measure(host);
+        (double Milliseconds, double Bytes, double Cars) Measure(bool packed)
+        {
+            long ticks = 0, bytes = 0, seen = 0;
+            for (var round = 0; round < DenseRounds; round++)
+            {
+                if (packed) PackTheRoad();
+                var allocated = GC.GetAllocatedBytesForCurrentThread();
+                var started = Stopwatch.GetTimestamp();
+                for (var i = 0; i < DenseRoundFrames; i++)
+                {
+                    KeptAlive(host.Frame);
+                    seen += spawner.Opponents.Count;
+                }
+
+                ticks += Stopwatch.GetTimestamp() - started;
+                bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
+            }
+
+            var frames = (double)DenseRounds * DenseRoundFrames;
+            return (ticks * 1000.0 / Stopwatch.Frequency / frames, bytes / frames, seen / frames);
+        }
+
+        var empty = Measure(packed: false);
+
+        // A first round unmeasured: the pool and the physics grow what they keep for forty cars at once.
+        PackTheRoad();
+        var dense = Measure(packed: true);
+        PackTheRoad();
         var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < DenseFrames; i++) spawner.Opponents.ForEach(static car => car.MyFixedUpdate());
         var carsOwn = Stopwatch.GetElapsedTime(started).TotalMilliseconds / DenseFrames;
-        Console.WriteLine($"endless dense traffic: {dense.Cars} cars on the road on average while measured");
+        Console.WriteLine($"endless dense traffic: {dense.Cars:0.0} cars on the road on average while measured");
         Console.WriteLine($"  a frame        : {dense.Milliseconds:0.000} ms and {dense.Bytes:0.0} bytes with them, {empty.Milliseconds:0.000} ms and {empty.Bytes:0.0} bytes on the empty road (5 physics steps in 6 frames)");
         Console.WriteLine($"  the cars' step : {carsOwn:0.000} ms for all of them at once, the spawner's walk of its list included");
     }

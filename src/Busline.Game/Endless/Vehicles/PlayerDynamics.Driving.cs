@@ -18,6 +18,9 @@ public sealed partial class PlayerDynamics
     private const float DriftBrake = 0.8f;
     private const float RepeatHitSeconds = 0.5f;
     private const float SideHitNormal = 0.9f;
+
+    // Boxed once, so a hit's sound request allocates nothing.
+    private static readonly object HitSound = PlayerSounds.PlayerSoundsType.Hit;
     private const float ShoveImpulse = 2500f;
     private const float DeathTorque = 10f;
     private const float FrontHitEffectAhead = 1.5f;
@@ -122,7 +125,7 @@ public sealed partial class PlayerDynamics
             collisionPosition = distance;
         }
 
-        SendMessage(EndlessMessages.PlayPlayerSound, PlayerSounds.PlayerSoundsType.Hit);
+        SendMessage(EndlessMessages.PlayPlayerSound, HitSound);
         if (!sideHit)
         {
             GamePlay.Instance?.UpdateRunParameter(GamePlay.RunParameters.HitsCount, 1);
