@@ -12,9 +12,9 @@ namespace Busline.Bench;
 /// <summary>
 /// The endless run with its traffic: a 30-minute run stepped headless (simulated seconds per wall second, the wall
 /// time of a frame in each five minutes, managed memory, allocation per frame, live objects and the pools' sizes);
-/// the cost of a frame with about 40 cars on the road against the empty road, and of those cars' own steps; then, with a display, a
+/// the cost of a frame with 40 cars on the road against the empty road, and of those cars' own steps; then, with a display, a
 /// run of each world in the window at 1280 x 720 (median frame time and draw calls), with screenshots of the traffic,
-/// the road works and a pick-up being taken when a folder is named after "endless".
+/// the road packed with 40 cars, the road works and a pick-up being taken when a folder is named after "endless".
 /// </summary>
 public static class EndlessBenchmark
 {
@@ -104,16 +104,10 @@ public static class EndlessBenchmark
     {
         using var host = Started(spawner => spawner.objectsToSpawn.Clear());
         var spawner = GamePlay.Instance!.Spawner!;
-        var traffic = new SpawnableObjectClass(Kind.TrafficVehicle, 0, 0f, 0f, 0f, 0f);
         void PackTheRoad()
         {
-            spawner.SendMessage(EndlessMessages.PlayerIsResurrected, required: true);
-            foreach (var lane in new[] { 0, 1, 3, 4 })
-            {
-                for (var i = 0; i < DenseCarsPerLane; i++) spawner.SpawnObject(traffic, 1, 0f, lane, new System.Numerics.Vector3(0f, 0f, 40f + DenseSpacing * i - SpawnManager.SpawnAhead));
-            }
-
-            for (var i = 0; i < DenseSettleFrames; i++) KeptAlive(host.Frame);
+            PackedRoad(spawner);
+            for (var i = 0; i < DenseSettleFrames; i++) KeptAlive(host);
         }
 
         (double Milliseconds, double Bytes, double Cars) Measure(bool packed)
@@ -126,7 +120,7 @@ public static class EndlessBenchmark
                 var started = Stopwatch.GetTimestamp();
                 for (var i = 0; i < DenseRoundFrames; i++)
                 {
-                    KeptAlive(host.Frame);
+                    KeptAlive(host);
                     seen += spawner.Opponents.Count;
                 }
 
@@ -140,8 +134,8 @@ public static class EndlessBenchmark
 
         var empty = Measure(packed: false);
 
-        // A first round unmeasured: the pool and the physics grow what they keep for forty cars at once.
-        PackTheRoad();
+        // Rounds unmeasured first: the pools, the effects' particles and the physics grow what they keep for forty cars at once.
+        Measure(packed: true);
         var dense = Measure(packed: true);
         PackTheRoad();
         var started = Stopwatch.GetTimestamp();
@@ -150,6 +144,17 @@ public static class EndlessBenchmark
         Console.WriteLine($"endless dense traffic: {dense.Cars:0.0} cars on the road on average while measured");
         Console.WriteLine($"  a frame        : {dense.Milliseconds:0.000} ms and {dense.Bytes:0.0} bytes with them, {empty.Milliseconds:0.000} ms and {empty.Bytes:0.0} bytes on the empty road (5 physics steps in 6 frames)");
         Console.WriteLine($"  the cars' step : {carsOwn:0.000} ms for all of them at once, the spawner's walk of its list included");
+    }
+
+    /// <summary>Clears the road of cars and puts 40 down on the four lanes beside the car's, ahead of it.</summary>
+    private static void PackedRoad(SpawnManager spawner)
+    {
+        var traffic = new SpawnableObjectClass(Kind.TrafficVehicle, 0, 0f, 0f, 0f, 0f);
+        spawner.SendMessage(EndlessMessages.PlayerIsResurrected, required: true);
+        foreach (var lane in new[] { 0, 1, 3, 4 })
+        {
+            for (var i = 0; i < DenseCarsPerLane; i++) spawner.SpawnObject(traffic, 1, 0f, lane, new System.Numerics.Vector3(0f, 0f, 40f + DenseSpacing * i - SpawnManager.SpawnAhead));
+        }
     }
 
     private static void InTheWindow(string? screenshots)
@@ -168,16 +173,20 @@ public static class EndlessBenchmark
             GameCore.Instance!.CurrentWorld = id;
             UIManager.Instance!.ShowPage(UIPages.BuyBooster);
             BoosterManager.Instance!.OnClickedPlay();
-            for (var i = 0; i < WarmUpFrames; i++) KeptAlive(() => host.RunFrame());
+            for (var i = 0; i < WarmUpFrames; i++) KeptAlive(host);
             var times = new List<double>();
             var frame = new Stopwatch();
             var name = RunWorldLooks.Worlds[id].Name.Replace(' ', '-');
             for (var i = 0; i < TimedFrames; i++)
             {
                 frame.Restart();
-                KeptAlive(() => host.RunFrame());
+                KeptAlive(host);
                 times.Add(frame.Elapsed.TotalMilliseconds);
                 if (screenshots is null) continue;
+
+                // The road packed with forty cars a moment before its picture.
+                if (id == 0 && i == TimedFrames / 4) PackedRoad(GamePlay.Instance!.Spawner!);
+                if (id == 0 && i == TimedFrames / 4 + DenseSettleFrames) world.Graphics.CaptureScreenshot(Path.Combine(screenshots, $"endless-{id}-{name}-dense"));
                 if (i == TimedFrames / 2) world.Graphics.CaptureScreenshot(Path.Combine(screenshots, $"endless-{id}-{name}"));
 
                 // A pick-up just taken: its burst a few frames on, when it has spread round the car.
@@ -190,6 +199,7 @@ public static class EndlessBenchmark
             }
 
             var figures = FrameFigures.Of(times, world.Graphics.Stats);
+
             Console.WriteLine($"  world {id} ({RunWorldLooks.Worlds[id].Name,-8}): {figures}; aim within 16.7 ms {(figures.MedianMilliseconds <= 16.7 ? "met" : "missed")}");
             UIManager.Instance!.QuitFromGame();
             for (var i = 0; i < 10; i++) host.RunFrame();
@@ -206,7 +216,7 @@ public static class EndlessBenchmark
     private static void Drive(HeadlessHost host, double seconds)
     {
         var frames = (int)(seconds / HeadlessHost.FrameSeconds);
-        for (var i = 0; i < frames; i++) KeptAlive(host.Frame);
+        for (var i = 0; i < frames; i++) KeptAlive(host);
     }
 
     /// <summary>Drives on for a while and returns the mean wall milliseconds a frame took.</summary>
@@ -217,10 +227,22 @@ public static class EndlessBenchmark
         return Stopwatch.GetElapsedTime(started).TotalMilliseconds / (seconds / HeadlessHost.FrameSeconds);
     }
 
-    private static void KeptAlive(Action frame)
+    // One frame each, a checkpoint first whenever the run's time runs low so it never ends (no delegate: a frame allocates nothing).
+    private static void KeptAlive(HeadlessHost host)
+    {
+        KeepTheTime();
+        host.Frame();
+    }
+
+    private static void KeptAlive(WindowHost host)
+    {
+        KeepTheTime();
+        host.RunFrame();
+    }
+
+    private static void KeepTheTime()
     {
         if (GamePlay.Instance is { GameplayTime: < 10f, Gameplaystarted: true }) UIManager.Instance!.OnCheckpointEnter();
-        frame();
     }
 
     private static long Settled()
