@@ -24,7 +24,8 @@ namespace Busline.Bench;
 /// </summary>
 public static class CityRenderBenchmark
 {
-    private const int SettleFrames = 40;
+    /// <summary>Seconds to run before timing a spot: the chase camera turns in behind a placed bus in about a second, however fast the frames come.</summary>
+    private const double SettleSeconds = 1.5;
     private const int SurveyFrames = 12;
     private const int MeasuredFrames = 300;
     private const int ProfiledFrames = 120;
@@ -78,6 +79,7 @@ public static class CityRenderBenchmark
         foreach (var spot in survey.OrderByDescending(s => s.Milliseconds).Take(5)) Console.WriteLine($"    slow: {spot}");
 
         Console.WriteLine("  densest streets (most buildings and cars in view), level 0, in each of the bus camera's views:");
+        foreach (var spot in densest) Console.WriteLine($"    dense: {spot}");
         foreach (var spot in densest)
         {
             foreach (var view in BusCameraBuilder.Views)
@@ -118,7 +120,7 @@ public static class CityRenderBenchmark
         GameManager.ins = null;
         world.Scenes.Load(CityScene.Name);
         while (GameManager.ins is null) host.RunFrame();
-        Frames(host, SettleFrames);
+        Settle(host);
     }
 
     private readonly record struct SurveyResult(Spot Spot, int Buildings, int Cars, int Triangles, int DrawCalls, double Milliseconds)
@@ -162,7 +164,7 @@ public static class CityRenderBenchmark
     {
         var world = host.World;
         PlaceBus(host, spot.Street);
-        Frames(host, SettleFrames);
+        Settle(host);
         if (screenshots is not null)
         {
             world.Graphics.CaptureScreenshot(Path.Combine(screenshots, $"tier{world.Platform.Quality.Level} {spot.Name}"));
@@ -247,6 +249,14 @@ public static class CityRenderBenchmark
     {
         host.World.Platform.Display.TargetFrameRate = 0;
         for (var i = 0; i < count; i++) host.RunFrame();
+    }
+
+    private static void Settle(WindowHost host)
+    {
+        var clock = host.World.Clock;
+        var until = clock.RealTime + SettleSeconds;
+        host.World.Platform.Display.TargetFrameRate = 0;
+        while (clock.RealTime < until) host.RunFrame();
     }
 
     private static void TimedFrames(WindowHost host, int count, List<double> times)
