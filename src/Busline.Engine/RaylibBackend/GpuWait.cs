@@ -1,18 +1,14 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Busline.Engine.RaylibBackend;
 
 /// <summary>Waits until the graphics driver has drawn everything sent so far; for measuring, never in a normal frame.</summary>
-internal static partial class GpuWait
+internal static class GpuWait
 {
     /// <summary>Sends the library's pending shapes and waits for the driver to finish them.</summary>
     public static void Finish()
     {
         Rlgl.DrawRenderBatchActive();
-        GlFinish();
+        NativeGl.Finish();
     }
-
-    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
-    private static partial void GlFinish();
 }

@@ -52,7 +52,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Raylib.EndTextureMode();
         }
         if (graphics.ActiveCamera is { } active) DrawView(graphics, active, graphics.ScreenWidth, graphics.ScreenHeight);
-        else Raylib.ClearBackground(GlFrame.Color(graphics.Lighting.FogColor));
+        else Clear(graphics.Lighting.FogColor);
         graphics.Stats = new RenderStats(drawCalls, triangles, movingTriangles, staticChunks, dynamicObjects, particles);
     }
 
@@ -103,7 +103,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var lighting = graphics.LightingSeenBy(camera);
         var view = ViewVolume.Of(camera, height > 0 ? (float)width / height : 1f, lighting);
 
-        Raylib.ClearBackground(GlFrame.Color(lighting.FogColor));
+        Clear(lighting.FogColor);
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(new Camera3D(
             GlFrame.Point(pose.Position),
@@ -158,6 +158,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         drawCalls++;
+    }
+
+    /// <summary>Clears the picture to a colour, and its depth and stencil in the same sweep.</summary>
+    private static void Clear(Color color)
+    {
+        Rlgl.ClearColor(color.R, color.G, color.B, color.A);
+        NativeGl.ClearEverything();
     }
 
     private static void SkyCorner(Vector3 at, Raylib_cs.Color color)
