@@ -5,9 +5,9 @@ using Busline.Engine.Animation;
 namespace Busline.Game.Content;
 
 /// <summary>
-/// The passengers' animator: looping "Walk", "Run" and "Idle" that swing legs and arms, and a one-shot
-/// "Roll Jump" (a hop out of the bus with a forward roll) that goes on into "Walk". Waiting passengers
-/// start in "Idle".
+/// The passengers' animator: looping "Walk", "Run" and "Idle" that swing legs and arms, a one-shot
+/// "Roll Jump" (a hop out of the bus with a forward roll) that goes on into "Walk", and two one-shot
+/// cheers, "Cheer1" (both arms up, a hop) and "Cheer2" (one arm waving). Waiting passengers start in "Idle".
 /// </summary>
 public static class WalkAnimation
 {
@@ -20,7 +20,9 @@ public static class WalkAnimation
             .AddState("Idle", Idle())
             .AddState("Walk", Swing("Walk", seconds: 1f, legDegrees: 26f, armDegrees: 22f, lean: 3f, bob: 0.025f))
             .AddState("Run", Swing("Run", seconds: 0.6f, legDegrees: 45f, armDegrees: 40f, lean: 12f, bob: 0.05f))
-            .AddState("Roll Jump", RollJump());
+            .AddState("Roll Jump", RollJump())
+            .AddState("Cheer1", Cheer("Cheer1", bothArms: true))
+            .AddState("Cheer2", Cheer("Cheer2", bothArms: false));
         controller.AddTransition("Roll Jump", "Walk").WithBlend(0.15f);
         return controller;
     }
@@ -55,6 +57,23 @@ public static class WalkAnimation
             clip.KeyEuler(PersonModel.LeftArm, time, new Vector3(sway, 0f, -sway), Ease.InOutSine);
             clip.KeyEuler(PersonModel.RightArm, time, new Vector3(sway, 0f, sway), Ease.InOutSine);
             clip.KeyPose(PersonModel.Body, time, new Vector3(0f, PersonModel.HipHeight + sway * 0.003f, 0f), Quaternion.Identity, Ease.InOutSine);
+        }
+        return clip;
+    }
+
+    /// <summary>Arms thrown up (both, with a hop; or the right one waving) for a little over a second.</summary>
+    private static AnimationClip Cheer(string name, bool bothArms)
+    {
+        var clip = new AnimationClip(name);
+        var keys = new[] { 0f, 0.3f, 0.6f, 0.9f, 1.2f };
+        for (var step = 0; step < keys.Length; step++)
+        {
+            var up = step is 0 or 4 ? 0f : 1f;
+            var wave = step % 2 == 1 ? 20f : -20f;
+            clip.KeyEuler(PersonModel.RightArm, keys[step], new Vector3(0f, 0f, up * (160f + wave * (bothArms ? 0f : 1f))), Ease.InOutSine);
+            clip.KeyEuler(PersonModel.LeftArm, keys[step], new Vector3(0f, 0f, bothArms ? -up * 160f : 0f), Ease.InOutSine);
+            var hop = bothArms && step == 2 ? 0.12f : 0f;
+            clip.KeyPose(PersonModel.Body, keys[step], new Vector3(0f, PersonModel.HipHeight + hop, 0f), Quaternion.Identity, Ease.InOutSine);
         }
         return clip;
     }

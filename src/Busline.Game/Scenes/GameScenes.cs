@@ -2,6 +2,7 @@ using Busline.Engine.Scene;
 using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Consent;
+using Busline.Game.Scenes.DayEnv;
 using Busline.Game.Scenes.Menu;
 using Busline.Game.Scenes.Startup;
 
@@ -18,5 +19,6 @@ public static class GameScenes
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(CityScene.Name, CityScene.Build);
         scenes.Register(CarRunScene.Name, CarRunScene.Build);
+        scenes.Register(DayEnvScene.Name, DayEnvScene.Build);
     }
 }

@@ -14,6 +14,7 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
 {
     private const float CruiseSpeed = 9f;
     private const float CornerRadius = 5f;
+    private const float ClearZoneSeconds = 6f;
 
     /// <summary>Drives along the road network towards the goal until the condition holds.</summary>
     public void DriveTo(Vector3 goal, Func<bool> arrived, double timeoutSeconds, string what)
@@ -33,7 +34,8 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
             var position = Flat(bus.Transform.Position);
             while (next < route.Count - 1 && Vector3.Distance(position, route[next]) < CornerRadius) next++;
             Steer(input, route[next] - position, Vector3.Distance(position, route[^1]));
-            if (WaitingAtRed()) (input.GasHeld, input.BrakeHeld) = (false, true);
+            // Braking at a standstill would select reverse and back the bus out of the zone.
+            if (WaitingAtRed()) (input.GasHeld, input.BrakeHeld) = (false, bus.GetComponent<VehicleController>()!.Speed > 0.3f);
             host.Frame();
         }
         input.Release();
@@ -93,16 +95,20 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
         input.BrakeHeld = speed > wanted + 2f;
     }
 
-    /// <summary>True while the bus's nose is in the zone of a signal that does not let it pass.</summary>
+    /// <summary>
+    /// True while the bus touches the zone of a signal that does not let it pass, or whose green ends too
+    /// soon for the whole bus to clear the zone (green turns straight to red): leaving the zone then fails.
+    /// </summary>
     private bool WaitingAtRed()
     {
-        var nose = bus.Transform.Position + bus.Transform.Forward * (BusModel.Length / 2f);
+        var body = bus.GetComponent<BoxCollider>()!.Bounds;
         foreach (var signal in host.World.FindObjectsOfType<TrafficSignal>())
         {
-            if (signal.canGo) continue;
+            var greenEndsSoon = signal.green.ActiveSelf && signal.time * TrafficSignal.StepSeconds < ClearZoneSeconds;
+            if (signal.canGo && !greenEndsSoon) continue;
             foreach (var zone in signal.GameObject.GetComponentsInChildren<BoxCollider>())
             {
-                if (zone.CompareTag(CareerSignalBuilder.ZoneTag) && zone.Bounds.Contains(nose)) return true;
+                if (zone.CompareTag(CareerSignalBuilder.ZoneTag) && zone.Bounds.Intersects(body)) return true;
             }
         }
         return false;

@@ -12,10 +12,10 @@ namespace Busline.Game.Tests.Career;
 public class CareerLevelFlowTests
 {
     [Theory]
-    [InlineData(0, typeof(Level9))]
-    [InlineData(1, typeof(Level10))]
+    [InlineData(1, typeof(Level9))]
+    [InlineData(5, typeof(Level10))]
     [InlineData(2, typeof(Level11))]
-    [InlineData(3, typeof(Level19))]
+    [InlineData(10, typeof(Level19))]
     public void A_level_played_from_pick_up_to_drop_pays_advances_and_unlocks_the_next(int index, Type levelClass)
     {
         using var city = new CityFixture(level: index);

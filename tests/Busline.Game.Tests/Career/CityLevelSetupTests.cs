@@ -81,7 +81,7 @@ public class CityLevelSetupTests
     [Fact]
     public void A_fail_zone_ends_the_level_and_no_success_or_pay_follows()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var manager = city.Manager;
         var zone = host.World.CreateObject("fail zone");
@@ -99,13 +99,13 @@ public class CityLevelSetupTests
 
         Assert.Equal(LevelOutcome.Failed, manager.Outcome);
         Assert.False(manager.Success.ActiveSelf);
-        Assert.Equal((50, 0), (host.World.Store.GetInt(CareerKeys.Coins), host.World.Store.GetInt(CareerKeys.Clevel)));
+        Assert.Equal((50, CityFixture.PlainLevel), (host.World.Store.GetInt(CareerKeys.Coins), host.World.Store.GetInt(CareerKeys.Clevel)));
     }
 
     [Fact]
     public void Success_pays_once_even_when_asked_twice()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var manager = city.Manager;
 
@@ -118,13 +118,13 @@ public class CityLevelSetupTests
 
         Assert.Equal(50 + 250 + manager.totalScore, coins);
         Assert.Equal(coins, host.World.Store.GetInt(CareerKeys.Coins));
-        Assert.Equal(1, host.World.Store.GetInt(CareerKeys.Clevel));
+        Assert.Equal(CityFixture.PlainLevel + 1, host.World.Store.GetInt(CareerKeys.Clevel));
     }
 
     [Fact]
     public void A_traffic_car_pushed_for_a_while_counts_as_one_crash()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var manager = city.Manager;
         var bus = manager.activeBus.Transform;

@@ -79,7 +79,7 @@ public class ControlSchemeTests
     [Fact]
     public void Mode_3_starts_on_the_wheel_with_a_hint_until_the_first_choice_there_which_ends_the_hint_for_good()
     {
-        using var hud = new DrivingHud(level: 60, mode: 3);
+        using var hud = new DrivingHud(level: 61, mode: 3);
         var host = hud.Host;
         hud.Store.SetInt(CareerKeys.CarControls, 0);
         hud.Manager.busCanvas.SetActive(false);

@@ -96,17 +96,17 @@ public class DashboardTests
         var host = hud.Host;
         var bus = hud.Manager.activeBus;
         var body = bus.GetComponent<RigidBody>()!;
-        var resetPoint = hud.Manager.currentLevel.GetComponent<StopLevel>()!.tempTransform;
+        var resetPoint = hud.Manager.currentLevel.GetComponent<CareerLevel>()!.tempTransform;
         hud.StartEngine();
         host.HoldButton(DrivingHud.Gas, 2.5);
         Assert.True(Vector3.Distance(resetPoint.Position, bus.Transform.Position) > 5f);
 
         host.Click(DrivingHud.ResetBus);
         Assert.True(Vector3.Distance(resetPoint.Position, bus.Transform.Position) < 0.5f, $"the bus is at {bus.Transform.Position}");
-        Assert.Equal(StopLevel.HoldDrag, body.Drag);
+        Assert.Equal(CareerLevel.HoldDrag, body.Drag);
         host.Step(0.3);
 
-        Assert.Equal(StopLevel.DriveDrag, body.Drag);
+        Assert.Equal(CareerLevel.DriveDrag, body.Drag);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ internal sealed class DrivingHud : IDisposable
 
     private readonly CityFixture city;
 
-    public DrivingHud(int level = 0, int mode = 0, int tier = 3)
+    public DrivingHud(int level = CityFixture.PlainLevel, int mode = 0, int tier = 3)
     {
         city = new CityFixture(level, mode, tier);
         Store.SetInt(CareerKeys.Tutorial, 1);

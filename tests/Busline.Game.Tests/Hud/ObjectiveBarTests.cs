@@ -11,7 +11,7 @@ public class ObjectiveBarTests
     {
         using var hud = new DrivingHud();
         var host = hud.Host;
-        var objective = hud.Manager.currentLevel.GetComponent<StopLevel>()!.objective;
+        var objective = hud.Manager.currentLevel.GetComponent<CareerLevel>()!.objective;
 
         host.Frame();
         Assert.True(host.IsShown(DrivingHud.ObjectiveBar));
@@ -83,8 +83,8 @@ public class ObjectiveBarTests
         caption.ShowDlgBar("There is a GYM. People are doing Exercise..");
         host.Step(2);
 
-        Assert.Equal("There is a GYM. People are doing Exercise..", host.TextOf("Bus Canvas/Caption/DlgBar/Text"));
+        Assert.Equal("There is a GYM. People are doing Exercise..", host.TextOf("Caption Canvas/Caption/DlgBar/Text"));
         caption.HideObjectivePanel();
-        Assert.False(host.IsShown("Bus Canvas/Caption/DlgBar"));
+        Assert.False(host.IsShown("Caption Canvas/Caption/DlgBar"));
     }
 }

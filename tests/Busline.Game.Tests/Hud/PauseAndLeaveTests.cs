@@ -125,6 +125,7 @@ public class PauseAndLeaveTests
     {
         using var hud = new DrivingHud(level: 19);
         var host = hud.Host;
+        host.RunUntil(() => hud.Manager.busCanvas.ActiveSelf, 15, "the level's intro giving the screen back");
         hud.Manager.OnSuccess();
 
         host.Click("Bus Canvas/Success/Card/Menu");

@@ -42,7 +42,7 @@ public class TutorialTests
 
     [Theory]
     [InlineData(1, 20, 0)]
-    [InlineData(0, 0, 1)]
+    [InlineData(0, CityFixture.PlainLevel, 1)]
     public void The_tutorial_is_for_mode_0_only_and_only_until_it_was_done(int mode, int level, int done)
     {
         using var city = new CityFixture(level, mode, frames: 2, menuChoices: false);
@@ -59,19 +59,22 @@ public class TutorialTests
     [Fact]
     public void Skipping_an_intro_starts_the_level_at_once_and_asks_for_an_ad_later()
     {
-        using var hud = new DrivingHud();
-        var intro = hud.Manager.currentLevel.AddComponent<IntroLevel>();
+        using var hud = new DrivingHud(level: 24, mode: 1);
+        var host = hud.Host;
+        var level = hud.Manager.currentLevel.GetComponent<Level5New>()!;
+        Assert.True(level.cutScene.ActiveSelf, "the route preview plays");
+        Assert.True(host.IsShown(Skip));
+        Assert.Null(level.passenger1);
 
-        hud.Display.SkipCutScene();
+        host.Click(Skip);
 
-        Assert.True(intro.Started);
+        Assert.False(level.cutScene.ActiveSelf);
+        Assert.False(host.IsShown(Skip));
+        Assert.True(hud.Manager.busCamera.ActiveSelf);
+        Assert.NotNull(level.passenger1);
+        Assert.True(hud.Manager.collider.ActiveSelf);
         Assert.True(hud.Display.IsInvoking(nameof(hud.Display.LoadAd)));
     }
 
-    private sealed class IntroLevel : Behaviour, ISkippableIntro
-    {
-        public bool Started { get; private set; }
-
-        public void StartGamePlay() => Started = true;
-    }
+    private const string Skip = "Bus Canvas/Skip";
 }

@@ -2,8 +2,11 @@ using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.UI;
 using Busline.Game.Ads;
+using Busline.Game.Career.Controller;
+using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.Consent;
+using Busline.Game.Scenes.DayEnv;
 using Busline.Game.Scenes.Startup;
 using Busline.Game.Endless;
 using Busline.Game.Tests.Endless.FrontEnd;
@@ -55,7 +58,8 @@ public class ScreenLayoutTests
         ["levels of mode 0"] = () => Menu(player => player.EnterAgain().Play().ChooseMode(0)),
         ["levels of mode 2"] = () => Menu(player => player.EnterAgain().Play().ChooseMode(2)),
         ["levels of mode 3"] = () => Menu(player => player.EnterAgain().Play().ChooseMode(3)),
-        ["coming soon"] = () => Menu(player => UnlockMode1(player).EnterAgain().Play().ChooseMode(1)),
+        ["mode 1's intro loading"] = () => Menu(player => UnlockMode1(player).EnterAgain().Play().ChooseMode(1)),
+        ["mode 1's intro, skip shown"] = () => DayEnv(),
         ["showroom of the city buses"] = () => Menu(player => player.EnterAgain().ToShowroom(0)),
         ["showroom, a bus for sale"] = () => Menu(player => player.EnterAgain().ToShowroom(3).InShowroom(3, "Next")),
         ["showroom, coins too few"] = () => Menu(player => player.EnterAgain().ToShowroom(3).InShowroom(3, "Next").InShowroom(3, "Buy")),
@@ -69,7 +73,11 @@ public class ScreenLayoutTests
         ["driving on the wheel"] = () => Driving(hud => hud.StartEngine()),
         ["driving on tilt"] = () => Driving(hud => Steering(hud, "Tilt")),
         ["driving at tier 0"] = () => Driving(hud => hud.StartEngine(), tier: 0),
-        ["driving in mode 3, first time"] = () => Driving(hud => hud.StartEngine(), level: 60, mode: 3),
+        ["driving in mode 3, first time"] = () => Driving(hud => hud.StartEngine(), level: 61, mode: 3),
+        ["first level's intro, skip shown"] = () => Driving(hud => hud.Host.RunUntil(() => hud.Host.IsShown("Bus Canvas/Skip"), 25, "the skip button"), level: 0),
+        ["route preview"] = () => Driving(hud => { }, level: 24, mode: 1),
+        ["speed camera photo"] = () => Driving(hud => { hud.Host.RunUntil(() => hud.Manager.collider.ActiveSelf, 20, "the route preview's end"); hud.StartEngine(); hud.Manager.speedCamImage!.SetActive(true); }, level: 28, mode: 1),
+        ["cut-scene caption"] = () => Driving(hud => { hud.Manager.busCanvas.SetActive(false); TypingTextCutScene.ins!.ShowDlgBar(CutSceneReactions.LandSlideCaption); hud.Host.Step(3); }),
         ["paused"] = () => Driving(hud => { hud.StartEngine(); hud.Host.Click(DrivingHud.PauseButton); }),
         ["won"] = () => Driving(hud => { hud.StartEngine(); hud.Manager.OnSuccess(); hud.Host.Step(6.0); }),
         ["failed"] = () => Driving(hud => { hud.StartEngine(); hud.Manager.TryFail(); hud.Manager.Fail.SetActive(true); }),
@@ -167,6 +175,16 @@ public class ScreenLayoutTests
         return new Moment(game, game.Host);
     }
 
+    /// <summary>The intro of mode 1 once its skip button shows.</summary>
+    private static Moment DayEnv()
+    {
+        var game = new GameSession();
+        AdsOnScreen.Start(game.Host);
+        game.Open(DayEnvScene.Name);
+        game.Host.RunUntil(() => game.Host.IsShown("Intro Canvas/Skip"), 25, "the intro's skip button");
+        return new Moment(game, game.Host);
+    }
+
     private static Moment Menu(Action<MenuPlayer> reach)
     {
         var player = new MenuPlayer();
@@ -217,7 +235,7 @@ public class ScreenLayoutTests
         return new Moment(city, host);
     }
 
-    private static Moment Driving(Action<DrivingHud> reach, int level = 0, int mode = 0, int tier = 3)
+    private static Moment Driving(Action<DrivingHud> reach, int level = CityFixture.PlainLevel, int mode = 0, int tier = 3)
     {
         var hud = new DrivingHud(level, mode, tier);
         AdsOnScreen.Start(hud.Host);

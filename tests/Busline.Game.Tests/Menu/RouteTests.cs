@@ -5,6 +5,7 @@ using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Menu;
 using Busline.Game.Career.Progress;
+using Busline.Game.Scenes.DayEnv;
 using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.Menu;
@@ -150,19 +151,23 @@ public class RouteTests
     }
 
     [Fact]
-    public void With_three_levels_done_mode_1_opens_its_levels_and_asks_for_its_intro_scene()
+    public void With_three_levels_done_mode_1_opens_its_levels_and_plays_its_intro_which_brings_the_player_back_to_them()
     {
         using var player = new MenuPlayer();
         foreach (var level in new[] { 1, 2, 3 }) player.Game.Store.SetInt(CareerKeys.LockLevel(level), 1);
+        var host = player.Host;
 
         player.EnterAgain().Play().ChooseMode(1);
-
         Assert.True(player.Shows(MenuPlayer.LevelButton(1, 1)));
         Assert.False(player.Shows($"{MenuPlayer.Selection}/Mode Locked"));
-        // The intro scene "Day Env" is not in this build: the coming-soon box says so instead of loading it.
-        Assert.True(player.Shows(MenuPlayer.ComingSoon));
-        Assert.Contains(player.Host.ConsoleLines, line => line == "Scene 'Day Env' is not in the build.");
-        player.Tap($"{MenuPlayer.ComingSoon}/Box/OK");
+        Assert.False(player.Shows(MenuPlayer.ComingSoon));
+        host.RunUntil(() => host.World.Scenes.Active.Name == DayEnvScene.Name, 15, "the intro scene behind the loading panel");
+        host.RunUntil(() => host.World.Scenes.Active.Name == Busline.Game.Scenes.Menu.MainMenuScene.Name, DayEnvScene.Seconds + 2, "the intro playing to its end");
+        player.WaitCover();
+
+        Assert.True(player.Shows(MenuPlayer.LevelButton(1, 1)));
+        Assert.False(player.Shows(MenuPlayer.Title));
+        Assert.Equal(0, player.Game.Store.GetInt(CareerKeys.Mode2Select));
         player.Tap(MenuPlayer.LevelButton(1, 1)).WaitCover();
         Assert.True(player.Shows($"{MenuPlayer.Showroom(1)}/Select"));
     }

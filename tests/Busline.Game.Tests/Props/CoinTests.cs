@@ -16,7 +16,7 @@ public class CoinTests
     [Fact]
     public void A_small_coin_pays_5_counts_for_the_level_goes_for_good_and_the_HUD_shows_it()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var coin = CoinAt(host, CoinRowsBuilder.SmallRows[0].First);
         Assert.Equal(CoinRowsBuilder.CoinTag, coin.Tag);
@@ -35,7 +35,7 @@ public class CoinTests
     [Fact]
     public void A_big_coin_pays_50_without_counting_hides_and_comes_back_at_the_next_15_s_check()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var spot = CoinRowsBuilder.BigRow.First;
         var coin = CoinAt(host, spot);

@@ -12,7 +12,7 @@ public class GoldenPathTests
     [Fact]
     public void The_guide_runs_along_the_roads_from_the_bus_to_the_marker_and_follows_the_marker_when_it_moves()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var manager = city.Manager;
         var line = host.World.Find("Golden Path")!.GetComponent<LineStrip>()!;
@@ -24,7 +24,7 @@ public class GoldenPathTests
         Assert.True(line.Flat);
         Assert.All(Enumerable.Range(0, line.Points.Count), i => Assert.Equal(GoldenPathBuilder.Lift, line.WorldPoint(i).Y, 3));
 
-        manager.SetDestinationPositionAndRotation(manager.currentLevel.GetComponent<StopLevel>()!.dropPoint);
+        manager.SetDestinationPositionAndRotation(manager.currentLevel.GetComponent<DropLevel>()!.dropPoint);
         host.Frame();
 
         AssertLeadsTo(line, roads, manager.activeBus.Transform.Position, manager.collider.Transform.Position);

@@ -14,7 +14,7 @@ public class RaceFinishTests
     [InlineData("Untagged", false)]
     public void The_opponent_crossing_the_finish_first_fails_the_race_only_when_it_is_the_enemy(string tag, bool fails)
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var world = host.World;
         var finish = world.CreateObject("Finish");
@@ -34,6 +34,6 @@ public class RaceFinishTests
 
         Assert.Equal(fails, city.Manager.Fail.ActiveSelf);
         Assert.Equal(fails ? LevelOutcome.Failed : LevelOutcome.Playing, city.Manager.Outcome);
-        Assert.Equal(fails, city.Manager.activeBus.GetComponent<RigidBody>()!.Drag == StopLevel.HoldDrag);
+        Assert.Equal(fails, city.Manager.activeBus.GetComponent<RigidBody>()!.Drag == CareerLevel.HoldDrag);
     }
 }

@@ -27,7 +27,7 @@ public class TollPlazaTests
         VehiclePackage.Of(host.World).Input.GasHeld = true;
         host.RunUntil(() => !trigger.Enabled, 15, "the bus reaching the toll");
         VehiclePackage.Of(host.World).Input.GasHeld = false;
-        Assert.Equal(StopLevel.HoldDrag, body.Drag);
+        Assert.Equal(CareerLevel.HoldDrag, body.Drag);
         Assert.True(plaza.tollCamera.ActiveSelf);
         Assert.False(manager.busCamera.ActiveSelf);
         Assert.False(manager.busCanvas.ActiveSelf);
@@ -44,7 +44,7 @@ public class TollPlazaTests
         Assert.False(plaza.tollCamera.ActiveSelf);
         Assert.True(manager.busCamera.ActiveSelf);
         Assert.True(manager.busCanvas.ActiveSelf);
-        Assert.Equal(StopLevel.DriveDrag, body.Drag);
+        Assert.Equal(CareerLevel.DriveDrag, body.Drag);
     }
 
     [Fact]
@@ -64,6 +64,6 @@ public class TollPlazaTests
         VehiclePackage.Of(host.World).Input.GasHeld = false;
 
         Assert.False(plaza.tollCamera.ActiveSelf);
-        Assert.NotEqual(StopLevel.HoldDrag, city.Manager.activeBus.GetComponent<RigidBody>()!.Drag);
+        Assert.NotEqual(CareerLevel.HoldDrag, city.Manager.activeBus.GetComponent<RigidBody>()!.Drag);
     }
 }

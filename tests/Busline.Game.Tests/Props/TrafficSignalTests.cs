@@ -69,7 +69,7 @@ public class TrafficSignalTests
     [InlineData("green", false)]
     public void Driving_out_of_the_zone_fails_on_red_and_passes_on_yellow_and_green(string phase, bool fails)
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         host.World.Store.SetInt(CareerKeys.Tutorial, 1);
         var signal = SignalOf(city);
@@ -89,7 +89,7 @@ public class TrafficSignalTests
         Assert.True(Vector3.Distance(before, city.Manager.activeBus.Transform.Position) > 2f, "the tail left the zone, 0.5 m past the stop line");
         Assert.Equal(fails, host.IsShown("Bus Canvas/Fail"));
         Assert.Equal(fails ? LevelOutcome.Failed : LevelOutcome.Playing, city.Manager.Outcome);
-        Assert.Equal(fails, city.Manager.activeBus.GetComponent<RigidBody>()!.Drag == StopLevel.HoldDrag);
+        Assert.Equal(fails, city.Manager.activeBus.GetComponent<RigidBody>()!.Drag == CareerLevel.HoldDrag);
         city.Manager.GameSuccess();
         Assert.Equal(fails ? LevelOutcome.Failed : LevelOutcome.Succeeded, city.Manager.Outcome);
     }
@@ -97,13 +97,13 @@ public class TrafficSignalTests
     [Fact]
     public void The_level_s_signal_runs_its_junction_lights_and_lanes_and_hands_them_back_to_the_city()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture(level: 2);
         var host = city.Host;
         var link = SignalOf(city).GetComponent<CareerSignalJunction>()!;
         var junction = link.junction;
         var cityLights = host.World.FindObjectOfType<CitySignals>()!;
         var roads = host.World.FindObjectOfType<RoadNetwork>()!.Graph;
-        Assert.True(link.busOnAvenue, "level 0 reaches its signal along Market Avenue");
+        Assert.True(link.busOnAvenue, "level 2 reaches its signal along Market Avenue");
         Assert.DoesNotContain(junction, cityLights.Junctions);
 
         foreach (var (lamp, avenue, street) in new[]
@@ -128,7 +128,7 @@ public class TrafficSignalTests
     [Fact]
     public void The_countdown_floats_over_the_signal_while_the_camera_sees_it_and_goes_with_the_signal()
     {
-        using var city = new CityFixture(level: 0);
+        using var city = new CityFixture();
         var host = city.Host;
         var badge = "Bus Canvas/Signal Counter/Badge";
         Assert.False(host.IsShown(badge), "far from the signal");
@@ -150,7 +150,7 @@ public class TrafficSignalTests
     }
 
     [Fact]
-    public void Every_level_has_one_signal_at_the_junction_after_its_pick_up_whose_zone_holds_the_bus_at_the_stop_line()
+    public void Every_level_has_one_signal_at_the_lit_junction_after_its_first_stop_whose_zone_holds_the_bus_at_the_stop_line()
     {
         using var city = new Busline.Game.Tests.Scenes.CityFixture(frames: 1);
         var manager = city.Manager;
@@ -159,6 +159,11 @@ public class TrafficSignalTests
         {
             var level = manager.allLevels[row.Index]!;
             var signals = level.GetComponentsInChildren<TrafficSignal>(includeInactive: true);
+            if (!CareerSignalBuilder.HasSignal(row))
+            {
+                Assert.Empty(signals);
+                continue;
+            }
             var signal = Assert.Single(signals);
             var zone = signal.GameObject.GetComponentsInChildren<BoxCollider>(includeInactive: true).Single(box => box.CompareTag(CareerSignalBuilder.ZoneTag));
             var stopLine = row.Pick.Spot.AtStopLine;

@@ -8,7 +8,7 @@ using Busline.Game.Scenes.City;
 namespace Busline.Game.Tests.Scenes;
 
 /// <summary>
-/// A headless host with the game's scenes registered and "GTA_City" loaded at a stored level and tier.
+/// A headless host with the game's scenes registered and "GTA_City" loaded at a stored level (by default a plain one) and tier.
 /// By default the store holds what the menu leaves in it (the bus confirmed in the showroom, the steering
 /// wheel chosen, the control chooser seen, 50 coins, full volume) and the city has run 0.1 s, so the level
 /// has started. <c>menuChoices: false</c> stores only the mode and the level. <c>frames</c> runs that many
@@ -17,7 +17,10 @@ namespace Busline.Game.Tests.Scenes;
 /// </summary>
 public sealed class CityFixture : IDisposable
 {
-    public CityFixture(int level = 0, int mode = 0, int tier = 3, int? frames = null, bool menuChoices = true, bool fromMenu = true, int seed = 1, int selectedBus = 0)
+    /// <summary>A pick-up and drop level that starts at once on every tier (level 0 opens with an intro on the upper tiers).</summary>
+    public const int PlainLevel = 1;
+
+    public CityFixture(int level = PlainLevel, int mode = 0, int tier = 3, int? frames = null, bool menuChoices = true, bool fromMenu = true, int seed = 1, int selectedBus = 0)
     {
         Host = new HeadlessHost(seed);
         var store = Host.World.Store;

@@ -13,9 +13,9 @@ public class CityLevelDriveTests
     [Fact]
     public void Driving_straight_into_the_first_marker_flies_the_camera_round_opens_the_doors_and_boards_three_passengers()
     {
-        using var city = new CityFixture(level: 0, frames: 2, menuChoices: false);
+        using var city = new CityFixture(frames: 2, menuChoices: false);
         var manager = city.Manager;
-        var level = (Level9)manager.currentLevel.GetComponent<StopLevel>()!;
+        var level = manager.currentLevel.GetComponent<Level9>()!;
         var doors = manager.activeBus.GetComponent<BusComponents>()!.busDoors.GetComponent<Animator>()!;
 
         city.Host.Keys.Hold(Key.Up);
@@ -38,9 +38,9 @@ public class CityLevelDriveTests
     [Fact]
     public void The_mid_route_trigger_runs_the_cut_scene_at_the_signal_and_gives_the_bus_back()
     {
-        using var city = new CityFixture(level: 0, frames: 2, menuChoices: false);
+        using var city = new CityFixture(frames: 2, menuChoices: false);
         var manager = city.Manager;
-        var level = (Level9)manager.currentLevel.GetComponent<StopLevel>()!;
+        var level = manager.currentLevel.GetComponent<Level9>()!;
         manager.collider.SetActive(false);
         level.cutsceneCollider.SetActive(true);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Packages;
+using Busline.Game.Career.Levels;
 using Busline.Game.Content;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.City.Levels;
@@ -16,7 +17,7 @@ public class CityRoadsTests
     {
         var row = CareerLevelTable.Rows.Single(r => r.Index == slot);
 
-        foreach (var spot in new[] { row.Start, row.Pick.Spot, row.Drop.Spot, row.Pick.Spot.Ahead(row.CutSceneAfter) })
+        foreach (var spot in new[] { row.Start, row.Drop.Spot, row.Pick.Spot.Ahead(row.CutSceneAfter) }.Concat(row.PickUps.Select(stop => stop.Spot)).Concat(row.Sights ?? []))
         {
             Assert.True(CityLayout.IsOnRoad(spot.StopPoint), $"{spot} is off the road at {spot.StopPoint}");
             Assert.InRange(spot.Metres, CityLayout.StopLineDistance, CityLayout.BlockPitch - CityLayout.StopLineDistance);
@@ -33,15 +34,22 @@ public class CityRoadsTests
     }
 
     [Fact]
-    public void The_mid_route_trigger_lies_before_the_stop_line_where_the_bus_is_put_at_the_signal()
+    public void The_mid_route_trigger_lies_between_the_pick_up_and_the_stop_line_and_the_signal_scene_has_lights()
     {
-        foreach (var row in CareerLevelTable.Rows)
+        foreach (var row in CareerLevelTable.Rows.Where(row => row.LevelClass != typeof(Level1)))
         {
             var trigger = row.Pick.Spot.Ahead(row.CutSceneAfter);
+            if (row.LevelClass == typeof(Level12))
+            {
+                // The run to the stop comes first: its trigger lies on the way into the stop's block, clear of the start.
+                Assert.True(trigger.Metres < row.Pick.Spot.Metres - BusModel.Length / 2f, $"slot {row.Index}");
+                Assert.NotEqual((row.Start.Axis, row.Start.Line, row.Start.Block), (trigger.Axis, trigger.Line, trigger.Block));
+                continue;
+            }
             Assert.True(trigger.Metres + BusModel.Length / 2f < trigger.AtStopLine.Metres, $"slot {row.Index}");
             Assert.True(row.Pick.Spot.Metres < trigger.Metres - BusModel.Length / 2f, $"slot {row.Index}: a bus at the pick-up stop already overlaps the trigger");
             var ahead = NextJunction(row.Pick.Spot);
-            Assert.True(CityLayout.HasSignals(ahead.Column, ahead.Row), $"slot {row.Index}: no lights at the junction after {row.Pick.Name}");
+            if (row.LevelClass == typeof(Level9)) Assert.True(CityLayout.HasSignals(ahead.Column, ahead.Row), $"slot {row.Index}: no lights at the junction after {row.Pick.Name}");
         }
     }
 
@@ -64,9 +72,12 @@ public class CityRoadsTests
 
         foreach (var row in CareerLevelTable.Rows)
         {
-            Assert.True(city.Roads.FindPath(row.Start.StopPoint, row.Pick.Spot.StopPoint, path), $"slot {row.Index}: start to pick-up");
-            Assert.True(city.Roads.FindPath(row.Pick.Spot.StopPoint, row.Drop.Spot.StopPoint, path), $"slot {row.Index}: pick-up to drop");
-            Assert.All(path.Corners, corner => Assert.True(CityLayout.IsOnRoad(corner)));
+            var stops = new[] { row.Start.StopPoint }.Concat(row.PickUps.Select(stop => stop.Spot.StopPoint)).Append(row.Drop.Spot.StopPoint).ToList();
+            for (var leg = 1; leg < stops.Count; leg++)
+            {
+                Assert.True(city.Roads.FindPath(stops[leg - 1], stops[leg], path), $"slot {row.Index}: leg {leg}");
+                Assert.All(path.Corners, corner => Assert.True(CityLayout.IsOnRoad(corner)));
+            }
         }
     }
 

@@ -8,6 +8,7 @@ using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
 using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.City;
+using Busline.Game.Scenes.City.CutScenes;
 using Busline.Game.Scenes.City.Levels;
 
 namespace Busline.Game.Tests.Scenes;
@@ -15,7 +16,7 @@ namespace Busline.Game.Tests.Scenes;
 public class CitySceneTests
 {
     [Theory]
-    [InlineData(0, 0, 3)]
+    [InlineData(1, 0, 3)]
     [InlineData(21, 1, 2)]
     [InlineData(63, 3, 1)]
     [InlineData(7, 0, 0)]
@@ -29,9 +30,9 @@ public class CitySceneTests
         Assert.Contains(manager.activeBus, mode == 0 ? manager.busesNew : manager.buses);
         Assert.Same(tier == 0 ? manager.lowDeviceAllLevels[level] : manager.allLevels[level], manager.currentLevel);
         Assert.True(manager.currentLevel.ActiveInHierarchy);
-        Assert.IsType(CareerLevelTable.Rows.Single(row => row.Index == level).LevelClass, manager.currentLevel.GetComponent<StopLevel>());
+        Assert.IsType(CareerLevelTable.Rows.Single(row => row.Index == level).ClassFor(tier > 0), manager.currentLevel.GetComponent<CareerLevel>());
         Assert.True(manager.collider.ActiveInHierarchy);
-        var start = manager.currentLevel.GetComponent<StopLevel>()!.startingPoint;
+        var start = manager.currentLevel.GetComponent<CareerLevel>()!.startingPoint;
         Assert.True(System.Numerics.Vector3.Distance(start.Position, manager.activeBus.Transform.Position) < 0.5f);
         Assert.DoesNotContain(city.Host.ConsoleLines, line => line.Contains("warning", StringComparison.OrdinalIgnoreCase) || line.Contains("cannot", StringComparison.OrdinalIgnoreCase));
     }
@@ -97,10 +98,11 @@ public class CitySceneTests
         }
         foreach (var row in CareerLevelTable.Rows)
         {
-            foreach (var level in new[] { manager.allLevels[row.Index]!, manager.lowDeviceAllLevels[row.Index]! })
+            foreach (var (level, detailed) in new[] { (manager.allLevels[row.Index]!, true), (manager.lowDeviceAllLevels[row.Index]!, false) })
             {
-                Assert.Equal(row.Index == 5 && level == manager.allLevels[5], level.ActiveSelf);
-                var script = Assert.IsAssignableFrom<StopLevel>(level.GetComponent(row.LevelClass));
+                Assert.Equal(row.Index == 5 && detailed, level.ActiveSelf);
+                var script = Assert.IsAssignableFrom<CareerLevel>(level.GetComponent(row.ClassFor(detailed)));
+                Assert.Single(level.GetComponents<CareerLevel>());
                 Assert.Empty(UnfilledRequiredFields(script));
                 Assert.Equal(row.Objective, script.objective);
             }
@@ -108,36 +110,55 @@ public class CitySceneTests
     }
 
     [Fact]
-    public void The_slots_cycle_through_the_stop_level_classes()
+    public void Every_level_class_plays_in_some_slot()
     {
-        Type[] classes = [typeof(Level9), typeof(Level10), typeof(Level11), typeof(Level19)];
+        var used = CareerLevelTable.Rows.Select(row => row.LevelClass).Concat(CareerLevelTable.Rows.Select(row => row.LowDetailClass)).ToHashSet();
+        var classes = typeof(CareerLevel).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(CareerLevel)) && !type.IsAbstract);
 
-        Assert.Equal(CareerLevelTable.Rows.Select((_, slot) => classes[slot % 4]), CareerLevelTable.Rows.Select(row => row.LevelClass));
+        Assert.All(classes, levelClass => Assert.Contains(levelClass, used));
     }
 
     [Fact]
-    public void Each_level_object_carries_its_stops_paths_cut_scene_and_class_extras()
+    public void Each_level_object_carries_its_stops_paths_cut_scenes_and_class_extras()
     {
         using var city = new CityFixture(frames: 1, menuChoices: false);
 
-        foreach (var level in city.Manager.allLevels.Where(level => level is not null))
+        foreach (var level in city.Manager.allLevels.Concat(city.Manager.lowDeviceAllLevels).Where(level => level is not null))
         {
-            var script = level!.GetComponent<StopLevel>()!;
-            foreach (var stop in new[] { script.pickPoint, script.dropPoint, script.startingPoint })
-            {
-                Assert.Equal(level.Transform, stop.Parent);
-            }
+            var script = level!.GetComponent<CareerLevel>()!;
+            Assert.Equal(level.Transform, script.startingPoint.Parent);
+            Assert.Equal(level.Transform, script.pickPoint.Parent);
             Assert.NotNull(script.pickPoint.Find("Shelter"));
-            Assert.NotNull(script.dropPoint.Find("Shelter"));
             Assert.True(script.pickPoint.GameObject.ActiveSelf);
-            Assert.False(script.dropPoint.GameObject.ActiveSelf);
-            Assert.All(new[] { script.path1, script.path2, script.path3 }, path => Assert.True(path.Count >= 2));
-            Assert.Equal(CareerLevelBuilder.CutSceneTag, script.cutsceneCollider.Tag);
-            Assert.False(script.cutsceneCollider.ActiveSelf);
-            Assert.True(script.cutsceneCollider.GetComponent<BoxCollider>()!.IsTrigger);
-            Assert.False(script.cutScene.ActiveSelf);
-            Assert.NotNull(script.cutScene.GetComponent<Timeline>());
-            Assert.NotNull(script.cutScene.GetComponentInChildren<Camera>(includeInactive: true));
+            if (script is DropLevel drop)
+            {
+                Assert.NotNull(drop.dropPoint.Find("Shelter"));
+                Assert.False(drop.dropPoint.GameObject.ActiveSelf);
+                Assert.All(new[] { drop.path1, drop.path2, drop.path3 }, path => Assert.True(path.Count >= 2));
+            }
+            if (script is RelayLevel relay) Assert.False(relay.pickPoint1.GameObject.ActiveSelf);
+            if (script.MidRouteCutScene is { } cutScene)
+            {
+                Assert.False(cutScene.ActiveSelf);
+                Assert.NotNull(cutScene.GetComponentInChildren<Camera>(includeInactive: true));
+            }
+            switch (script)
+            {
+                case StopLevel stops:
+                    Assert.Equal(CareerLevelBuilder.CutSceneTag, stops.cutsceneCollider.Tag);
+                    Assert.True(stops.cutsceneCollider.GetComponent<BoxCollider>()!.IsTrigger);
+                    // Only the run to the stop comes before the pick-up: its trigger is live from the start.
+                    Assert.Equal(stops is Level12, stops.cutsceneCollider.ActiveSelf);
+                    break;
+                case Level4Mode1 speedCamera:
+                    Assert.True(speedCamera.cutsceneCollider.ActiveSelf);
+                    Assert.Equal(SpeedCameraBuilder.Tag, speedCamera.speedCamera.Tag);
+                    Assert.False(speedCamera.speedCamera.Transform.GetChild(0).GameObject.ActiveSelf);
+                    break;
+                case Level8Tourist tour:
+                    Assert.All(new[] { tour.cam1, tour.cam2, tour.cam3 }, shot => Assert.NotNull(shot.GetComponent<Busline.Game.Career.CutScenes.AnimationEventHandler>()));
+                    break;
+            }
             switch (script)
             {
                 case Level9 level9:
@@ -146,19 +167,39 @@ public class CitySceneTests
                 case Level10 level10:
                     Assert.True(level10.busPath.Count >= 2);
                     break;
+                case Level2 level2:
+                    Assert.True(level2.busJump.Count >= 3);
+                    Assert.All(new[] { level2.rock1, level2.rock2, level2.rock3 }, rock => Assert.NotNull(rock.GetComponent<Animator>()));
+                    break;
+                case Level12 level12:
+                    // The runs have more waypoints than a walk into the bus, so a run's listener would sit past the boarding's end.
+                    Assert.All(new[] { level12.moveToPick1, level12.moveToPick2, level12.moveToPick3 }, path => Assert.True(path.Count > city.Manager.activeBus.GetComponent<BusComponents>()!.path1.Count));
+                    break;
             }
         }
     }
 
     [Fact]
-    public void Every_cut_scene_hook_names_a_method_of_its_level_class()
+    public void Every_cut_scene_call_reaches_a_method_of_a_component_of_its_receiver()
     {
-        foreach (var (levelClass, hooks) in CutSceneBuilder.Hooks)
+        using var city = new CityFixture(frames: 1, menuChoices: false);
+        var timelines = city.Host.World.FindObjectsOfType<Timeline>(includeInactive: true);
+
+        Assert.NotEmpty(timelines);
+        foreach (var timeline in timelines)
         {
-            Assert.All(hooks, hook => Assert.NotNull(levelClass.GetMethod(hook.Hook, Type.EmptyTypes)));
-            Assert.Equal(CutSceneBuilder.Seconds, hooks.Max(hook => hook.At));
+            var receiver = timeline.EventReceiver ?? timeline.GameObject;
+            foreach (var call in timeline.Clip.Marks.OfType<EventMark>())
+            {
+                Assert.True(receiver.Components.Any(component => component.GetType().GetMethod(call.Method, Type.EmptyTypes) is not null),
+                    $"{timeline.GameObject.Name} under {timeline.Transform.Parent?.GameObject.Name} calls {call.Method}, which {receiver.Name} does not have");
+            }
         }
-        Assert.All(CareerLevelTable.Rows, row => Assert.True(CutSceneBuilder.Hooks.ContainsKey(row.LevelClass)));
+        foreach (var (levelClass, script) in LevelCutScenes.MidRouteScripts)
+        {
+            Assert.All(script.Calls, call => Assert.NotNull(levelClass.GetMethod(call.Hook, Type.EmptyTypes)));
+            Assert.True(script.Calls.Max(call => call.At) <= script.Seconds);
+        }
     }
 
     [Fact]

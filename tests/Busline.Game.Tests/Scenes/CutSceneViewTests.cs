@@ -4,6 +4,8 @@ using Busline.Engine.Scene;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Levels;
 using Busline.Game.Content;
+using Busline.Engine.Animation;
+using Busline.Game.Scenes.City.CutScenes;
 using Busline.Game.Scenes.City.Levels;
 
 namespace Busline.Game.Tests.Scenes;
@@ -22,18 +24,24 @@ public class CutSceneViewTests
 
     public static TheoryData<int> LevelOfEachKind => new(CareerLevelTable.Rows.GroupBy(row => row.LevelClass).Select(kind => kind.First().Index));
 
+    // The mid-route scenes framed on the held bus; the others watch their actors at the junction ahead.
+    public static TheoryData<int> LevelOfEachMidRouteKind => new(CareerLevelTable.Rows
+        .Where(row => LevelCutScenes.MidRouteScripts.ContainsKey(row.LevelClass) && !MidRouteActors.HasActors(row.LevelClass) && row.LevelClass != typeof(Level12))
+        .GroupBy(row => row.LevelClass).Select(kind => kind.First().Index));
+
     [Theory]
-    [MemberData(nameof(LevelOfEachKind))]
+    [MemberData(nameof(LevelOfEachMidRouteKind))]
     public void The_mid_route_cut_scene_camera_sees_the_held_bus_without_street_furniture_in_front_of_it(int index)
     {
         using var city = new CityFixture(level: index);
-        var scene = city.Manager.currentLevel.GetComponent<StopLevel>()!.cutScene!;
-        var camera = scene.Transform.Find("CutScene Camera")!;
+        var scene = city.Manager.currentLevel.GetComponent<CareerLevel>()!.MidRouteCutScene!;
+        var camera = scene.Transform.Find(CutSceneShot.CameraPath)!;
+        var seconds = scene.GetComponent<Timeline>()!.Duration;
         var furniture = Furniture(city);
         var blocked = new List<string>();
 
         scene.SetActive(true);
-        for (var frame = 0; frame < CutSceneBuilder.Seconds * 60f; frame += 5)
+        for (var frame = 0; frame < seconds * 60f; frame += 5)
         {
             city.Host.Step(5.0 / 60.0);
             blocked.AddRange(Blockers(camera.Position, scene.Transform, furniture).Select(what => $"at {frame / 60f:0.0} s: {what}"));
@@ -47,13 +55,14 @@ public class CutSceneViewTests
     public void The_stop_fly_by_and_the_passenger_view_see_the_bus_at_both_stops_without_street_furniture_in_front_of_it(int index)
     {
         using var city = new CityFixture(level: index);
-        var level = city.Manager.currentLevel.GetComponent<StopLevel>()!;
+        var level = city.Manager.currentLevel.GetComponent<CareerLevel>()!;
         var bus = city.Manager.activeBus;
         var paths = bus.GetComponent<BusComponents>()!;
         var furniture = Furniture(city);
         var blocked = new List<string>();
 
-        foreach (var stop in new[] { level.pickPoint, level.dropPoint })
+        // The first level has only its drop, kept as its one stop.
+        foreach (var stop in new[] { level.pickPoint, (level as DropLevel)?.dropPoint }.OfType<Transform>())
         {
             bus.Transform.SetPositionAndRotation(stop.Position, stop.Rotation);
             foreach (var path in new[] { paths.cameraPath!, paths.passengerCam! })

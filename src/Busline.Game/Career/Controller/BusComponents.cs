@@ -5,6 +5,7 @@ using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Game.Career.CutScenes;
 using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
@@ -61,6 +62,17 @@ public sealed class BusComponents : Behaviour
             ["DownForceOff"] = _ => LevelAndRelease(YawOf(Transform.Rotation)),
             ["DownForceOff1"] = trigger => LevelAndRelease(YawOf(trigger.Transform.LocalRotation)),
             ["CutScene"] = StartMidRouteCutScene,
+            ["Random CutScene"] = StartRandomCutScene,
+            ["AnimalCutScene"] = StartAnimalCrossing,
+            ["Tourist1"] = trigger => ViewSight(trigger, tour => tour.cam1),
+            ["Tourist2"] = trigger => ViewSight(trigger, tour => tour.cam2),
+            ["Tourist3"] = trigger => ViewSight(trigger, tour => tour.cam3),
+            ["SpeedCam"] = PassSpeedCamera,
+            // Their level hooks belong to levels of their own; the trigger goes either way.
+            ["StrikeView"] = HideTrigger,
+            ["FireView"] = HideTrigger,
+            ["Lv3Plane"] = HideTrigger,
+            ["Poppy"] = HideTrigger,
             ["Exercise Cutscene"] = StartExerciseCutScene,
             ["CutScene1"] = StartSecondCutScene,
             ["ChangeTexture"] = _ => Core.ChangeBgMusic(),
@@ -210,16 +222,63 @@ public sealed class BusComponents : Behaviour
     {
         trigger.GameObject.SetActive(false);
         Hold();
-        var level = Core.currentLevel;
-        if (level.GetComponent<StopLevel>() is { } stops)
+        foreach (var (levelClass, reaction) in CutSceneReactions.MidRoutes)
         {
-            stops.cutScene.SetActive(true);
-            if (level.GetComponent<Level9>() is { } level9) Core.SetBusPositionAndRotation(level9.signalPoint);
+            if (Core.currentLevel.GetComponent(levelClass) is not CareerLevel level) continue;
+            if (reaction.ShowsCutScene) level.MidRouteCutScene?.SetActive(true);
+            if (reaction.ThrillMusic) Core.PlayThrillMusic();
+            if (reaction.HidesTraffic) Core.ShowTraffic(false);
+            reaction.Also?.Invoke(Core, level);
         }
         Core.busCamera.SetActive(false);
         Hud?.gauges.SetActive(false);
         Hud?.controllerButtons.SetActive(false);
     }
+
+    private void StartRandomCutScene(Collider trigger)
+    {
+        trigger.GameObject.SetActive(false);
+        Hold();
+        foreach (var (levelClass, reaction) in CutSceneReactions.Randoms)
+        {
+            if (Core.currentLevel.GetComponent(levelClass) is null) continue;
+            reaction.CutScene(Core)?.SetActive(true);
+            if (reaction.Caption is { } caption) TypingTextCutScene.ins?.ShowDlgBar(caption);
+        }
+        Core.busCamera.SetActive(false);
+        Core.busCanvas.SetActive(false);
+    }
+
+    private void StartAnimalCrossing(Collider trigger)
+    {
+        Hold();
+        trigger.GameObject.SetActive(false);
+        trigger.Transform.Parent?.GameObject.GetComponent<AnimalCutScene>()?.StartMoving();
+    }
+
+    private void ViewSight(Collider marker, Func<Level8Tourist, GameObject> shot)
+    {
+        marker.GameObject.SetActive(false);
+        if (Core.currentLevel.GetComponent<Level8Tourist>() is { } tour) shot(tour).SetActive(true);
+        Hold();
+        Core.busCanvas.SetActive(false);
+        Core.busCamera.SetActive(false);
+    }
+
+    private void PassSpeedCamera(Collider trigger)
+    {
+        if (trigger is BoxCollider box) box.Enabled = false;
+        if (Core.currentLevel.GetComponent<Level4Mode1>() is { } level)
+        {
+            Core.speedCamImage?.SetActive(true);
+            if (trigger.Transform.ChildCount > 0) trigger.Transform.GetChild(0).GameObject.SetActive(true);
+            StartSequence(level.TurnOffCam());
+        }
+        if (Core.screenShot is not null) Core.buttonSound.PlayOneShot(Core.screenShot);
+        Hud?.ScreenShotPanel?.SetActive(true);
+    }
+
+    private static void HideTrigger(Collider trigger) => trigger.GameObject.SetActive(false);
 
     private void StartExerciseCutScene(Collider trigger)
     {

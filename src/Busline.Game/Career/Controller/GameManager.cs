@@ -16,6 +16,9 @@ namespace Busline.Game.Career.Controller;
 /// <summary>The controller of one career level in the city: bus, marker, stops, doors, success and pay.</summary>
 public sealed class GameManager : Behaviour
 {
+    /// <summary>The destination marker's tag, which opens the doors when the bus reaches it.</summary>
+    public const string MarkerTag = "Collider";
+
     /// <summary>The single instance of the running city scene.</summary>
     public static GameManager? ins;
 
@@ -61,6 +64,12 @@ public sealed class GameManager : Behaviour
     public Weather[] levelWeather = [];
     public ParticleEmitter? celebrationPartical;
     public GameObject[] map = [];
+    /// <summary>The random cut-scenes a level may arm: each one's parent holds its trigger on the road.</summary>
+    public GameObject? animalCutScene, landSlidingCutScene;
+    /// <summary>The skip button of the route previews.</summary>
+    public GameObject? cutSceneSkipBtn;
+    /// <summary>The speed camera's photo.</summary>
+    public GameObject? speedCamImage;
     public int coinCollected;
     public int levelScore;
     public int passengerTransfferd;
@@ -69,12 +78,6 @@ public sealed class GameManager : Behaviour
     public int soundIndex;
 
     [CloneIgnore] private LevelOutcome outcome;
-
-    /// <summary>Level classes asked to open their doors at tiers 1 to 3, in this order.</summary>
-    private static readonly Type[] DoorChain = LevelChains.Door;
-
-    /// <summary>Level classes asked to open their doors at tier 0, in this order.</summary>
-    private static readonly Type[] LowTierDoorChain = LevelChains.LowTierDoor;
 
     /// <summary>How the level ended so far; the first outcome wins.</summary>
     public LevelOutcome Outcome => outcome;
@@ -177,10 +180,10 @@ public sealed class GameManager : Behaviour
     }
 
     /// <summary>End of the fly-by at tiers 1 to 3: doors open and the level's door step runs.</summary>
-    public void OpenBusDoor() => OpenDoorsFor(DoorChain);
+    public void OpenBusDoor() => OpenDoorsFor(LevelChains.Door);
 
     /// <summary>End of the fly-by at tier 0.</summary>
-    public void OpenBusDoor1() => OpenDoorsFor(LowTierDoorChain);
+    public void OpenBusDoor1() => OpenDoorsFor(LevelChains.LowTierDoor);
 
     /// <summary>Registers a failure; false when the level already has an outcome.</summary>
     public bool TryFail()
@@ -274,6 +277,28 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Level scripts call it at their start; it does nothing.</summary>
     public void SkipObjectiveStartEngine() { }
+
+    /// <summary>A cut-scene hands the bus back: it can drive again, with its camera and the HUD.</summary>
+    public void ReleaseBus()
+    {
+        SetBusDrag(CareerLevel.DriveDrag);
+        busCamera.SetActive(true);
+        busCanvas.SetActive(true);
+    }
+
+    /// <summary>The thrill clip plays as the background music.</summary>
+    public void PlayThrillMusic()
+    {
+        bgSound.Clip = thrillBgClip;
+        bgSound.Play();
+    }
+
+    /// <summary>Shows or hides the city traffic; nothing happens when the level has none.</summary>
+    public void ShowTraffic(bool shown)
+    {
+        if (playerTargetTraffic is null || World.FindObjectOfType<TrafficSystem>() is not { VehicleHolder: { } holder }) return;
+        holder.SetActive(shown);
+    }
 
     /// <summary>Holds (drag 15) or releases (drag 0.05) the active bus.</summary>
     public void SetBusDrag(float drag)
@@ -372,10 +397,7 @@ public sealed class GameManager : Behaviour
     {
         CameraFollower.Events[^1].RemoveAllListeners();
         BusDoors(true);
-        foreach (var levelClass in chain)
-        {
-            if (currentLevel.GetComponent(levelClass) is IDoorStop level) level.OnDoorOpen();
-        }
+        foreach (var level in LevelChains.Reaching<IDoorStop>(currentLevel, chain)) level.OnDoorOpen();
         passengerTransfferd += 3;
     }
 

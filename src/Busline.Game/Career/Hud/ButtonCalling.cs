@@ -109,10 +109,7 @@ public sealed class ButtonCalling : Behaviour
     /// <summary>Asks the active level to put the bus back at its last reset point.</summary>
     public void MegaRampResetBus()
     {
-        foreach (var levelClass in LevelChains.Reset)
-        {
-            if (Core.currentLevel.GetComponent(levelClass) is IBusReset level) level.ReSetBtn();
-        }
+        foreach (var level in LevelChains.Reaching<IBusReset>(Core.currentLevel, LevelChains.Reset)) level.ReSetBtn();
         Click();
     }
 

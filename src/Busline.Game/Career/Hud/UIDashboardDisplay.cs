@@ -278,7 +278,7 @@ public sealed class UIDashboardDisplay : Behaviour
     {
         if (GameManager.ins?.currentLevel is { } level)
         {
-            foreach (var intro in level.GetComponents<ISkippableIntro>()) intro.StartGamePlay();
+            foreach (var intro in LevelChains.Reaching<ISkippableIntro>(level, LevelChains.Skip)) intro.StartGamePlay();
         }
         if (AdServices.Online(World) is { } ads && ads.IsInterstitialAdReady()) ads.ShowInterstitial();
         Invoke(nameof(LoadAd), 2.5f);

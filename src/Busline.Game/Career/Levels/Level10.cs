@@ -9,11 +9,5 @@ public sealed class Level10 : StopLevel
     public WaypointPath busPath = null!;
 
     /// <summary>Puts a path follower on the bus and drives it along the cut-scene path.</summary>
-    public void SetBusPath()
-    {
-        var follower = Core.activeBus.AddComponent<WaypointFollower>();
-        follower.Path = busPath;
-        follower.Speed = 50f;
-        follower.StartMove();
-    }
+    public void SetBusPath() => MoveBus(busPath, 50f);
 }

@@ -4,23 +4,8 @@ namespace Busline.Game.Career.Levels;
 public sealed class Level11 : StopLevel
 {
     /// <inheritdoc />
-    protected override void Boarded(int passenger)
-    {
-        var who = Passenger(passenger);
-        who.SetActive(false);
-        Mover(who).Events.Clear();
-        if (passenger != 3) return;
-        EndBoarding();
-        Core.isPickAndDrop = false;
-        CameraAim.lookAtTarget = Core.activeBus.Transform;
-    }
+    protected override int LooksBackWhenAboard => 3;
 
     /// <inheritdoc />
-    public override void TurnCarOn()
-    {
-        Core.busCanvas.SetActive(true);
-        Core.busCamera.SetActive(true);
-        Core.SetBusDrag(DriveDrag);
-        cutScene.SetActive(false);
-    }
+    public override void TurnCarOn() => HandBack(cutScene, controls: false);
 }

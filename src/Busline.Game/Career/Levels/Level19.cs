@@ -9,12 +9,8 @@ public sealed class Level19 : StopLevel
     /// <inheritdoc />
     public override void TurnCarOn()
     {
-        Core.busCanvas.SetActive(true);
-        Core.SetBusDrag(DriveDrag);
-        cutScene.SetActive(false);
-        Core.busCamera.SetActive(true);
+        // Level19 has no other end of its cut-scene: without the controls they stayed hidden.
+        HandBack(cutScene, controls: true);
         Core.activeBus.SetActive(true);
-        // Level19 has no other end of its cut-scene: without this the driving controls stayed hidden.
-        Hud?.TurnOnOffControl(true);
     }
 }

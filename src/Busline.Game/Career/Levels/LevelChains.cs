@@ -1,20 +1,50 @@
+using Busline.Engine.Scene;
+
 namespace Busline.Game.Career.Levels;
 
-/// <summary>The fixed orders in which the city asks the level classes on the active level object.</summary>
+/// <summary>
+/// The fixed orders in which the city asks the level classes on the active level object. Each chain
+/// lists the classes in the game's order; the classes added at their ends would otherwise never finish
+/// a stop or could not be reset.
+/// </summary>
 public static class LevelChains
 {
-    /// <summary>Door openings at tiers 1 to 3. Level19 is appended so its stops can end.</summary>
+    /// <summary>Door openings at tiers 1 to 3. Level19 and Level4New are added so their stops can end.</summary>
     public static readonly Type[] Door =
     [
-        typeof(Level9), typeof(Level10), typeof(Level11), typeof(Level19),
+        typeof(Level5), typeof(Level1), typeof(Level2), typeof(Level8New), typeof(Level9), typeof(Level4Train),
+        typeof(Level7), typeof(Level10), typeof(Level11), typeof(Level12), typeof(Level4), typeof(Level7CheckPost),
+        typeof(Level8Tourist), typeof(Level1New), typeof(Level4Mode1), typeof(Level5New), typeof(Level7New),
+        typeof(Level3Mode1), typeof(Level19), typeof(Level4New),
     ];
 
-    /// <summary>Door openings at tier 0.</summary>
-    public static readonly Type[] LowTierDoor = [];
+    /// <summary>Door openings at tier 0: the classes of the low-detail level list.</summary>
+    public static readonly Type[] LowTierDoor = [typeof(Level1), typeof(Level3Low), typeof(Level4)];
 
-    /// <summary>The reset-bus button. Level19 is appended like in the door chain.</summary>
+    /// <summary>
+    /// The reset-bus button. Level19 and Level4New are added like in the door chain; Level4 and Level3Low
+    /// show the button too, so it resets them as well instead of only clicking.
+    /// </summary>
     public static readonly Type[] Reset =
     [
-        typeof(Level9), typeof(Level10), typeof(Level11), typeof(Level19),
+        typeof(Level1), typeof(Level2), typeof(Level4Train), typeof(Level7), typeof(Level8New), typeof(Level9),
+        typeof(Level10), typeof(Level11), typeof(Level12), typeof(Level5), typeof(Level3Mode1), typeof(Level7CheckPost),
+        typeof(Level8Tourist), typeof(Level1New), typeof(Level4Mode1), typeof(Level5New), typeof(Level7New),
+        typeof(Level19), typeof(Level4New), typeof(Level4), typeof(Level3Low),
     ];
+
+    /// <summary>The HUD's cut-scene skip button.</summary>
+    public static readonly Type[] Skip = [typeof(Level1), typeof(Level4Mode1), typeof(Level5New)];
+
+    /// <summary>The door chain of a quality tier.</summary>
+    public static Type[] DoorFor(int tier) => tier == 0 ? LowTierDoor : Door;
+
+    /// <summary>The components of a chain's classes on a level object, in the chain's order: each class present is asked once.</summary>
+    public static IEnumerable<T> Reaching<T>(GameObject level, Type[] chain) where T : class
+    {
+        foreach (var levelClass in chain)
+        {
+            if (level.GetComponent(levelClass) is T reached) yield return reached;
+        }
+    }
 }

@@ -1,48 +1,20 @@
-using Busline.Engine.Animation;
 using Busline.Engine.Packages;
 using Busline.Engine.Scene;
-using Busline.Game.Career.Cameras;
-using Busline.Game.Career.Controller;
-using Busline.Game.Career.Dialogue;
-using Busline.Game.Career.Hud;
 
 namespace Busline.Game.Career.Levels;
 
 /// <summary>
-/// The stop skeleton shared by the one-pick-up, one-drop levels: objective, marker, three passengers that
-/// board at the pick-up stop and leave at the drop stop, a mid-route cut-scene, and success.
+/// The stop skeleton: one pick-up stop, one drop stop and a mid-route cut-scene armed once the passengers
+/// are aboard. The levels built on it differ in where the camera looks while passengers walk, whether the
+/// letterbox bars go when a stop ends, how the passengers walk away and what their cut-scene does.
 /// </summary>
-public abstract class StopLevel : Behaviour, IDoorStop, IBusReset
+public abstract class StopLevel : DropLevel
 {
-    /// <summary>Rigid-body drag that holds the bus where it is.</summary>
-    public const float HoldDrag = 15f;
-
-    /// <summary>Rigid-body drag that releases the bus for driving.</summary>
-    public const float DriveDrag = 0.05f;
-
-    public string objective = "";
-    public Transform startingPoint = null!;
-    public Transform pickPoint = null!;
-    public Transform dropPoint = null!;
-    public GameObject? passenger1, passenger2, passenger3;
-    public Transform passengerPosition1 = null!, passengerPosition2 = null!, passengerPosition3 = null!;
-    public WaypointPath path1 = null!, path2 = null!, path3 = null!;
     public GameObject cutScene = null!;
     public GameObject cutsceneCollider = null!;
-    public int statusCheck;
-    public Transform tempTransform = null!;
 
-    /// <summary>The city's level controller.</summary>
-    protected static GameManager Core => GameManager.ins!;
-
-    /// <summary>The active bus's own references.</summary>
-    protected static BusComponents Bus => Core.activeBus.GetComponent<BusComponents>()!;
-
-    /// <summary>The bus camera's look-at helper.</summary>
-    protected static RotateCamAroundBus CameraAim => Core.busCamera.GetComponent<RotateCamAroundBus>()!;
-
-    /// <summary>The HUD on the bus canvas.</summary>
-    protected static UIDashboardDisplay? Hud => Core.busCanvas.GetComponent<UIDashboardDisplay>();
+    /// <inheritdoc />
+    public override GameObject? MidRouteCutScene => cutScene;
 
     /// <inheritdoc />
     protected override void OnStarted() => StartGAmePlay();
@@ -50,95 +22,48 @@ public abstract class StopLevel : Behaviour, IDoorStop, IBusReset
     /// <summary>Objective, marker at the pick-up stop, bus at the start, three passengers, reset button.</summary>
     public void StartGAmePlay()
     {
-        TypingText.ins?.ShowDlgBar(objective);
+        BeginPlay(placesBus: true, createsPassengers: true);
         Core.SkipObjectiveStartEngine();
-        Core.SetDestinationPositionAndRotation(pickPoint);
-        Core.SetBusPositionAndRotation(startingPoint);
-        passenger1 = Core.CreatePerson(passenger1, passengerPosition1);
-        passenger2 = Core.CreatePerson(passenger2, passengerPosition2);
-        passenger3 = Core.CreatePerson(passenger3, passengerPosition3);
-        Core.megaRampResetButton.SetActive(true);
-        if (Hud is { } hud) Core.megaRampResetButton.Transform.SetParent(hud.controllerButtons.Transform);
-        tempTransform = startingPoint;
+        ArmedRandomCutScene?.Transform.Parent?.GameObject.SetActive(true);
     }
 
     /// <inheritdoc />
-    public void OnDoorOpen()
+    public override void OnDoorOpen()
     {
         switch (statusCheck)
         {
             case 0:
-                Board();
+                if (FacesPassengersWhileBoarding) BoardAt(pickPoint, linear: true);
+                else
+                {
+                    Core.isPickUp = true;
+                    Board(linear: true);
+                    tempTransform = pickPoint;
+                }
+                statusCheck = 1;
                 break;
             case 1:
-                LeaveBus();
+                Core.isPickUp = false;
+                LeaveBus("Roll Jump");
+                statusCheck = 2;
                 break;
         }
-    }
-
-    /// <summary>Passenger 1 reached the end of its path.</summary>
-    public void Player1Reached() => Arrived(1);
-
-    /// <summary>Passenger 2 reached the end of its path.</summary>
-    public void Player2Reached() => Arrived(2);
-
-    /// <summary>Passenger 3 reached the end of its path.</summary>
-    public void Player3Reached() => Arrived(3);
-
-    /// <summary>The camera follows passenger 2 out of the bus.</summary>
-    public void SmothMoveCam()
-    {
-        var follower = Core.busCamera.GetComponent<WaypointFollower>()!;
-        follower.Path = Bus.passengerCam;
-        follower.MoveToPath = true;
-        follower.StartMove();
-        CameraAim.lookAtTarget = passenger2!.Transform;
     }
 
     /// <summary>Passengers aboard: on to the drop stop, with the mid-route cut-scene armed.</summary>
     public void AfterPickUp()
     {
-        dropPoint.GameObject.SetActive(true);
-        pickPoint.GameObject.SetActive(false);
-        if (Core.busCamera.GetComponent<VehicleChaseCamera>() is { } chase) chase.Enabled = true;
-        Core.SetBusDrag(DriveDrag);
-        Core.isPickAndDrop = false;
+        NextStop(pickPoint, dropPoint);
+        Drive();
         Core.SetDestinationPositionAndRotation(dropPoint);
-        Hud?.TurnOnOffControl(true);
         cutsceneCollider.SetActive(true);
     }
 
-    /// <summary>The level is won.</summary>
-    public void Success() => Core.GameSuccess();
+    /// <summary>The cut-scene switches the music to the thrill clip.</summary>
+    public virtual void ChangeBGSound() => PlayThrillMusic();
 
-    /// <inheritdoc />
-    public void ReSetBtn()
-    {
-        Core.SetBusDrag(HoldDrag);
-        Core.activeBus.Transform.LocalPosition = tempTransform.Position;
-        Core.activeBus.Transform.LocalRotation = tempTransform.Rotation;
-        Invoke(nameof(StopBus), 0.25f);
-    }
-
-    /// <summary>Releases the bus after a reset.</summary>
-    public void StopBus() => Core.SetBusDrag(DriveDrag);
-
-    /// <summary>The mid-route cut-scene switched the music to the thrill clip.</summary>
-    public void ChangeBGSound()
-    {
-        Core.bgSound.Clip = Core.thrillBgClip;
-        Core.bgSound.Play();
-    }
-
-    /// <summary>End of the mid-route cut-scene: cut-scene hidden, bus released, camera and HUD back.</summary>
-    public void AfterCutScene()
-    {
-        cutScene.SetActive(false);
-        Core.SetBusDrag(DriveDrag);
-        Core.busCamera.SetActive(true);
-        Core.busCanvas.SetActive(true);
-        Hud?.TurnOnOffControl(true);
-    }
+    /// <summary>End of the mid-route cut-scene: cut-scene hidden, bus released, camera, HUD and controls back.</summary>
+    public virtual void AfterCutScene() => HandBack(cutScene, controls: true);
 
     /// <summary>End of the mid-route cut-scene: the HUD is back and the bus drives again.</summary>
     public virtual void TurnCarOn()
@@ -148,60 +73,39 @@ public abstract class StopLevel : Behaviour, IDoorStop, IBusReset
         RemoveBusFollower();
     }
 
-    /// <summary>What a passenger's arrival does while boarding (stage 1).</summary>
-    protected virtual void Boarded(int passenger)
-    {
-        var who = Passenger(passenger);
-        if (passenger == 1)
-        {
-            Core.isPickAndDrop = false;
-            CameraAim.lookAtTarget = Core.activeBus.Transform;
-        }
-        who.SetActive(false);
-        Mover(who).Events.Clear();
-        if (passenger == 3) EndBoarding();
-    }
+    /// <summary>The random cut-scene of the city that the level arms when it starts, if any.</summary>
+    protected virtual GameObject? ArmedRandomCutScene => null;
 
-    /// <summary>True when the end of a stop hides the cut-scene bars.</summary>
+    /// <summary>True when the camera turns to passenger 2 while the passengers board.</summary>
+    protected virtual bool FacesPassengersWhileBoarding => true;
+
+    /// <summary>The passenger whose boarding turns the camera back to the bus; 0 for none.</summary>
+    protected virtual int LooksBackWhenAboard => 1;
+
+    /// <summary>True when the end of a stop hides the letterbox bars.</summary>
     protected virtual bool HidesCutsceneBars => true;
 
-    /// <summary>The third passenger is aboard: doors close and the bus drives on.</summary>
-    protected void EndBoarding()
+    /// <summary>Seconds from the last passenger aboard to the drive on.</summary>
+    protected virtual float AfterPickUpDelay => 0f;
+
+    /// <summary>How the passengers walk away from the drop stop: the animator state and a speed (null keeps the walker's).</summary>
+    protected virtual (string State, float? Speed) WalkAwayGait => ("Walk", null);
+
+    /// <summary>The last passenger set off from the drop stop: success follows.</summary>
+    protected virtual void LastPassengerWalksAway() => Invoke(nameof(Success), SuccessDelay);
+
+    /// <summary>A path follower put on the bus drives it along a path, then calls the continuation, if any.</summary>
+    protected static void MoveBus(WaypointPath path, float speed, Action? then = null)
     {
-        Core.BusDoors(false);
-        if (HidesCutsceneBars) Core.cutsceneBars.SetActive(false);
-        AfterPickUp();
+        var follower = Core.activeBus.AddComponent<WaypointFollower>();
+        follower.Path = path;
+        follower.Speed = speed;
+        follower.StartMove();
+        if (then is not null) follower.Events[^1].AddListener(then);
     }
 
-    /// <summary>After leaving the bus a passenger walks on along the level's own path; the third one ends the level 2 s later.</summary>
-    private void LeftBus(int passenger)
-    {
-        var who = Passenger(passenger);
-        var mover = Mover(who);
-        mover.Events.Clear();
-        mover.Path = passenger switch { 1 => path1, 2 => path2, _ => path3 };
-        mover.MoveToPath = true;
-        mover.StartMove();
-        who.GetComponent<Animator>()?.Play("Walk");
-        if (passenger != 3) return;
-        Core.BusDoors(false);
-        if (HidesCutsceneBars) Core.cutsceneBars.SetActive(false);
-        Invoke(nameof(Success), 2f);
-    }
-
-    /// <summary>Passenger 1, 2 or 3.</summary>
-    protected GameObject Passenger(int number) => (number switch { 1 => passenger1, 2 => passenger2, _ => passenger3 })!;
-
-    /// <summary>The path follower that walks a passenger.</summary>
-    protected static WaypointFollower Mover(GameObject passenger) => passenger.GetComponent<WaypointFollower>()!;
-
-    /// <summary>Removes a path follower that the level put on the bus for a scripted move.</summary>
-    protected static void RemoveBusFollower()
-    {
-        if (Core.activeBus.GetComponent<WaypointFollower>() is { } follower) Core.World.Destroy(follower);
-    }
-
-    private void Arrived(int passenger)
+    /// <inheritdoc />
+    protected override void Arrived(int passenger)
     {
         switch (statusCheck)
         {
@@ -214,51 +118,24 @@ public abstract class StopLevel : Behaviour, IDoorStop, IBusReset
         }
     }
 
-    private void Board()
+    private void Boarded(int passenger)
     {
-        Core.isPickUp = true;
-        Core.isPickAndDrop = true;
-        CameraAim.lookAtTarget = passenger2!.Transform;
-        var bus = Bus;
-        Walk(1, bus.path1, "Walk", boarding: true);
-        Walk(2, bus.path2, "Walk", boarding: true);
-        Walk(3, bus.path3, "Walk", boarding: true);
-        tempTransform = pickPoint;
-        statusCheck = 1;
+        if (passenger == LooksBackWhenAboard) LookBackAtBus();
+        Seat(passenger);
+        if (passenger != 3) return;
+        Core.BusDoors(false);
+        if (HidesCutsceneBars) Core.cutsceneBars.SetActive(false);
+        if (AfterPickUpDelay > 0f) Invoke(nameof(AfterPickUp), AfterPickUpDelay);
+        else AfterPickUp();
     }
 
-    private void LeaveBus()
+    private void LeftBus(int passenger)
     {
-        Core.isPickUp = false;
-        passenger1!.SetActive(true);
-        passenger2!.SetActive(true);
-        passenger3!.SetActive(true);
-        var bus = Bus;
-        Walk(1, bus.jumpOut1, "Roll Jump", boarding: false);
-        Walk(2, bus.jumpOut2, "Roll Jump", boarding: false);
-        Walk(3, bus.jumpOut3, "Roll Jump", boarding: false);
-        Mover(passenger2).Events[1].AddListener(SmothMoveCam);
-        statusCheck = 2;
-    }
-
-    private void Walk(int number, WaypointPath path, string state, bool boarding)
-    {
-        var who = Passenger(number);
-        var mover = Mover(who);
-        mover.Path = path;
-        if (boarding)
-        {
-            mover.MoveToPath = true;
-            mover.PathType = PathType.Linear;
-        }
-        else
-        {
-            mover.Speed = 5f;
-            // A hidden passenger stayed where it boarded: the exit walk starts at the door, not there.
-            mover.MoveToPath = false;
-        }
-        who.GetComponent<Animator>()?.Play(state);
-        mover.StartMove();
-        mover.Events[^1].AddListener(number switch { 1 => Player1Reached, 2 => Player2Reached, _ => Player3Reached });
+        var (state, speed) = WalkAwayGait;
+        WalkAway(passenger, WalkAwayPath(passenger), state, speed);
+        if (passenger != 3) return;
+        Core.BusDoors(false);
+        if (HidesCutsceneBars) Core.cutsceneBars.SetActive(false);
+        LastPassengerWalksAway();
     }
 }

@@ -15,7 +15,7 @@ public sealed class EnemyTrigger : Behaviour
         var core = GameManager.ins!;
         if (!core.TryFail()) return;
         core.Fail.SetActive(true);
-        core.SetBusDrag(StopLevel.HoldDrag);
+        core.SetBusDrag(CareerLevel.HoldDrag);
         LevelEvents.Send(World, "Level_Fail_M_");
     }
 }

@@ -40,6 +40,6 @@ public sealed class TollPlaza : Behaviour
         tollCamera.SetActive(false);
         core.busCamera.SetActive(true);
         core.busCanvas.SetActive(true);
-        core.SetBusDrag(StopLevel.DriveDrag);
+        core.SetBusDrag(CareerLevel.DriveDrag);
     }
 }

@@ -10,6 +10,7 @@ using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Progress;
 using Busline.Game.Content;
+using Busline.Game.Scenes.City.CutScenes;
 using Busline.Game.Scenes.City.Hud;
 using Busline.Game.Scenes.City.Levels;
 using Busline.Game.Scenes.Shared;
@@ -27,7 +28,7 @@ public static class CityScene
     public const string Name = "GTA_City";
 
     /// <summary>The tag of the destination marker.</summary>
-    public const string MarkerTag = "Collider";
+    public const string MarkerTag = GameManager.MarkerTag;
 
     private static readonly Vector3 Parking = new(-CityLayout.RoadExtent - 30f, 0f, 0f);
 
@@ -57,8 +58,10 @@ public static class CityScene
         var buses = BusFleetBuilder.Build(world, fleets, BusFleetBuilder.Fleet, Parking + new Vector3(0f, 0f, 16f));
         var camera = BusCameraBuilder.Build(world);
         var hud = HudBuilder.Build(world, graph, camera.GetComponent<BusCameraSwitch>()!);
-        var levels = Levels(world, "Levels", detailed: true, signals, hud);
-        var lowLevels = Levels(world, "Low Device Levels", detailed: false, signals, hud);
+        var parts = new LevelSceneParts(graph, hud.SkipButton);
+        var levels = Levels(world, "Levels", detailed: true, signals, hud, parts);
+        var lowLevels = Levels(world, "Low Device Levels", detailed: false, signals, hud, parts);
+        var (animalCrossing, landSlide) = RandomCutScenesBuilder.Build(world);
         // Built before the controller, so its sources are live when it starts the music.
         var audio = world.CreateObject("Audio").Transform;
         var manager = world.CreateObject("GameManager");
@@ -78,6 +81,9 @@ public static class CityScene
         (controller.Pause, controller.Success, controller.Fail, controller.Loading) = (hud.Pause, hud.Success, hud.Fail, hud.Loading);
         (controller.LoadingText, controller.LoadingSlider) = (hud.LoadingText, hud.LoadingSlider);
         controller.megaRampResetButton = hud.ResetButton;
+        controller.cutSceneSkipBtn = hud.SkipButton;
+        controller.speedCamImage = hud.SpeedCamImage;
+        (controller.animalCutScene, controller.landSlidingCutScene) = (animalCrossing, landSlide);
         controller.cutsceneBars = HudBuilder.CutsceneBars(world);
         controller.successPrefab = SuccessBanner(world);
         controller.allPassengers = PassengerTemplates.Build(world);
@@ -101,13 +107,13 @@ public static class CityScene
     }
 
     /// <summary>Level objects by global index: a row's object at its index, nothing between the blocks; each with its signal.</summary>
-    private static GameObject?[] Levels(World world, string name, bool detailed, CitySignals signals, HudObjects hud)
+    private static GameObject?[] Levels(World world, string name, bool detailed, CitySignals signals, HudObjects hud, LevelSceneParts parts)
     {
         var root = world.CreateObject(name).Transform;
         var levels = new GameObject?[CareerModes.LevelCount];
         foreach (var row in CareerLevelTable.Rows)
         {
-            var level = CareerLevelBuilder.Build(world, root, row, detailed);
+            var level = CareerLevelBuilder.Build(world, root, row, detailed, parts);
             CareerSignalBuilder.Build(world, level, row, signals, hud);
             levels[row.Index] = level;
         }

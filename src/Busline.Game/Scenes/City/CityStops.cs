@@ -1,8 +1,8 @@
 namespace Busline.Game.Scenes.City;
 
 /// <summary>
-/// The city's bus stops. Each stands 24 m past a junction, in a block whose next junction has traffic
-/// lights (the mid-route cut-scenes stop the bus at them).
+/// The city's bus stops. Each stands 24 m past a junction; inside the city the next junction has traffic
+/// lights (the signal cut-scene stops the bus at them), on the edge roads the country begins across the road.
 /// </summary>
 public static class CityStops
 {
@@ -42,10 +42,15 @@ public static class CityStops
     /// <summary>By the bus depot.</summary>
     public static readonly CityStop BusDepot = new("the Bus Depot", StreetSpot.West(1, 4, Metres));
 
+    /// <summary>On the western edge road, under the quarry's cliff.</summary>
+    public static readonly CityStop QuarryGate = new("Quarry Gate", StreetSpot.North(0, 2, Metres));
+    /// <summary>On the northern edge road, by the farm's meadow.</summary>
+    public static readonly CityStop MeadowFarm = new("Meadow Farm", StreetSpot.East(6, 2, Metres));
+
     /// <summary>Every stop.</summary>
     public static readonly CityStop[] All =
     [
         MarketSquare, CentralStation, TownHall, CityLibrary, Riverside, Hospital, University, Stadium,
-        OldTown, Museum, HarbourGate, ShoppingMall, Cinema, FireStation, Zoo, BusDepot,
+        OldTown, Museum, HarbourGate, ShoppingMall, Cinema, FireStation, Zoo, BusDepot, QuarryGate, MeadowFarm,
     ];
 }

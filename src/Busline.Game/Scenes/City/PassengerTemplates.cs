@@ -4,6 +4,7 @@ using Busline.Engine.Animation;
 using Busline.Engine.Packages;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Game.Career.CutScenes;
 using Busline.Game.Content;
 
 namespace Busline.Game.Scenes.City;
@@ -36,6 +37,7 @@ public static class PassengerTemplates
         walker.Speed = WalkingSpeed;
         walker.StaysUpright = true;
         person.AddComponent<Animator>().Controller = WalkAnimation.Controller;
+        person.AddComponent<PassengerCheer>();
         var shadow = person.AddComponent<ContactShadow>();
         shadow.Size = new Vector2(0.6f, 0.5f);
         shadow.Opacity = 0.45f;

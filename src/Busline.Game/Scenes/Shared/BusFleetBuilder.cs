@@ -5,6 +5,7 @@ using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Controller;
+using Busline.Game.Career.Levels;
 using Busline.Game.Content;
 
 namespace Busline.Game.Scenes.Shared;
@@ -60,7 +61,10 @@ public static class BusFleetBuilder
         var collider = bus.AddComponent<BoxCollider>();
         collider.Size = new Vector3(BusModel.Width, BusModel.Height, BusModel.Length);
         collider.Center = new Vector3(0f, BusModel.Bottom + BusModel.Height / 2f, 0f);
-        bus.AddComponent<RigidBody>().Mass = Mass;
+        var body = bus.AddComponent<RigidBody>();
+        body.Mass = Mass;
+        // A bus starts with the drag it drives with between stops.
+        body.Drag = CareerLevel.DriveDrag;
         AddController(bus, parts);
         var shadow = bus.AddComponent<ContactShadow>();
         shadow.Size = new Vector2(BusModel.Width + 0.4f, BusModel.Length + 0.5f);

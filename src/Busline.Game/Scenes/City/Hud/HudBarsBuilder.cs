@@ -40,9 +40,13 @@ public static class HudBarsBuilder
         typing.okButton = ok.GameObject;
     }
 
-    /// <summary>The silent caption bar of the cut-scenes, low in the middle.</summary>
-    public static void CaptionBar(World world, Transform canvas)
+    /// <summary>
+    /// The silent caption bar of the cut-scenes, low in the middle, on a canvas of its own above the letterbox:
+    /// the cut-scenes that caption themselves put the HUD away.
+    /// </summary>
+    public static void CaptionBar(World world)
     {
+        var canvas = world.CreateCanvas("Caption Canvas", sortOrder: 6).Transform;
         var holder = world.CreateRect("Caption", canvas).Stretch().GameObject;
         var typing = holder.AddComponent<TypingTextCutScene>();
         var bar = Bar(world, holder.Transform, "DlgBar", new Vector2(900f, 64f), new Vector2(0.5f, 0f), new Vector2(0f, 160f));
@@ -84,6 +88,35 @@ public static class HudBarsBuilder
     {
         display.coinCollected = PopUp(world, canvas, "Coin Collected", "COIN COLLECTED!", Palette.Gold, Palette.DarkInk, -218f);
         display.accidentEmoji = PopUp(world, canvas, "Accident", "CRASH!", Palette.WarningRed, Palette.Ink, -290f);
+    }
+
+    /// <summary>The skip button of the intros and route previews, low on the right; hidden.</summary>
+    public static GameObject SkipButton(World world, Transform canvas, UIDashboardDisplay display)
+    {
+        var skip = MenuStyle.Button(world, "Skip", canvas, "SKIP  >>", new Vector2(1f, 0f), new Vector2(170f, 60f), new Vector2(-30f, 30f), Palette.Gold, display.SkipCutScene, 26f);
+        skip.GameObject.SetActive(false);
+        return skip.GameObject;
+    }
+
+    /// <summary>The speed camera's photo: a snapshot card of the bus with the camera's stamp, on the right; hidden.</summary>
+    public static GameObject SpeedCamPhoto(World world, Transform canvas)
+    {
+        var size = new Vector2(300f, 220f);
+        var card = world.CreateImage("Speed Camera Photo", canvas, size, Sprite.Rounded(10f));
+        card.GetComponent<UiRect>()!.Pin(new Vector2(1f, 0.5f), size, new Vector2(-30f, 40f));
+        card.Color = Palette.Ink;
+        var photo = world.CreateImage("Photo", card.Transform, new Vector2(276f, 150f));
+        photo.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(276f, 150f), new Vector2(0f, -12f));
+        photo.Color = Palette.PanelNavy;
+        var bus = world.CreateImage("Bus Shape", photo.Transform, new Vector2(150f, 62f), Sprite.Rounded(10f));
+        bus.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(150f, 62f), new Vector2(0f, -10f));
+        bus.Color = Palette.Gold;
+        var windows = world.CreateImage("Windows", bus.Transform, new Vector2(130f, 20f));
+        windows.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 1f), new Vector2(130f, 20f), new Vector2(0f, -8f));
+        windows.Color = Palette.IconWindow;
+        MenuStyle.Text(world, "Stamp", card.Transform, "SPEED CAMERA", 24f, new Vector2(0.5f, 0f), new Vector2(280f, 40f), new Vector2(0f, 14f), Palette.WarningRed);
+        card.GameObject.SetActive(false);
+        return card.GameObject;
     }
 
     /// <summary>The mode-3 hint about the control chooser in the pause menu.</summary>

@@ -37,10 +37,12 @@ public static class HudBuilder
         var reset = HudTopBarBuilder.Build(world, root, dashboard, display, buttons);
         var minimap = HudMapBuilder.Build(world, dashboard, roads, cameras);
         HudBarsBuilder.ObjectiveBar(world, root, buttons);
-        HudBarsBuilder.CaptionBar(world, root);
+        HudBarsBuilder.CaptionBar(world);
         var warning = HudBarsBuilder.TrafficWarning(world, root);
         var counter = HudBarsBuilder.SignalCounter(world, root);
         HudBarsBuilder.PopUps(world, root, display);
+        var skip = HudBarsBuilder.SkipButton(world, root, display);
+        var speedCamPhoto = HudBarsBuilder.SpeedCamPhoto(world, root);
         display.parkingControl = HudBarsBuilder.ParkingHint(world, root);
         HudTutorialBuilder.Build(world, root, minimap, cameras);
         display.firstControlSet = HudPanelsBuilder.FirstControls(world, root, display);
@@ -48,7 +50,7 @@ public static class HudBuilder
         var success = HudPanelsBuilder.Success(world, root, display, buttons, RewardedVideoBuilder.Build(world));
         var fail = HudPanelsBuilder.Fail(world, root, buttons);
         var (loading, percent, bar) = HudPanelsBuilder.Loading(world, root);
-        return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter);
+        return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter, skip, speedCamPhoto);
     }
 
     /// <summary>Moves a rectangle's pivot to its middle without moving the rectangle, so it turns and scales about its middle.</summary>

@@ -15,5 +15,8 @@ namespace Busline.Game.Scenes.City.Hud;
 /// <param name="ResetButton">The reset-bus button.</param>
 /// <param name="TrafficWarning">The red-light warning the signals show.</param>
 /// <param name="SignalCounter">The countdown that floats over the active signal.</param>
+/// <param name="SkipButton">The skip button of the intros and route previews.</param>
+/// <param name="SpeedCamImage">The speed camera's photo.</param>
 public sealed record HudObjects(GameObject Canvas, GameObject Pause, GameObject Success, GameObject Fail, GameObject Loading,
-    Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter);
+    Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter,
+    GameObject SkipButton, GameObject SpeedCamImage);

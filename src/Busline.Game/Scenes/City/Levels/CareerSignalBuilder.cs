@@ -29,14 +29,22 @@ public static class CareerSignalBuilder
     private const float PostHeight = 3.2f;
     private const float LampGap = 0.38f;
 
-    /// <summary>Builds the signal of a row under its level object.</summary>
-    public static TrafficSignal Build(World world, GameObject level, CareerLevelRow row, CitySignals city, HudObjects hud)
+    /// <summary>True when the junction after a row's first stop has lights, so the level has a signal there.</summary>
+    public static bool HasSignal(CareerLevelRow row)
     {
+        var (column, line) = NextJunction(row.Pick.Spot);
+        return CityLayout.HasSignals(column, line);
+    }
+
+    /// <summary>Builds the signal of a row under its level object, when the junction after its first stop has lights.</summary>
+    public static TrafficSignal? Build(World world, GameObject level, CareerLevelRow row, CitySignals city, HudObjects hud)
+    {
+        if (!HasSignal(row)) return null;
         var spot = row.Pick.Spot;
         var stopLine = spot with { Metres = CityLayout.BlockPitch - CityLayout.StopLineDistance };
         var node = CityRoadGraph.NodeOf(NextJunction(spot).Column, NextJunction(spot).Row);
         var junction = city.Junctions.Find(j => j.Node == node)
-            ?? throw new InvalidOperationException($"Slot {row.Index}: the junction after {row.Pick.Name} has no lights.");
+            ?? throw new InvalidOperationException($"Slot {row.Index}: the lights of the junction after {row.Pick.Name} are missing.");
         var holder = world.CreateObject("Signal", level.Transform);
         // A little back from the stop line, clear of the junction light on the same corner.
         holder.Transform.LocalPosition = stopLine.Ahead(-BoardBehindStopLine).Beside(CityLayout.RoadWidth / 2f + 0.8f) + Vector3.UnitY * CityLayout.KerbHeight;
