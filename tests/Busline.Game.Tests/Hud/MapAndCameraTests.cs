@@ -24,7 +24,7 @@ public class MapAndCameraTests
     }
 
     [Theory]
-    [InlineData(0, 3)]
+    [InlineData(Scenes.CityFixture.PlainLevel, 3)]
     [InlineData(0, 0)]
     [InlineData(20, 1)]
     public void While_driving_the_map_follows_the_bus_with_its_icon_in_the_middle_and_shows_the_route_to_the_marker(int level, int tier)
