@@ -36,7 +36,7 @@ public static class RockModel
     public static void Build(World world, Transform parent, float size)
     {
         var body = world.AddPivot(parent, "Body", Vector3.Zero);
-        world.AddPart(body, "Stone", Shapes.Crown, Stone, Vector3.Zero, new Vector3(size, size * 0.8f, size * 0.9f));
+        world.AddPart(body, "Stone", Shapes.Crown, Stone, Vector3.Zero, new Vector3(size, size * 0.8f, size));
         world.AddPart(body, "Knob", Shapes.Crown, Stone, new Vector3(size * 0.25f, size * 0.2f, -size * 0.1f), new Vector3(size * 0.6f, size * 0.5f, size * 0.6f));
     }
 
