@@ -44,6 +44,18 @@ public sealed partial class PlayerDynamics
         }
 
         bool wrong = GamePlay.Instance?.IsInWrongDirection(currentLane) ?? false;
+        if (wrong != wrongDirection && DataForUI.Shared is { } score)
+        {
+            if (wrong)
+            {
+                score.IncreaseWrongDirectionMultiplier();
+            }
+            else
+            {
+                score.ResetWrongDirectionMultiplier();
+            }
+        }
+
         wrongDirection = wrong;
         if (collisionProtectionTimer >= 0f)
         {

@@ -239,6 +239,7 @@ public sealed partial class PlayerDynamics
         if (active)
         {
             backupShieldOn = shieldOn;
+            DataForUI.Shared?.ResetScoreMultiplier();
         }
 
         backwashOn = false;
@@ -329,6 +330,7 @@ public sealed partial class PlayerDynamics
         }
 
         backwashOn = false;
+        DataForUI.Shared?.ResetScoreMultiplier();
         isStopping = true;
         LevelRoot.BroadcastBelowRoot(EndlessMessages.OnNitroEnd, required: true);
     }

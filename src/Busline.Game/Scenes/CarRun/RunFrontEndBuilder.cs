@@ -8,10 +8,10 @@ using Busline.Game.Scenes.CarRun.FrontEnd;
 namespace Busline.Game.Scenes.CarRun;
 
 /// <summary>
-/// The endless scene's front end: the page manager with the missions and the shared references on its object, the
-/// front-end music, the top bar, the map, the garage and its showroom, the booster shop, the HUD with its popups,
-/// and the shop popups, with the ads they show and the rewarded videos they offer. The run starts at the booster
-/// shop; its back leads to the garage and on to the map.
+/// The endless scene's front end: the page manager with the missions, the shared references, the score sheet and
+/// the energy counter on its object, the front-end music, the top bar, the map, the garage and its showroom, the
+/// booster shop, the HUD with its popups, and the shop popups, with the ads they show and the rewarded videos they
+/// offer. The run starts at the booster shop; its back leads to the garage and on to the map.
 /// </summary>
 public static class RunFrontEndBuilder
 {
@@ -27,6 +27,8 @@ public static class RunFrontEndBuilder
         var frontEnd = world.CreateObject(Name);
         var missions = frontEnd.AddComponent<MissionMan>();
         var shared = frontEnd.AddComponent<MainLoadScript>();
+        frontEnd.AddComponent<DataForUI>();
+        frontEnd.AddComponent<FuelMan>();
         var music = Music(world, frontEnd.Transform);
         var manager = frontEnd.AddComponent<UIManager>();
         manager.topBar = TopBarBuilder.Build(world, frontEnd.Transform);

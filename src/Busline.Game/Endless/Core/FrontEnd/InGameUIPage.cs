@@ -283,6 +283,7 @@ public sealed partial class InGameUIPage : Behaviour
     /// <inheritdoc/>
     protected override void OnLateFrame()
     {
+        DataForUI.Shared?.UpdateSharedData();
         updateTimer -= TimeManager.Instance?.MasterSource.DeltaTime ?? 0f;
         if (updateTimer < 0f)
         {

@@ -155,10 +155,11 @@ public partial class UIManager : Behaviour
         playerKinematics = player?.GetComponent<PlayerDynamics>();
     }
 
-    /// <summary>The car passed a checkpoint: the run grants its time and the car, if it was stopping, drives on.</summary>
+    /// <summary>The car passed a checkpoint: the score sheet moves on to the next, the run grants its time and the car, if it was stopping, drives on.</summary>
     public void OnCheckpointEnter()
     {
         GetReferences();
+        GetComponent<DataForUI>()?.IncMileStoneDistance();
         GamePlay.Instance?.SendMessage(EndlessMessages.OnUpdateGameplayTime, false, required: true);
         playerKinematics?.SendMessage(EndlessMessages.OnCheckpointEnter, required: true);
         SoundsMan.Instance?.PlayCheckpointSound();

@@ -182,6 +182,11 @@ public partial class GamePlay
                 NitroCounter++;
                 break;
             case ObjectsPool.ObjectType.BonusGallon:
+                if (FuelMan.Instance is { } energy)
+                {
+                    energy.Fuel++;
+                }
+
                 break;
             default:
                 return;

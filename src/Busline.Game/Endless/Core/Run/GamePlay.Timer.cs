@@ -89,6 +89,7 @@ public partial class GamePlay
             nitroRatio = -1f;
             carNitroTimer = -1f;
             shieldTimer = -1f;
+            DataForUI.Shared?.OnRestartRace();
         }
 
         moneyMultiplier = 1;

@@ -195,6 +195,7 @@ public partial class GamePlay : Behaviour
                     LevelRoot.BroadcastBelowRoot(EndlessMessages.RestartEnemiesManager, true, required: true);
                 }
 
+                DataForUI.Shared?.ResetScoreMultiplier();
                 SetTrafficMultiplier(1f);
                 break;
             case GameplayStates.GameOver:
