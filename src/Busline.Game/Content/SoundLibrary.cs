@@ -19,6 +19,7 @@ public static class SoundLibrary
     private static readonly Lazy<AudioClip> drivingMusic = new(BuildDrivingMusic);
     private static readonly Lazy<AudioClip> crash = new(BuildCrash);
     private static readonly Lazy<AudioClip> nitroWhoosh = new(BuildNitroWhoosh);
+    private static readonly Lazy<AudioClip> cannonShot = new(BuildCannonShot);
 
     /// <summary>The engine at idle: a one-second seamless loop around 55 Hz; loop it and raise the pitch with the rpm.</summary>
     public static AudioClip EngineHum => engineHum.Value;
@@ -49,6 +50,9 @@ public static class SoundLibrary
 
     /// <summary>The nitro boost: a rising, opening rush of air, 1.1 s.</summary>
     public static AudioClip NitroWhoosh => nitroWhoosh.Value;
+
+    /// <summary>The gun's report: a sharp crack over a falling boom.</summary>
+    public static AudioClip CannonShot => cannonShot.Value;
 
     // Menu music: one row per bar, chord notes (MIDI), bass root, and the bell line in eighth notes (0 rests).
     private const float MenuBeat = 60f / 90f;
@@ -234,6 +238,16 @@ public static class SoundLibrary
             .Mix(metal)
             .Normalize(0.75f)
             .ToClip("crash");
+    }
+
+    private static AudioClip BuildCannonShot()
+    {
+        var crack = new ClipSynth(0.5f).Noise(0.9f, Adsr.Struck(0.08f), seed: 13).LowPass(5000f);
+        return new ClipSynth(0.5f)
+            .Glide(Waveform.Sine, 140f, 45f, 1f, Adsr.Struck(0.3f))
+            .Mix(crack)
+            .Normalize(0.8f)
+            .ToClip("cannon shot");
     }
 
     private static AudioClip BuildNitroWhoosh()

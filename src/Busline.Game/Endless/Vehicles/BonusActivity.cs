@@ -153,7 +153,7 @@ public sealed partial class BonusActivity : ListNodeG<BonusActivity>
     /// <inheritdoc/>
     protected override void OnTriggerEntered(Collider other)
     {
-        if (!other.CompareTag(GamePlay.PlayerTag) && !other.CompareTag(SpecialTriggerTag))
+        if ((!other.CompareTag(GamePlay.PlayerTag) && !other.CompareTag(SpecialTriggerTag)) || EndLessGameManager.ins is { IsGameFinish: true })
         {
             return;
         }

@@ -65,7 +65,6 @@ public sealed partial class PlayerDynamics
     protected override void OnStarted()
     {
         cameraRef = World.FindWithTag(GamePlay.MainCameraTag);
-        spawnManager = GamePlay.Instance?.Spawner;
         (maxSpeedMin, maxSpeedMax) = (233f, 270f);
         (resistanceMin, resistanceMax) = (0.75f, 0.05f);
         (nitroSpeedMin, nitroSpeedMax) = (380f, 500f);
@@ -368,6 +367,6 @@ public sealed partial class PlayerDynamics
     private void ActivateDipper()
     {
         int lane = CurrLaneTraffic;
-        spawnManager?.Opponents.ForEach(car => car.ActiveSuperDipper(lane));
+        GamePlay.Instance?.Spawner?.Opponents.ForEach(car => car.ActiveSuperDipper(lane));
     }
 }

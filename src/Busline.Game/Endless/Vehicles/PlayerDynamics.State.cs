@@ -10,7 +10,6 @@ public sealed partial class PlayerDynamics
 {
     [CloneIgnore] private EndlessPlayer? playerData;
     [CloneIgnore] private GameObject? cameraRef;
-    [CloneIgnore] private SpawnManager? spawnManager;
     [CloneIgnore] private RigidBody? rb;
     [CloneIgnore] private Collider? ownCollider;
     [CloneIgnore] private bool firstFrame = true;

@@ -112,8 +112,9 @@ public sealed partial class SpawnManager : Behaviour
     };
 
     /// <summary>
-    /// The mode-2 gun fires along a transform: the first traffic or police car within range explodes. True when one
-    /// was hit; pos is the origin in both cases.
+    /// The mode-2 gun fires along a transform: the first traffic or police car within range explodes, and pos is
+    /// where it stood (the origin on a miss). The first kill of the tutorial's fire step ends that step, and a copy
+    /// of the level's target counts as a kill.
     /// </summary>
     public bool ShotNearestTrafficVehicle(Transform rayTrans, out Vector3 pos, float maxShotDistance)
     {
@@ -125,7 +126,22 @@ public sealed partial class SpawnManager : Behaviour
         }
 
         GameObject target = hit.Body?.GameObject ?? hit.Collider.GameObject;
+        pos = target.Transform.Position;
         target.SendMessage(EndlessMessages.OnOpponentDestroyed, required: true);
+        if (EndLessGameManager.ins is { } layer)
+        {
+            if (World.Store.GetInt(EndlessKeys.EndlessTutorial) == 1)
+            {
+                layer.EndFireTutorial();
+                World.Store.SetInt(EndlessKeys.EndlessTutorial, 2);
+            }
+
+            if (layer.IsTarget(target))
+            {
+                layer.CheckStatus();
+            }
+        }
+
         return true;
     }
 

@@ -37,17 +37,19 @@ public static class CarRunScene
         (level.worldBoundsMin, level.worldBoundsMax) = (new Vector3(-200f, -20f, -200f), new Vector3(200f, 100f, 4000f));
         root.AddComponent<TimeManager>();
         AddSounds(world, root.Transform);
-        Camera(world);
+        var camera = Camera(world);
         var sun = world.CreateObject("Sun");
         sun.Transform.LocalRotation = Rotations.FromEuler(50f, -35f, 0f);
         sun.AddComponent<DirectionalLight>().Apply(RunWorldLooks.Worlds[0].Sky);
         // The world core goes live before the front end, so the player data the top bar shows is bound to the store.
         var coreObject = world.CreateObject("GameCore");
         var cars = RunCarsBuilder.Build(world, setup);
-        RunFrontEndBuilder.Build(world, setup, RewardedVideoBuilder.Build(world));
+        var frontEnd = RunFrontEndBuilder.Build(world, setup, RewardedVideoBuilder.Build(world));
         var firstBlock = Worlds(world, setup);
-        var run = RunController(world, root.Transform);
+        var traffic = RunTrafficBuilder.Build(world);
+        var run = RunController(world, root.Transform, traffic);
         run.car1 = cars[0];
+        KillTargetBuilder.Build(world, traffic, frontEnd, camera);
         var worldTemplate = world.CreateTemplate("World");
         worldTemplate.AddComponent<EndlessTrack>();
         var core = coreObject.AddComponent<GameCore>();
@@ -81,20 +83,20 @@ public static class CarRunScene
     }
 
     /// <summary>The run controller's object: the spawner, the road works and the controller with the pools each world adds.</summary>
-    private static GamePlay RunController(World world, Transform root)
+    private static GamePlay RunController(World world, Transform root, List<GameObject> traffic)
     {
         var controller = world.CreateObject("GamePlay", root);
         controller.AddComponent<SpawnManager>().objectsToSpawn = RunSpawnTable.Kinds();
         controller.AddComponent<TrackObstaclesManager>();
         var run = controller.AddComponent<GamePlay>();
-        run.defaultTrafficSet = new ObjectsPool.PoolData(traffic: true) { obj_Prefab = RunTrafficBuilder.Build(world), quantity = TrafficCopies };
+        run.defaultTrafficSet = new ObjectsPool.PoolData(traffic: true) { obj_Prefab = traffic, quantity = TrafficCopies };
         run.roadBarrier = RunRoadWorksBuilder.Blockers(world);
         var pools = world.CreateObject("ObjectsPool").AddComponent<ObjectsPool>();
         pools.poolList = [.. RunPickupsBuilder.Build(world), .. RunEffectsBuilder.Build(world), RunRoadWorksBuilder.Checkpoints(world)];
         return run;
     }
 
-    private static void Camera(World world)
+    private static GameObject Camera(World world)
     {
         var rig = world.CreateObject("Main Camera");
         rig.Tag = GamePlay.MainCameraTag;
@@ -104,6 +106,7 @@ public static class CarRunScene
         (chase.Distance, chase.Height, chase.PitchAngle, chase.FarClipPlane) = (9f, 4.2f, 12f, ViewDistance);
         chase.SetFieldOfView(62f);
         rig.AddComponent<AudioListener>();
+        return rig;
     }
 
     private static void AddSounds(World world, Transform root)
@@ -122,5 +125,8 @@ public static class CarRunScene
         sounds.horn = SoundLibrary.Horn;
         sounds.bangs = [SoundLibrary.Crash];
         sounds.engineLoop = SoundLibrary.EngineHum;
+        sounds.tankFire = SoundLibrary.CannonShot;
+        sounds.tankBlast = SoundLibrary.Crash;
+        sounds.explosion = SoundLibrary.Crash;
     }
 }

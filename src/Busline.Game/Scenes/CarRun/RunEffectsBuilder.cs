@@ -22,6 +22,7 @@ public static class RunEffectsBuilder
         Entry(world, Kind.Smoke, 6, HitSmoke),
         Entry(world, Kind.Sparks, 6, Sparks),
         Entry(world, Kind.FrontCollision, 3, Flash, selfReturning: true),
+        Entry(world, Kind.TankCrack, 3, Crack, selfReturning: true),
         Entry(world, Kind.PickupCoins, 6, Burst(Color.FromHex("#ffd640"), Color.FromHex("#ff9a1e00")), selfReturning: true),
         Entry(world, Kind.PickupNitro, 2, Burst(Color.FromHex("#5aa8ff"), Color.FromHex("#ff8a1e00")), selfReturning: true),
         Entry(world, Kind.PickupShield, 2, Burst(Color.FromHex("#8ff0ff"), Color.FromHex("#2fe0ff00")), selfReturning: true),
@@ -46,6 +47,9 @@ public static class RunEffectsBuilder
 
     private static readonly Puff Flash = new(Burst: 24, Rate: 0f, Duration: 0.1f, Spread: 100f, Speed: (2f, 6f), Life: (0.15f, 0.35f),
         Size: (0.5f, 1.1f), Colors: (Color.FromHex("#fffbe0"), Color.FromHex("#ffd04000")), Gravity: Vector3.Zero, Drag: 4f);
+
+    private static readonly Puff Crack = new(Burst: 40, Rate: 0f, Duration: 0.1f, Spread: 160f, Speed: (3f, 8f), Life: (0.3f, 0.7f),
+        Size: (0.5f, 1.6f), Colors: (Color.FromHex("#d8c8a0"), Color.FromHex("#7a6a5000")), Gravity: new Vector3(0f, -2f, 0f), Drag: 2f);
 
     // A fountain over the car's bonnet, so it shows above the roof from the chase camera.
     private static Puff Burst(Color start, Color end) => new(Burst: 70, Rate: 0f, Duration: 0.1f, Spread: 70f, Speed: (4f, 9f), Life: (0.5f, 0.9f),

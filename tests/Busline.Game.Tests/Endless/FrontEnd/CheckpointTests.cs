@@ -29,6 +29,36 @@ public class CheckpointTests
         Assert.Equal(granted + 2, player.Controller.CheckpointCounter);
     }
 
+    [Theory]
+    [InlineData("none", true)]
+    [InlineData("playing", true)]
+    [InlineData("won", false)]
+    public void A_gate_grants_time_without_the_kill_target_layer_and_during_its_level_but_not_once_it_is_won(string layer, bool granted)
+    {
+        using var player = new FrontEndPlayer();
+        player.PlayRun();
+        EndLessGameManager kills = EndLessGameManager.ins!;
+        if (layer == "none")
+        {
+            player.Host.World.Destroy(kills.GameObject);
+        }
+        else if (layer == "won")
+        {
+            for (int i = 0; i < kills.targetOfKilling[kills.CurrentLevelIndex]; i++)
+            {
+                kills.CheckStatus();
+            }
+        }
+
+        player.Host.Step(1.0);
+        int counted = player.Controller.CheckpointCounter;
+        MileStoneActuate gate = Gate(player, ahead: 40f, length: 4f);
+        player.Host.RunUntil(() => gate.Entered, 5.0, "the car in the gate");
+
+        Assert.Equal(counted + (granted ? 1 : 0), player.Controller.CheckpointCounter);
+        Assert.DoesNotContain(player.Host.ConsoleLines, line => line.Contains("Exception", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_gate_is_passed_only_by_the_player_s_car_and_is_armed_again_when_placed_again()
     {

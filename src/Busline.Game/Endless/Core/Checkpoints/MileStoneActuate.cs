@@ -3,7 +3,10 @@ using Busline.Engine.Scene;
 
 namespace Busline.Game.Endless;
 
-/// <summary>The trigger on a checkpoint marker: the player's car entering it passes a checkpoint, once until it leaves.</summary>
+/// <summary>
+/// The trigger on a checkpoint marker: the player's car entering it passes a checkpoint, once until it leaves (not
+/// after a won mode-2 level); in mode 2 the run's music moves on.
+/// </summary>
 public sealed class MileStoneActuate : Behaviour
 {
     [CloneIgnore] private bool entered;
@@ -23,7 +26,13 @@ public sealed class MileStoneActuate : Behaviour
         }
 
         entered = true;
-        UIManager.Instance?.OnCheckpointEnter();
+        EndLessGameManager? layer = EndLessGameManager.ins;
+        if (layer is not { IsGameFinish: true })
+        {
+            UIManager.Instance?.OnCheckpointEnter();
+        }
+
+        layer?.ChangeBgMusic();
     }
 
     /// <inheritdoc/>

@@ -155,11 +155,19 @@ public partial class UIManager : Behaviour
         playerKinematics = player?.GetComponent<PlayerDynamics>();
     }
 
-    /// <summary>The car passed a checkpoint: the score sheet moves on to the next, the run grants its time and the car, if it was stopping, drives on.</summary>
+    /// <summary>
+    /// The car passed a checkpoint: the score sheet moves on to the next, a mode-2 level still on makes the traffic
+    /// denser, the run grants its time and the car, if it was stopping, drives on.
+    /// </summary>
     public void OnCheckpointEnter()
     {
         GetReferences();
         GetComponent<DataForUI>()?.IncMileStoneDistance();
+        if (EndLessGameManager.ins is { IsGameFinish: false })
+        {
+            GamePlay.Instance?.SendMessage(EndlessMessages.OnChangeVehicleSpawnData, required: true);
+        }
+
         GamePlay.Instance?.SendMessage(EndlessMessages.OnUpdateGameplayTime, false, required: true);
         playerKinematics?.SendMessage(EndlessMessages.OnCheckpointEnter, required: true);
         SoundsMan.Instance?.PlayCheckpointSound();

@@ -173,7 +173,8 @@ public partial class GamePlay
     /// <summary>Counts the time down while the run is live; at zero (never during a nitro) the run hears its time is over.</summary>
     private void RunTimer(float dt)
     {
-        if (!gameplaystarted || player is null || player.PlayerIsDead)
+        // A won mode-2 level ends with its own finishing view, not with the end of time.
+        if (!gameplaystarted || player is null || player.PlayerIsDead || EndLessGameManager.ins is { IsGameFinish: true })
         {
             return;
         }

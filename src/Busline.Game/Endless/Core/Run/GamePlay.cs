@@ -122,8 +122,8 @@ public partial class GamePlay : Behaviour
     /// <summary>The player's car.</summary>
     public PlayerDynamics? Player => player;
 
-    /// <summary>The traffic spawner on the controller's own object.</summary>
-    public SpawnManager? Spawner => spawnManager ??= GetComponent<SpawnManager>();
+    /// <summary>The traffic spawner on the controller's own object; none once a won mode-2 level has destroyed it.</summary>
+    public SpawnManager? Spawner => spawnManager is { IsDestroyed: false } ? spawnManager : spawnManager = GetComponent<SpawnManager>();
 
     /// <summary>The built world object.</summary>
     public GameObject? EnvironmentSceneGo { get; private set; }
