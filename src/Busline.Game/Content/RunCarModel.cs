@@ -21,6 +21,11 @@ public static class RunCarModel
     private const float Front = Length / 2f;
 
     /// <summary>Builds the car's looks under <paramref name="root"/>.</summary>
+    /// <summary>Where something can stand on the car: the top of its roof (of its body, without a cabin) and how far forward.</summary>
+    public static (float Height, float Z) RoofOf(RunCarShape shape) =>
+        Silhouettes[(int)shape] is var s && s.CabinHeight > 0f ? (s.BodyTop + s.CabinHeight + 0.05f, s.CabinZ) : (s.BodyTop, -0.6f);
+
+    /// <summary>Builds the car's looks under <paramref name="root"/>.</summary>
     public static void Build(World world, Transform root, RunCarLook look)
     {
         var paint = new Material(look.Paint);

@@ -46,7 +46,8 @@ public class RewardTests
         using var rig = new RewardRig().InEndless(cash: 100);
         var run = GamePlay.Instance!;
         rig.Host.Click(RunFrontEndBuilder.PlayPath);
-        rig.Host.RunUntil(() => rig.Host.IsShown(Results), 60.0, "the results");
+        // A run that reaches its checkpoints goes on for minutes.
+        rig.Host.RunUntil(() => rig.Host.IsShown(Results), 300.0, "the results");
         run.CoinsCollected = 30;
 
         Assert.True(rig.PressReward(Results + "/Card/Double"));

@@ -20,8 +20,14 @@ public sealed class TankOperation : Behaviour
     private const float FlashGrowth = 15f;
     private const float FlashStartScale = 2f;
 
-    /// <summary>The muzzle flash, at the barrel's tip; the shot leaves from it along its forward axis.</summary>
+    /// <summary>The blast of a hit goes off this high above the car's place on the road, in its body.</summary>
+    private const float HitHeight = 1f;
+
+    /// <summary>The muzzle flash, at the barrel's tip, where the shot's trace starts.</summary>
     public GameObject? tankSnout;
+
+    /// <summary>Where the shot's line starts, along its forward axis; the muzzle when not set.</summary>
+    public Transform? aim;
 
     /// <summary>The muzzle's particles.</summary>
     public ParticleEmitter? tankSnoutParticles;
@@ -122,12 +128,13 @@ public sealed class TankOperation : Behaviour
     private IEnumerator Shot()
     {
         Transform muzzle = tankSnout?.Transform ?? Transform;
-        Vector3 end = muzzle.Position + (Vector3.UnitZ * FireShotDistance);
+        Transform line = aim ?? muzzle;
+        Vector3 end = line.Position + (Vector3.UnitZ * FireShotDistance);
         bool hit = false;
-        if (GamePlay.Instance?.Spawner is { } spawner && spawner.ShotNearestTrafficVehicle(muzzle, out Vector3 target, FireShotDistance))
+        if (GamePlay.Instance?.Spawner is { } spawner && spawner.ShotNearestTrafficVehicle(line, out Vector3 target, FireShotDistance))
         {
             hit = true;
-            end = target;
+            end = target + (Vector3.UnitY * HitHeight);
         }
 
         ShowTrace(muzzle.Position, end);

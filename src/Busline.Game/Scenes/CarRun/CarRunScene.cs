@@ -11,7 +11,7 @@ using Busline.Game.Scenes.Shared;
 namespace Busline.Game.Scenes.CarRun;
 
 /// <summary>
-/// The endless run "CarRun": the level root with the kit's clock and sound manager, the chase camera and the sun,
+/// The endless run "CarRun": the level root with the kit's clock and sound manager, the follow camera and the sun,
 /// the front end, the run controller and the world core, the garage's cars and, for every world, its sky and the
 /// road-block templates of its two ambients with their start and end blocks, all handed to the settings.
 /// </summary>
@@ -100,11 +100,15 @@ public static class CarRunScene
     {
         var rig = world.CreateObject("Main Camera");
         rig.Tag = GamePlay.MainCameraTag;
-        rig.AddComponent<Busline.Engine.Rendering.Camera>();
-        var chase = rig.AddComponent<VehicleChaseCamera>();
-        chase.FollowTag = GamePlay.PlayerTag;
-        (chase.Distance, chase.Height, chase.PitchAngle, chase.FarClipPlane) = (9f, 4.2f, 12f, ViewDistance);
-        chase.SetFieldOfView(62f);
+        rig.AddComponent<Busline.Engine.Rendering.Camera>().FarClip = ViewDistance;
+        rig.AddComponent<FollowPlayer>();
+        var states = rig.AddComponent<FiniteStateMachine>();
+        states.updateFunction = FiniteStateMachine.UpdateFunction.LateFrame;
+        states.states =
+        [
+            new() { id = FollowPlayer.FollowState, onEnterMessage = nameof(FollowPlayer.OnFollowCharaEnter), onExecMessage = nameof(FollowPlayer.OnFollowCharaExec), onExitMessage = nameof(FollowPlayer.OnFollowCharaExit) },
+            new() { id = FollowPlayer.DeadState, onEnterMessage = nameof(FollowPlayer.OnDeadCamera), onExecMessage = nameof(FollowPlayer.OnFollowCharaExec) },
+        ];
         rig.AddComponent<AudioListener>();
         return rig;
     }

@@ -61,9 +61,9 @@ public static class KillTargetBuilder
         var counter = Counter(world, hud.GameObject.Transform, layer);
         var hudCanvas = hud.GameObject.Transform.Find("Canvas")!.GameObject;
         layer.uiObjects = [hudCanvas, counter];
-        if (hudCanvas.Transform.Find("Tank Controls") is { } fire)
+        if (hudCanvas.Transform.Find("Tank Controls/Fire") is { } fire)
         {
-            (layer.fire, layer.fireParent) = (fire.GameObject, hudCanvas);
+            (layer.fire, layer.fireParent) = (fire.GameObject, fire.Parent!.GameObject);
         }
 
         layer.successPanel = SuccessPanel(world, frontEnd.GameObject.Transform, layer);

@@ -8,44 +8,49 @@ using Busline.Game.Endless;
 namespace Busline.Game.Scenes.CarRun;
 
 /// <summary>
-/// Mode 2's armament on a run vehicle: a cannon on the bonnet whose barrel reaches past the bumper at the height of
-/// the traffic's bodies, its muzzle flash and the shot's glowing trace; and the finishing view with its confetti.
+/// Mode 2's armament on a run vehicle: a cannon on the roof with its muzzle flash, the line its shots follow at the
+/// height of the traffic's bodies and the shot's glowing trace; and the finishing view with its confetti.
 /// </summary>
 public static class RunGunBuilder
 {
-    /// <summary>The muzzle's height above the road: in the middle of every traffic body.</summary>
+    /// <summary>The height of the shot's line above the road: in the middle of every traffic body.</summary>
     public const float MuzzleHeight = 1.0f;
 
     private static readonly Material Flash = new(Color.FromHex("#ffd25a"), 1f);
     private static readonly Material Trace = new(Color.FromHex("#fff1a0"), 1f);
 
-    /// <summary>Puts the gun, the finishing view and the celebration on a vehicle template of a length.</summary>
-    public static void Arm(World world, GameObject vehicle, float length)
+    /// <summary>Puts the gun, the finishing view and the celebration on a vehicle template of a length with a roof.</summary>
+    public static void Arm(World world, GameObject vehicle, float length, (float Height, float Z) roof)
     {
         var front = length / 2f;
         var gun = world.CreateObject("Gun", vehicle.Transform).Transform;
-        gun.LocalPosition = new Vector3(0f, MuzzleHeight, front - 1.1f);
-        world.AddPart(gun, "Turret", Shapes.Cylinder, Palette.DarkMetal, new Vector3(0f, 0.05f, 0f), new Vector3(0.8f, 0.3f, 0.8f));
-        world.AddPart(gun, "Mantlet", Shapes.SoftBox, Palette.DarkMetal, new Vector3(0f, 0.05f, 0.45f), new Vector3(0.46f, 0.34f, 0.4f));
-        world.AddPart(gun, "Barrel", Shapes.Cylinder, Palette.Steel, new Vector3(0f, 0.05f, 1.2f), new Vector3(0.16f, 1.3f, 0.16f), rotation: Rotations.FromEuler(90f, 0f, 0f));
+        gun.LocalPosition = new Vector3(0f, roof.Height, roof.Z);
+        world.AddPart(gun, "Turret", Shapes.Cylinder, Palette.DarkMetal, new Vector3(0f, 0.09f, 0f), new Vector3(0.9f, 0.18f, 0.9f));
+        world.AddPart(gun, "Mantlet", Shapes.SoftBox, Palette.DarkMetal, new Vector3(0f, 0.3f, 0.1f), new Vector3(0.56f, 0.36f, 0.7f));
+        world.AddPart(gun, "Barrel", Shapes.Cylinder, Palette.Steel, new Vector3(0f, 0.32f, 1.1f), new Vector3(0.17f, 1.5f, 0.17f), rotation: Rotations.FromEuler(90f, 0f, 0f));
+        world.AddPart(gun, "Brake", Shapes.Cylinder, Palette.DarkMetal, new Vector3(0f, 0.32f, 1.85f), new Vector3(0.26f, 0.22f, 0.26f), rotation: Rotations.FromEuler(90f, 0f, 0f));
 
         var tank = vehicle.AddComponent<TankOperation>();
         var snout = world.CreateObject("Muzzle", gun);
-        snout.Transform.LocalPosition = new Vector3(0f, 0.05f, 1.95f);
+        snout.Transform.LocalPosition = new Vector3(0f, 0.32f, 2.1f);
         world.AddPart(snout.Transform, "Flash", Shapes.Lamp, Flash, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.5f));
         var sparks = snout.AddComponent<ParticleEmitter>();
         (sparks.PlayOnEnable, sparks.BurstCount, sparks.Rate, sparks.Duration, sparks.Spread) = (false, 18, 0f, 0.1f, 25f);
         (sparks.MinSpeed, sparks.MaxSpeed, sparks.MinLifetime, sparks.MaxLifetime) = (6f, 12f, 0.08f, 0.2f);
         (sparks.StartSize, sparks.EndSize, sparks.StartColor, sparks.EndColor, sparks.MaxParticles) = (0.3f, 0.05f, Color.FromHex("#fff3b0"), Color.FromHex("#ff700000"), 24);
-        tank.tankSnout = snout;
-        tank.tankSnoutParticles = sparks;
+        (tank.tankSnout, tank.tankSnoutParticles) = (snout, sparks);
+
+        // The shot's line runs at the height of the traffic's bodies, from just ahead of the bumper.
+        var aim = world.CreateObject("Aim", vehicle.Transform).Transform;
+        aim.LocalPosition = new Vector3(0f, MuzzleHeight, front + 0.3f);
+        tank.aim = aim;
 
         var trace = world.CreateObject("Shot Trace", vehicle.Transform);
-        world.AddPart(trace.Transform, "Bolt", Shapes.Box, Trace, Vector3.Zero, new Vector3(0.12f, 0.12f, 1f));
+        world.AddPart(trace.Transform, "Bolt", Shapes.Box, Trace, Vector3.Zero, new Vector3(0.14f, 0.14f, 1f));
         tank.shotTrace = trace;
 
         var bus = vehicle.AddComponent<SelectedBusForEndLess>();
-        bus.rayTrans = snout.Transform;
+        bus.rayTrans = aim;
         bus.cutSceneCamera = FinishingView(world, vehicle.Transform, front);
         bus.congradulation = [Confetti(world, vehicle.Transform, -1f), Confetti(world, vehicle.Transform, 1f)];
     }

@@ -131,6 +131,22 @@ public class KillTargetTests
     }
 
     [Fact]
+    public void The_fire_control_shows_when_the_count_down_ends_in_place_of_the_horn_and_lights()
+    {
+        const string Fire = RunHudBuilder.CanvasPath + "/Tank Controls/Fire";
+        using RunFixture run = Level(0, coins: 0);
+        run.Host.Click(RunFrontEndBuilder.PlayPath);
+        run.Host.Step(1.0);
+        Assert.False(run.Host.IsShown(Fire));
+
+        run.Host.Step(3.0);
+        Assert.True(run.Host.IsShown(Fire));
+        Assert.False(run.Host.IsShown(RunHudBuilder.CanvasPath + "/Car Controls/Horn"));
+        run.Host.Click(Fire);
+        Assert.True(run.Car.GetComponent<TankOperation>()!.Firing);
+    }
+
+    [Fact]
     public void A_stored_level_outside_mode_two_plays_the_first_level()
     {
         using RunFixture run = new();

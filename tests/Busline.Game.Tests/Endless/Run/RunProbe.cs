@@ -31,6 +31,8 @@ internal sealed class RunProbe : Behaviour
 
     private void PlayerIsDead() => Heard.Add(EndlessMessages.PlayerIsDead);
 
+    private void GoToOffgame() => Heard.Add(EndlessMessages.GoToOffgame);
+
     private void OnPlayerWithShieldCollison(Busline.Engine.Physics.Collider car) => Heard.Add(EndlessMessages.OnPlayerWithShieldCollison);
 
     private void OnEquipBooster(BoosterType booster) => Heard.Add(EndlessMessages.OnEquipBooster + " " + booster);

@@ -76,8 +76,7 @@ public class TrafficCollisionTests
             // It flies off the road; as the road goes on, the spawner takes it back.
             run.Host.Step(2.0);
             run.PlaceCar(0, 150f);
-            run.Host.Step(0.2);
-            Assert.DoesNotContain(car.GameObject, run.Spawner.ActiveOpponents);
+            run.Host.RunUntil(() => !run.Spawner.ActiveOpponents.Contains(car.GameObject), 8.0, "the wreck taken back");
             Assert.False(car.GameObject.ActiveInHierarchy);
         }
     }

@@ -61,6 +61,7 @@ public partial class GamePlay
 
         HandTheRoadOver(car, old);
         LevelRoot.BroadcastBelowRoot(EndlessMessages.OnChangePlayerCar, required: true);
+        MainCamera?.SendMessage(EndlessMessages.OnChangePlayerCar, required: true);
         UIManager.Instance?.OnChangePlayerCar();
         CarryEffects(car, handOver, fake);
     }

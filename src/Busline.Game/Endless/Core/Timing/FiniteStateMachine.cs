@@ -1,3 +1,4 @@
+using Busline.Engine.Messaging;
 using Busline.Engine.Scene;
 using Tervane;
 
@@ -87,7 +88,7 @@ public sealed class FiniteStateMachine : Behaviour
             return null;
         }
 
-        return (machine, time) => machine.go.SendMessage(message, time, required: true);
+        return (machine, time) => machine.go.SendMessage(message, machine.Time(time), required: true);
     }
 
     private void Tick(UpdateFunction tick)
@@ -120,10 +121,15 @@ public sealed class FiniteStateMachine : Behaviour
         /// <summary>The object the state messages go to.</summary>
         public readonly GameObject go;
 
+        private readonly ReusedBox<float> timeBox = new();
+
         /// <summary>A machine for the given object on the master clock.</summary>
         public FSMObject(GameObject go)
         {
             this.go = go;
         }
+
+        /// <summary>The time as a message argument; the machine runs its states every frame or step, so the box is reused.</summary>
+        public object Time(float time) => timeBox.Holding(time);
     }
 }

@@ -154,7 +154,7 @@ public static class RunHudBuilder
         return animator;
     }
 
-    /// <summary>"3", "2", "1", "GO!" a second apart, then the panel hides itself.</summary>
+    /// <summary>"3", "2", "1", "GO!" a second apart with the count-down's sound, then the panel hides itself and mode 2's controls show.</summary>
     private static GameObject CountDown(World world, Transform canvas)
     {
         var panel = world.CreateRect("Count Down", canvas, new Vector2(300f, 200f));
@@ -173,6 +173,8 @@ public static class RunHudBuilder
         }
 
         clip.KeyActive(steps[0], 0f, true).KeyActive(steps[^1], 0f, false).KeyActive("", steps.Length - 0.4f, false);
+        clip.AddEvent(0f, nameof(DisableAnim.CountDownAudio)).AddEvent(steps.Length - 0.45f, nameof(DisableAnim.EndAnim));
+        panel.GameObject.AddComponent<DisableAnim>();
         var animator = panel.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController().AddState("Count", clip).SetDefaultState("Count");
         panel.GameObject.SetActive(false);
