@@ -83,16 +83,25 @@ public class HudTests
     }
 
     [Theory]
-    [InlineData("Horn", "ActivateHorn")]
-    [InlineData("Lights", "ActivateDipper")]
-    public void The_hud_buttons_tell_the_car(string button, string message)
+    [InlineData("Car Controls/Horn", "ActivateHorn", false)]
+    [InlineData("Car Controls/Lights", "ActivateDipper", false)]
+    [InlineData("Tank Controls/Fire", "FireTank", true)]
+    public void The_hud_buttons_tell_the_car(string button, string message, bool armed)
     {
         using var player = new FrontEndPlayer();
         player.PlayRun();
         player.Host.Step(4.5);
+        if (!armed)
+        {
+            // A car without the gun: the HUD offers the horn and the lights in place of the fire control.
+            player.Host.World.Destroy(player.Run.Car.GetComponent<TankOperation>()!);
+            player.Host.Frame();
+            player.Controller.MainCamera!.SendMessage(EndlessMessages.OnChangePlayerCar);
+        }
+
         CarProbe probe = player.Run.Car.GameObject.AddComponent<CarProbe>();
 
-        player.Tap($"{FrontEndPlayer.Hud}/Car Controls/{button}");
+        player.Tap($"{FrontEndPlayer.Hud}/{button}");
 
         Assert.Contains(message, probe.Heard);
     }
@@ -223,6 +232,8 @@ public class HudTests
         private void ActivateHorn() => Heard.Add(EndlessMessages.ActivateHorn);
 
         private void ActivateDipper() => Heard.Add(EndlessMessages.ActivateDipper);
+
+        private void FireTank() => Heard.Add(EndlessMessages.FireTank);
 
         private void OnRightInputDown() => Heard.Add(EndlessMessages.OnRightInputDown);
 

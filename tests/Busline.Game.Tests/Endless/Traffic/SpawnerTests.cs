@@ -177,7 +177,8 @@ public class SpawnerTests
 
         Assert.True(hit);
         Assert.True(missed);
-        Assert.Equal(Vector3.Zero, pos);
+        // Where the car stood, so the blast goes off at the target and not at the muzzle.
+        Assert.Equal(car.Transform.Position, pos);
         Assert.True(car.IsExploded);
         Assert.Single(run.Cars(), other => other.IsExploded);
     }
