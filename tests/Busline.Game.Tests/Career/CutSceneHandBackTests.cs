@@ -1,3 +1,4 @@
+using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.Physics;
@@ -80,6 +81,22 @@ public class CutSceneHandBackTests
         host.Frame();
 
         AssertDriving(manager, host);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(19)]
+    [InlineData(22)]
+    public void An_intro_shows_the_bus_waiting_at_its_start(int slot)
+    {
+        using var city = new CityFixture(level: slot, mode: CareerModes.ForLevel(slot)!.Mode);
+        var start = city.Manager.currentLevel.GetComponent<CareerLevel>()!.startingPoint;
+
+        city.Host.Step(1);
+
+        Assert.NotSame(city.Manager.busCamera.GetComponent<Busline.Engine.Rendering.Camera>(), city.Host.World.Graphics.ActiveCamera);
+        Assert.True(Vector3.Distance(start.Position, city.Manager.activeBus.Transform.Position) < 1f, $"the bus stands at {city.Manager.activeBus.Transform.Position}, its start at {start.Position}");
     }
 
     [Fact]

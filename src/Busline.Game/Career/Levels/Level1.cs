@@ -38,6 +38,8 @@ public sealed class Level1 : CareerLevel, ISkippableIntro
         }
         else
         {
+            // The intro comes down behind the bus where it starts, so the bus stands there already.
+            Core.SetBusPositionAndRotation(startingPoint);
             cutScene.SetActive(true);
             Core.busCamera.SetActive(false);
             Hud?.gauges.SetActive(false);
