@@ -42,6 +42,20 @@ public class CityLevelSetupTests
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 20)]
+    [InlineData(3, 60)]
+    [InlineData(3, 69)]
+    public void Mode_3_drives_with_the_simulator_s_handling_through_a_city_without_its_map_scenery(int mode, int level)
+    {
+        using var city = new CityFixture(level: level, mode: mode);
+        var manager = city.Manager;
+
+        Assert.Equal(mode == 3 ? VehicleBehaviourPreset.Simulator : VehicleBehaviourPreset.Custom, VehiclePackage.Of(city.Host.World).Settings.BehaviourPreset);
+        Assert.Equal(mode == 3, manager.map.All(item => item.IsDestroyed));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
