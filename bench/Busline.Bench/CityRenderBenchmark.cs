@@ -72,6 +72,8 @@ public static class CityRenderBenchmark
 
         LoadLevel(host, TimedLevels[0], tutorialDone: true);
         Console.WriteLine($"render city: \"{CityScene.Name}\" at quality tier {tier}, {world.Graphics.ScreenWidth} x {world.Graphics.ScreenHeight}, HUD, traffic and passengers as the player sees them");
+        // The first round warms the compiler and the driver up: the streets surveyed first read slow otherwise.
+        Survey(host);
         var survey = Survey(host);
         // Buildings first: they do not move, so the same streets come out on every run; cars break ties.
         var densest = survey.OrderByDescending(s => s.Buildings).ThenByDescending(s => s.Cars).Take(DensestSpots).ToList();
