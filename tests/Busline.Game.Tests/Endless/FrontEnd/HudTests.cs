@@ -56,6 +56,32 @@ public class HudTests
     }
 
     [Fact]
+    public void The_hud_shows_the_metres_to_the_next_checkpoint_and_its_bar_toward_it_and_moves_on_to_the_next_at_a_checkpoint()
+    {
+        using var player = new FrontEndPlayer();
+        player.PlayRun();
+        player.Host.Step(3.0);
+        int spacing = player.Controller.Spawner!.checkpointDistance;
+        Image bar = ObjectPath.Find(player.Host.World, FrontEndPlayer.Hud + "/Checkpoint/Bar/Fill")!.GetComponent<Image>()!;
+        // The texts refresh every 0.12 s: the car may have moved on a little since.
+        void ShowsTheWayTo(int checkpoint)
+        {
+            float left = checkpoint - player.Run.Car.Distance;
+            Assert.InRange(int.Parse(player.Text(FrontEndPlayer.Hud + "/Checkpoint/Value")), (int)(left * Tervane.GameUtils.ToCarMeters), (int)((left + 10f) * Tervane.GameUtils.ToCarMeters));
+            Assert.InRange(bar.FillAmount, 1f - ((left + 10f) / checkpoint), 1f - (left / checkpoint));
+        }
+
+        ShowsTheWayTo(spacing);
+        Assert.True(bar.FillAmount > 0f, "the car has come some way toward the first checkpoint");
+
+        // The fixture's road has no gates: the gate's trigger tells the page manager as one would.
+        player.Pages.OnCheckpointEnter();
+        player.Host.Step(0.5);
+
+        ShowsTheWayTo(2 * spacing);
+    }
+
+    [Fact]
     public void The_nitro_button_fires_a_charge_shows_the_bar_while_it_runs_and_pulses_while_one_is_held()
     {
         using var player = new FrontEndPlayer();

@@ -139,7 +139,7 @@ public class RunEndTests
         Busline.Engine.Scene.GameObject results = ObjectPath.Find(player.Host.World, FrontEndPlayer.Results)!;
         results.SetActive(false);
         results.SetActive(true);
-        int shownDistance = player.Pages.inGamePage!.ShownDistance;
+        int shownDistance = DataForUI.Shared!.InterfaceDistance;
 
         if (control is null)
         {
@@ -191,7 +191,7 @@ public class RunEndTests
         using var player = new FrontEndPlayer(cash: 600);
         player.Tap(FrontEndPlayer.Card(BoosterType.DoubleExp));
         player.PlayRun().UntilResults();
-        int shownDistance = player.Pages.inGamePage!.ShownDistance;
+        int shownDistance = DataForUI.Shared!.InterfaceDistance;
 
         player.Tap(FrontEndPlayer.Results + "/Card/Continue");
 

@@ -6,9 +6,6 @@ namespace Busline.Game.Endless;
 /// <summary>One card of the booster shop: the booster it sells, its price, and whether it was bought for the next run.</summary>
 public partial class Booster : Behaviour
 {
-    /// <summary>The popup that opens when a booster cannot be paid.</summary>
-    private const int ShopPopup = 1;
-
     /// <summary>The card's buy button.</summary>
     public Button? infoBuyBtn;
 
@@ -59,7 +56,7 @@ public partial class Booster : Behaviour
         {
             if (page is null || !page.BuyBoosterIfCan(type))
             {
-                UIManager.Instance?.OnClickTopBarButton(ShopPopup);
+                UIManager.Instance?.OnClickTopBarButton(PopupsMan.ShopPopup);
                 return;
             }
 

@@ -95,18 +95,11 @@ public sealed partial class InGameUIPage : Behaviour
     [CloneIgnore] private PlayerDynamics? playerKinematics;
     [CloneIgnore] private float updateTimer = 0.1f;
     [CloneIgnore] private float prevVal;
-    [CloneIgnore] private int shownDistance;
     [CloneIgnore] private int shownCounter = -1;
     [CloneIgnore] private readonly PauseHold popupPause = new();
 
     /// <summary>The HUD of the running scene, set when it starts.</summary>
     public static InGameUIPage? InGameUIPage_ins { get; private set; }
-
-    /// <summary>
-    /// The distance the HUD shows, in metres: the car's, held at its last value while the car has none (a car
-    /// swapped in at the end of the run starts from 0).
-    /// </summary>
-    public int ShownDistance => shownDistance;
 
     /// <summary>Whole seconds of t (never below 0), modulo 60, as two digits.</summary>
     public static string MillisecondsToSeconds(float t) => TwoDigits[(int)MathF.Max(t, 0f) % 60];
@@ -171,7 +164,7 @@ public sealed partial class InGameUIPage : Behaviour
         }
     }
 
-    /// <summary>The time, the checkpoint distance and the distance counter.</summary>
+    /// <summary>The time, and from the score sheet the way to the next checkpoint and the distance counter.</summary>
     public void UpdateDistanceTime()
     {
         GamePlay? run = GamePlay.Instance;
@@ -182,12 +175,18 @@ public sealed partial class InGameUIPage : Behaviour
             timerBarFill.FillAmount = Math.Clamp(time / run.InitGameplayTime, 0f, 1f);
         }
 
-        if (playerKinematics is { Distance: > 0f } car)
+        if (DataForUI.Shared is not { } sheet)
         {
-            shownDistance = (int)(car.Distance * GameUtils.ToCarMeters);
+            return;
         }
 
-        SetTickTockBar(shownDistance);
+        PageText.Set(mileStoneDistance, Plain.Of((int)(GameUtils.ToCarMeters * sheet.CheckpointDistance)));
+        if (checkBarFill is not null)
+        {
+            checkBarFill.FillAmount = sheet.BaseCheckPointDistance != 0 ? 1f - (sheet.CheckpointDistance / (float)sheet._MaxCheckpointDistance) : 1f;
+        }
+
+        SetTickTockBar(sheet.InterfaceDistance);
     }
 
     /// <summary>The speed: on the first call 0; then the car's speed when it changed by more than 1, its bar against the car's slowest cruising speed.</summary>
@@ -269,7 +268,6 @@ public sealed partial class InGameUIPage : Behaviour
         pauseButton?.GameObject.SetActive(false);
         ActivatePausePanel(false);
         GamePlay.Instance?.SendMessage(EndlessMessages.OnInitGameplayTime, required: true);
-        shownDistance = 0;
         TakeCar();
         UpdateIngameCoinsText();
         SetSpeedData(true);

@@ -9,9 +9,6 @@ namespace Busline.Game.Endless;
 /// </summary>
 public sealed class MapPage : Behaviour
 {
-    /// <summary>The popup that opens when a world cannot be paid.</summary>
-    private const int CoinsPopup = 2;
-
     /// <summary>Where the cards go.</summary>
     public Transform? worldItemParent;
 
@@ -51,7 +48,7 @@ public sealed class MapPage : Behaviour
             int price = GameSetup.Instance.worldInfo[worldID].coinsNeededToUnlock;
             if (!data.CanAfford(price))
             {
-                UIManager.Instance?.ShowPurchaseScreen(CoinsPopup, true);
+                UIManager.Instance?.ShowPurchaseScreen(PopupsMan.CoinsPopup, true);
                 return;
             }
 

@@ -10,7 +10,7 @@ public static class RunBank
     public static void Bank()
     {
         GamePlay run = GamePlay.Instance ?? throw new InvalidOperationException("Banking a run needs the run controller.");
-        int distance = InGameUIPage.InGameUIPage_ins?.ShownDistance ?? 0;
+        int distance = DataForUI.Shared?.InterfaceDistance ?? 0;
         PlayerDataPersistant.Instance.BankRun(distance / MetresPerExperience * run.ExperienceMultiplier, run.CoinsCollected);
         UIManager.Instance?.topBar?.UpdateData();
     }

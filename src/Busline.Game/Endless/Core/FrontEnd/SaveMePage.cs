@@ -5,7 +5,7 @@ namespace Busline.Game.Endless;
 
 /// <summary>
 /// The save-me offer shown when the time is over: an energy price and a six-second count-down on real time while
-/// the game is paused. When the count-down closes it with the run over, the results page follows.
+/// the game is paused. Paid, the run goes on; when the count-down closes it with the run over, the results follow.
 /// </summary>
 public sealed class SaveMePage : Behaviour
 {
@@ -23,8 +23,37 @@ public sealed class SaveMePage : Behaviour
 
     [CloneIgnore] private readonly PauseHold offerPause = new();
 
+    /// <summary>Seconds a paid save-me gives the run.</summary>
+    public const int SavedSeconds = 10;
+
     /// <summary>The confirm button: logs the offer count.</summary>
     public void OnClickSaveMe() => Log.Info("N" + (GamePlay.Instance?.SaveMeCounter ?? 0));
+
+    /// <summary>
+    /// The confirmation: the price shown for this offer is paid in energy and the run goes on with 10 s, the offer
+    /// closing; without the energy for it the shop opens over the offer, which keeps counting down.
+    /// </summary>
+    public void onreward_clicksaveme()
+    {
+        if (GamePlay.Instance is not { } run || FuelMan.Instance is not { } energy)
+        {
+            return;
+        }
+
+        int[] prices = GameSetup.Instance.saveMeFuelPrices;
+        int price = prices[Math.Clamp(run.SaveMeCounter - 1, 0, prices.Length - 1)];
+        Log.Info("FuelMan.Instance.Fuel  " + energy.Fuel);
+        Log.Info("saveMeFuelPrices  " + price);
+        if (energy.Fuel < price)
+        {
+            UIManager.Instance?.ShowPurchaseScreen(PopupsMan.ShopPopup, true);
+            return;
+        }
+
+        energy.Fuel -= price;
+        run.OnSaveMeHelpingHandPressed(SavedSeconds);
+        GameObject.SetActive(false);
+    }
 
     /// <inheritdoc/>
     protected override void OnCreated()
@@ -32,6 +61,7 @@ public sealed class SaveMePage : Behaviour
         if (saveMeBtn is not null)
         {
             saveMeBtn.Clicked += OnClickSaveMe;
+            saveMeBtn.Clicked += onreward_clicksaveme;
         }
     }
 

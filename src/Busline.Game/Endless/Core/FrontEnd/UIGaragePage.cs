@@ -9,9 +9,6 @@ namespace Busline.Game.Endless;
 /// </summary>
 public sealed class UIGaragePage : Behaviour
 {
-    /// <summary>The popup that opens when a car cannot be paid.</summary>
-    private const int CoinsPopup = 2;
-
     /// <summary>The parent of the four stat bars: acceleration, top speed, resistance, nitro.</summary>
     public Transform? parentBarData;
 
@@ -122,7 +119,7 @@ public sealed class UIGaragePage : Behaviour
         GameSetup.CarData car = GameSetup.Instance.GameCars[CurrCarID];
         if (!data.CanAfford(car.cost))
         {
-            UIManager.Instance?.ShowPurchaseScreen(CoinsPopup, true);
+            UIManager.Instance?.ShowPurchaseScreen(PopupsMan.CoinsPopup, true);
             return;
         }
 
@@ -145,8 +142,8 @@ public sealed class UIGaragePage : Behaviour
     }
 
     /// <summary>
-    /// Play: the cars are stored and the current car becomes the run's, then the booster shop opens. A car the player
-    /// does not own is refused.
+    /// Play: the cars are stored and the current car becomes the run's, then the booster shop opens, or the energy
+    /// shop when no energy is left. A car the player does not own is refused.
     /// </summary>
     public void OnClickPlay()
     {
@@ -165,7 +162,14 @@ public sealed class UIGaragePage : Behaviour
             core.selectedCar = GameSetup.Instance.GameCars[CurrCarID].car;
         }
 
-        UIManager.Instance?.ShowPage(UIPages.BuyBooster);
+        if (FuelMan.Instance is { Fuel: <= 0 })
+        {
+            UIManager.Instance?.ShowPurchaseScreen(PopupsMan.ShopPopup, true);
+        }
+        else
+        {
+            UIManager.Instance?.ShowPage(UIPages.BuyBooster);
+        }
     }
 
     /// <summary>The traffic-direction choice of a world that asks: 0 one way, anything else two ways.</summary>

@@ -111,6 +111,13 @@ public partial class UIManager : Behaviour
         popupsMan?.SetPanelActive(panelID);
     }
 
+    /// <summary>Closes the shop popups; the top bar stays only on the pages that show it, not over a run.</summary>
+    public void ClosePurchaseScreen()
+    {
+        SetShown(popupsMan, false);
+        SetShown(topBar, currPage != UIPages.InGame);
+    }
+
     /// <summary>A top-bar button: opens its popup with the top bar, except popup 3.</summary>
     public void OnClickTopBarButton(int panelID)
     {

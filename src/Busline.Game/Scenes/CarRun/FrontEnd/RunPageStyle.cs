@@ -79,6 +79,16 @@ public static class RunPageStyle
         return coin;
     }
 
+    /// <summary>The energy sign: a green wedge at an offset from a point of its parent.</summary>
+    public static Image Bolt(World world, Transform parent, Vector2 size, Vector2 anchor, Vector2 offset)
+    {
+        var bolt = world.CreateImage("Bolt", parent, size, Sprite.Triangle);
+        bolt.GetComponent<UiRect>()!.Pin(anchor, size, offset);
+        bolt.Color = Palette.EnergyGreen;
+        bolt.BlocksPointer = false;
+        return bolt;
+    }
+
     /// <summary>A left-aligned label pinned to a point of its parent.</summary>
     public static Label LeftText(World world, string name, Transform parent, string text, float size, Vector2 anchor, Vector2 box, Vector2 offset, Color? colour = null)
     {

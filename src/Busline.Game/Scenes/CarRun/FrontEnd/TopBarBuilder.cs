@@ -9,7 +9,7 @@ using static Busline.Game.Scenes.CarRun.FrontEnd.RunPageStyle;
 
 namespace Busline.Game.Scenes.CarRun.FrontEnd;
 
-/// <summary>The endless front end's top bar, right of the small banner: the rank with its experience bar, the balance and the energy.</summary>
+/// <summary>The endless front end's top bar, right of the small banner: the rank with its experience bar, the balance and the energy, which opens the shop.</summary>
 public static class TopBarBuilder
 {
     /// <summary>The top bar's object name.</summary>
@@ -36,9 +36,8 @@ public static class TopBarBuilder
         bar.coinsText = LeftText(world, "Value", coins.Transform, "0", 28f, new Vector2(0f, 0.5f), new Vector2(170f, 40f), new Vector2(56f, 0f));
 
         var energy = MenuStyle.Pill(world, "Energy", canvas, TopRight, new Vector2(190f, 56f), new Vector2(-16f, -14f));
-        var bolt = world.CreateImage("Bolt", energy.Transform, new Vector2(30f, 40f), Sprite.Triangle);
-        bolt.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), new Vector2(30f, 40f), new Vector2(12f, 0f));
-        bolt.Color = Palette.EnergyGreen;
+        energy.GameObject.AddComponent<Button>().Clicked += () => UIManager.Instance?.OnClickTopBarButton(PopupsMan.ShopPopup);
+        Bolt(world, energy.Transform, new Vector2(30f, 40f), new Vector2(0f, 0.5f), new Vector2(12f, 0f));
         bar.fuelText = LeftText(world, "Value", energy.Transform, "", 26f, new Vector2(0f, 1f), new Vector2(120f, 30f), new Vector2(52f, -2f));
         bar.fuelImg = Bar(world, "Energy Bar", energy.Transform, new Vector2(0f, 0f), new Vector2(120f, 10f), new Vector2(52f, 8f), Palette.EnergyGreen);
         bar.fuelTimerText = LeftText(world, "Refill", energy.Transform, "", 16f, new Vector2(1f, 1f), new Vector2(60f, 22f), new Vector2(-8f, -4f), Palette.PaleSlate);
