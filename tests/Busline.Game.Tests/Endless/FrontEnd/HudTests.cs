@@ -68,17 +68,20 @@ public class HudTests
         {
             float left = checkpoint - player.Run.Car.Distance;
             Assert.InRange(int.Parse(player.Text(FrontEndPlayer.Hud + "/Checkpoint/Value")), (int)(left * Tervane.GameUtils.ToCarMeters), (int)((left + 10f) * Tervane.GameUtils.ToCarMeters));
-            Assert.InRange(bar.FillAmount, 1f - ((left + 10f) / checkpoint), 1f - (left / checkpoint));
+            Assert.InRange(bar.FillAmount, Math.Max(0f, 1f - ((left + 10f) / spacing)), Math.Max(0f, 1f - (left / spacing)));
         }
 
         ShowsTheWayTo(spacing);
         Assert.True(bar.FillAmount > 0f, "the car has come some way toward the first checkpoint");
+        player.Host.RunUntil(() => DataForUI.Shared!.CheckpointDistance < 20, 30.0, "the first checkpoint");
+        Assert.True(bar.FillAmount > 0.95f, "the bar is nearly full at the checkpoint");
 
         // The fixture's road has no gates: the gate's trigger tells the page manager as one would.
         player.Pages.OnCheckpointEnter();
         player.Host.Step(0.5);
 
         ShowsTheWayTo(2 * spacing);
+        Assert.True(bar.FillAmount < 0.1f, "the bar starts again toward the next checkpoint");
     }
 
     [Fact]

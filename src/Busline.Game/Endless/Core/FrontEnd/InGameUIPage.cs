@@ -183,7 +183,8 @@ public sealed partial class InGameUIPage : Behaviour
         PageText.Set(mileStoneDistance, Plain.Of((int)(GameUtils.ToCarMeters * sheet.CheckpointDistance)));
         if (checkBarFill is not null)
         {
-            checkBarFill.FillAmount = sheet.BaseCheckPointDistance != 0 ? 1f - (sheet.CheckpointDistance / (float)sheet._MaxCheckpointDistance) : 1f;
+            // Against the spacing, not the next checkpoint's place on the road: the bar starts empty past each one.
+            checkBarFill.FillAmount = sheet.BaseCheckPointDistance != 0 ? Math.Clamp(1f - (sheet.CheckpointDistance / (float)sheet.BaseCheckPointDistance), 0f, 1f) : 1f;
         }
 
         SetTickTockBar(sheet.InterfaceDistance);
