@@ -1,4 +1,5 @@
 using Busline.Engine.Hosting;
+using Busline.Engine.Rendering;
 using Busline.Game.Ads;
 using Busline.Game.Career.CutScenes;
 using Busline.Game.Career.Progress;
@@ -51,6 +52,32 @@ public class DayEnvTests
         Assert.True(host.World.Ads.IsShowingFullScreen, "the interstitial shows over the menu");
         Assert.Equal(0, host.World.Store.GetInt(CareerKeys.Mode2Select));
     }
+
+    [Fact]
+    public void The_bus_sets_off_for_the_city_along_the_road_clear_of_the_terminal_and_its_tower()
+    {
+        using var game = new GameSession();
+        var host = game.Host;
+        game.Open(DayEnvScene.Name);
+        var bus = ObjectPathOf(game, "Intro/Airport Bus");
+        var buildings = host.World.FindObjectsOfType<MeshRenderer>(includeInactive: true)
+            .Where(part => part.GameObject.Name.StartsWith("Terminal") || part.GameObject.Name.StartsWith("Tower")).ToList();
+        var start = bus.Transform.Position;
+        var hits = new List<string>();
+
+        while (game.Scene == DayEnvScene.Name && host.World.Clock.Time < DayEnvScene.Seconds - 0.1)
+        {
+            host.Step(0.25);
+            var body = bus.GetComponentsInChildren<MeshRenderer>().Aggregate(Bounds.Empty, (all, part) => all.Encapsulate(part.WorldBounds));
+            hits.AddRange(buildings.Where(building => Overlap(body, building.WorldBounds)).Select(building => $"{building.GameObject.Name} at {host.World.Clock.Time:0.0} s"));
+        }
+
+        Assert.True(System.Numerics.Vector3.Distance(start, bus.Transform.Position) > 50f, "the bus drives off");
+        Assert.True(hits.Count == 0, "the bus drives through " + string.Join(", ", hits.Distinct()));
+    }
+
+    private static bool Overlap(Bounds a, Bounds b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z;
 
     /// <summary>The menu took the intro's "Mode2Select" and opens mode 1's levels behind its cover.</summary>
     private static void AssertModeOneLevelsOpen(HeadlessHost host)

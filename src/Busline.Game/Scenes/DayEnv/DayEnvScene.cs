@@ -92,11 +92,12 @@ public static class DayEnvScene
         world.AddPart(env, "Taxiway", Shapes.Box, Runway, new Vector3(45f, 0.02f, 90f), new Vector3(70f, 0.05f, 22f), isStatic: true);
         world.AddPart(env, "Apron", Shapes.Box, Apron, new Vector3(125f, 0.03f, 90f), new Vector3(90f, 0.05f, 100f), isStatic: true);
         world.AddPart(env, "Road", Shapes.Box, Palette.Asphalt, new Vector3(330f, 0.03f, 70f), new Vector3(360f, 0.05f, 10f), isStatic: true);
-        world.AddPart(env, "Terminal", Shapes.Box, Palette.Pavement, new Vector3(190f, 7f, 100f), new Vector3(28f, 14f, 90f), isStatic: true);
-        world.AddPart(env, "Terminal Glass", Shapes.Box, TerminalGlass, new Vector3(175.9f, 6f, 100f), new Vector3(0.3f, 8f, 84f), isStatic: true);
-        world.AddPart(env, "Terminal Roof", Shapes.Box, Palette.Roof, new Vector3(188f, 14.5f, 100f), new Vector3(34f, 1f, 94f), isStatic: true);
-        world.AddPart(env, "Tower", Shapes.Cylinder, Palette.Pavement, new Vector3(200f, 16f, 160f), new Vector3(5f, 32f, 5f), isStatic: true);
-        world.AddPart(env, "Tower Cab", Shapes.Cylinder, TerminalGlass, new Vector3(200f, 34f, 160f), new Vector3(10f, 4f, 10f), isStatic: true);
+        // The terminal stands north of the road into town, so the bus leaves past its corner.
+        world.AddPart(env, "Terminal", Shapes.Box, Palette.Pavement, new Vector3(190f, 7f, 127f), new Vector3(28f, 14f, 90f), isStatic: true);
+        world.AddPart(env, "Terminal Glass", Shapes.Box, TerminalGlass, new Vector3(175.9f, 6f, 127f), new Vector3(0.3f, 8f, 84f), isStatic: true);
+        world.AddPart(env, "Terminal Roof", Shapes.Box, Palette.Roof, new Vector3(188f, 14.5f, 127f), new Vector3(34f, 1f, 94f), isStatic: true);
+        world.AddPart(env, "Tower", Shapes.Cylinder, Palette.Pavement, new Vector3(200f, 16f, 187f), new Vector3(5f, 32f, 5f), isStatic: true);
+        world.AddPart(env, "Tower Cab", Shapes.Cylinder, TerminalGlass, new Vector3(200f, 34f, 187f), new Vector3(10f, 4f, 10f), isStatic: true);
         world.AddPart(env, "Kerb", Shapes.Box, Palette.Kerb, new Vector3(160f, 0.1f, 76f), new Vector3(30f, 0.2f, 3f), isStatic: true);
         for (var i = 0; i < 10; i++)
         {
@@ -122,7 +123,8 @@ public static class DayEnvScene
             (17.5f, new(128f, 3.2f, 104f), new(120f, 1.6f, 86f)),
             (21f, new(136f, 2.4f, 56f), new(148f, 1.6f, 67f)),
             (25f, new(166f, 3f, 58f), new(150f, 1.6f, 72f)),
-            (Seconds, new(190f, 22f, 20f), new(300f, 0f, 70f)),
+            (28f, new(180f, 8f, 40f), new(175f, 1f, 70f)),
+            (Seconds, new(205f, 14f, 32f), new(245f, 1f, 70f)),
         };
         clip.KeyActive("Camera", 0f, true);
         foreach (var (time, from, at) in keys) clip.KeyPose("Camera", time, from, Rotations.LookRotation(at - from), Ease.InOutSine);
