@@ -56,6 +56,28 @@ public class TutorialTests
         Assert.True(host.IsShown(DrivingHud.ObjectiveBar));
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void On_the_first_level_the_tutorial_opens_once_the_bus_is_on_screen_never_over_the_intro(int tier, bool intro)
+    {
+        using var city = new CityFixture(level: 0, tier: tier, frames: 2, menuChoices: false);
+        var host = city.Host;
+        host.Click("Bus Canvas/First Controls/Card/Buttons");
+        if (intro)
+        {
+            host.RunUntil(() => host.IsShown(Skip), Level1.SkipButtonDelay + 2f, "the intro's skip button");
+            Assert.False(host.IsShown(Tutorial + "Panel"), "the tutorial waits while the intro plays");
+            host.Click(Skip);
+        }
+
+        host.RunUntil(() => host.IsShown(Tutorial + "Map"), 3, "the tutorial");
+        Assert.True(host.IsShown(Tutorial + "Panel"));
+        Assert.True(city.Manager.busCamera.ActiveInHierarchy, "the bus is on screen under the tutorial");
+    }
+
     [Fact]
     public void Skipping_an_intro_starts_the_level_at_once_and_asks_for_an_ad_later()
     {

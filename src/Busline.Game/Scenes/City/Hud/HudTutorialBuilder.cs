@@ -12,11 +12,11 @@ namespace Busline.Game.Scenes.City.Hud;
 
 /// <summary>
 /// The mode-0 first-run tutorial: a veil and three steps (map, camera, engine start), each a button with
-/// an arrow and a hint pointing at it. A timeline opens it a moment after the level starts.
+/// an arrow and a hint pointing at it. It opens a moment after the bus is first on screen, after any intro.
 /// </summary>
 public static class HudTutorialBuilder
 {
-    /// <summary>Seconds after the level starts that the tutorial opens.</summary>
+    /// <summary>Seconds of driving view before the tutorial opens.</summary>
     public const float OpensAfter = 1f;
 
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -52,9 +52,8 @@ public static class HudTutorialBuilder
         tutorial.engineStart = Step(world, root.Transform, "Engine Start", "START\nENGINE", new Vector2(1f, 0f), new Vector2(150f, 150f), new Vector2(-44f, 250f), tutorial.EngineStartBtn);
         tutorial.engineStart.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         tutorial.engineArrow = Arrow(world, root.Transform, "Engine Arrow", "Start the engine", new Vector2(1f, 0f), new Vector2(-204f, 305f));
-        var opener = root.AddComponent<Timeline>();
-        opener.Clip.AddEvent(OpensAfter, nameof(TutorialGamePlay.StartTutorialGame));
-        opener.Duration = OpensAfter;
+        var opener = root.AddComponent<TutorialOpener>();
+        (opener.tutorial, opener.delay) = (tutorial, OpensAfter);
         return tutorial;
     }
 
