@@ -77,10 +77,13 @@ public static class KillTargetBuilder
         return Sprite.Texture(name);
     }
 
-    /// <summary>The objective under the checkpoint bar and, below it, the target's picture with the kills so far.</summary>
+    /// <summary>
+    /// The objective under the checkpoint bar and, below it, the target's picture with the kills so far; drawn
+    /// under the HUD's canvas, so the pause, save-me and results cards cover it.
+    /// </summary>
     private static GameObject Counter(World world, Transform hud, EndLessGameManager layer)
     {
-        var canvas = Canvas(world, "Kill Target", hud, HudOrder + 1);
+        var canvas = Canvas(world, "Kill Target", hud, HudOrder - 1);
         var objective = MenuStyle.Pill(world, "Objective", canvas, Top, new Vector2(600f, 40f), new Vector2(0f, -144f));
         layer.objectiveText = MenuStyle.Text(world, "Text", objective.Transform, "", 22f, Middle, new Vector2(580f, 34f), colour: Palette.Ink);
         var kills = MenuStyle.Pill(world, "Kills", canvas, Top, new Vector2(250f, 64f), new Vector2(0f, -190f));

@@ -1,9 +1,12 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
 using Busline.Game.Career.Progress;
 using Busline.Game.Endless;
 using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.CarRun.FrontEnd;
+using Busline.Game.Tests.Endless.FrontEnd;
 using Busline.Game.Tests.Endless.Run;
 using Busline.Game.Tests.Endless.Traffic;
 using States = Busline.Game.Endless.GamePlay.GameplayStates;
@@ -152,6 +155,29 @@ public class KillTargetTests
         using RunFixture run = new();
         Assert.Equal(0, EndLessGameManager.ins!.CurrentLevelIndex);
         Assert.Equal("0 / 2", run.Host.TextOf(KillTargetBuilder.CounterPath));
+    }
+
+    [Fact]
+    public void The_save_me_offer_and_the_results_lie_over_the_objective_and_the_kill_counter()
+    {
+        using var player = new FrontEndPlayer(stored: store => store.SetInt(CareerKeys.Mode, 2));
+        player.PlayRun().UntilTimeOver();
+        TopsTheKillTarget(player, FrontEndPlayer.SaveMe);
+        player.UntilResults();
+        TopsTheKillTarget(player, FrontEndPlayer.Results);
+    }
+
+    private static void TopsTheKillTarget(FrontEndPlayer player, string panel)
+    {
+        var world = player.Host.World;
+        world.UI.Refresh();
+        foreach (string path in new[] { KillTargetBuilder.ObjectivePath, KillTargetBuilder.CounterPath })
+        {
+            Assert.True(player.Shows(path), $"{path} shows in the run");
+            var middle = ObjectPath.Find(world, path)!.GetComponentInParent<UiRect>()!.ScreenPointAt(new System.Numerics.Vector2(0.5f));
+            string top = ObjectPath.Of(world.UI.TopTargetAt(middle)!.GameObject);
+            Assert.True(top.StartsWith(panel, StringComparison.Ordinal), $"{panel} lies over {path}, not {top}");
+        }
     }
 
     private static RunFixture Level(int position, int coins) => new(stored: store =>
