@@ -84,8 +84,8 @@ public static class KillTargetBuilder
     private static GameObject Counter(World world, Transform hud, EndLessGameManager layer)
     {
         var canvas = Canvas(world, "Kill Target", hud, HudOrder - 1);
-        var objective = MenuStyle.Pill(world, "Objective", canvas, Top, new Vector2(600f, 40f), new Vector2(0f, -144f));
-        layer.objectiveText = MenuStyle.Text(world, "Text", objective.Transform, "", 22f, Middle, new Vector2(580f, 34f), colour: Palette.Ink);
+        var objective = MenuStyle.Pill(world, "Objective", canvas, Top, new Vector2(560f, 40f), new Vector2(0f, -144f));
+        layer.objectiveText = MenuStyle.Text(world, "Text", objective.Transform, "", 22f, Middle, new Vector2(540f, 34f), colour: Palette.Ink);
         var kills = MenuStyle.Pill(world, "Kills", canvas, Top, new Vector2(250f, 64f), new Vector2(0f, -190f));
         var picture = world.CreateImage("Target", kills.Transform, new Vector2(104f, 52f));
         picture.GetComponent<UiRect>()!.Pin(new Vector2(0f, 0.5f), new Vector2(104f, 52f), new Vector2(14f, 0f));

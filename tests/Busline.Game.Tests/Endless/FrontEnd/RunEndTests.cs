@@ -48,6 +48,41 @@ public class RunEndTests
         Assert.InRange(player.Controller.GameplayTime, left - 1.1f, left - 0.9f);
     }
 
+    public static TheoryData<string> RunEndPopups => new() { FrontEndPlayer.PausePopup, FrontEndPlayer.SaveMe, FrontEndPlayer.Results };
+
+    [Theory]
+    [MemberData(nameof(RunEndPopups))]
+    public void A_run_end_popup_lies_over_everything_else_of_the_run_so_each_of_its_texts_can_be_read(string popup)
+    {
+        using var player = new FrontEndPlayer();
+        player.PlayRun();
+        if (popup == FrontEndPlayer.PausePopup)
+        {
+            player.Host.Step(4.5);
+            player.Tap(PauseButton);
+        }
+        else
+        {
+            player.UntilTimeOver();
+            if (popup == FrontEndPlayer.Results) player.UntilResults();
+        }
+
+        player.Host.Frame();
+        Busline.Engine.Scene.GameObject shown = ObjectPath.Find(player.Host.World, popup)!;
+        List<string> covered = [];
+        foreach (var label in shown.GetComponentsInChildren<Busline.Engine.UI.Label>())
+        {
+            if (label.Text.Length == 0 || !label.GameObject.ActiveInHierarchy) continue;
+            var top = player.Host.World.UI.TopTargetAt(label.TextBounds.Center);
+            if (top is null || !ObjectPath.Of(top.GameObject).StartsWith(popup, StringComparison.Ordinal))
+            {
+                covered.Add($"'{label.Text}' under {(top is null ? "nothing" : ObjectPath.Of(top.GameObject))}");
+            }
+        }
+
+        Assert.True(covered.Count == 0, string.Join(Environment.NewLine, covered));
+    }
+
     [Fact]
     public void Pauses_nest_the_popup_resumes_only_its_own_pause_and_a_window_that_lost_focus_keeps_the_game_held()
     {
