@@ -17,11 +17,14 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
     private const float ClearZoneSeconds = 6f;
 
     /// <summary>Drives along the road network towards the goal until the condition holds.</summary>
-    public void DriveTo(Vector3 goal, Func<bool> arrived, double timeoutSeconds, string what)
+    public void DriveTo(Vector3 goal, Func<bool> arrived, double timeoutSeconds, string what) => DriveThrough(Route(goal), arrived, timeoutSeconds, what);
+
+    /// <summary>Drives through the corners in turn, off the road network too, until the condition holds.</summary>
+    public void DriveThrough(IReadOnlyList<Vector3> corners, Func<bool> arrived, double timeoutSeconds, string what, float cruise = CruiseSpeed)
     {
         var world = host.World;
         var input = VehiclePackage.Of(world).Input;
-        var route = Route(goal);
+        var route = corners.Select(Flat).ToList();
         var next = 0;
         var deadline = world.Clock.RealTime + timeoutSeconds;
         while (!arrived())
@@ -33,7 +36,7 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
             }
             var position = Flat(bus.Transform.Position);
             while (next < route.Count - 1 && Vector3.Distance(position, route[next]) < CornerRadius) next++;
-            Steer(input, route[next] - position, Vector3.Distance(position, route[^1]));
+            Steer(input, route[next] - position, Vector3.Distance(position, route[^1]), cruise);
             // Braking at a standstill would select reverse and back the bus out of the zone.
             if (WaitingAtRed()) (input.GasHeld, input.BrakeHeld) = (false, bus.GetComponent<VehicleController>()!.Speed > 0.3f);
             host.Frame();
@@ -45,20 +48,21 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
     }
 
     /// <summary>
-    /// Holds the gas and steers along a straight line (through a point, in a direction) for the given
-    /// simulated seconds, never braking; calls <paramref name="each"/> after every frame.
+    /// Holds the gas (below <paramref name="cruise"/> metres a second, when given) and steers along a straight
+    /// line (through a point, in a direction) for the given simulated seconds or until <paramref name="until"/>
+    /// holds, never braking; calls <paramref name="each"/> after every frame.
     /// </summary>
-    public void DriveStraight(Vector3 through, Vector3 direction, double seconds, Action each)
+    public void DriveStraight(Vector3 through, Vector3 direction, double seconds, Action each, float cruise = float.MaxValue, Func<bool>? until = null)
     {
         var world = host.World;
         var input = VehiclePackage.Of(world).Input;
         var end = world.Clock.Time + seconds;
-        while (world.Clock.Time < end)
+        while (world.Clock.Time < end && until?.Invoke() != true)
         {
             var position = Flat(bus.Transform.Position);
             var aim = through + direction * (Vector3.Dot(position - through, direction) + 25f);
             input.SteeringWheel = Math.Clamp(HeadingTo(aim - position) / 0.6f, -1f, 1f);
-            (input.GasHeld, input.BrakeHeld) = (true, false);
+            (input.GasHeld, input.BrakeHeld) = (bus.GetComponent<VehicleController>()!.Speed < cruise, false);
             host.Frame();
             each();
         }
@@ -85,12 +89,12 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
         return MathF.Atan2(forward.Z * toward.X - forward.X * toward.Z, forward.X * toward.X + forward.Z * toward.Z);
     }
 
-    private void Steer(DrivingInput input, Vector3 toCorner, float toGoal)
+    private void Steer(DrivingInput input, Vector3 toCorner, float toGoal, float cruise)
     {
         var heading = HeadingTo(toCorner);
         input.SteeringWheel = Math.Clamp(heading / 0.6f, -1f, 1f);
         var speed = bus.GetComponent<VehicleController>()!.Speed;
-        var wanted = Math.Min(CruiseSpeed, 2f + toGoal * 0.4f) * (MathF.Abs(heading) > 0.8f ? 0.5f : 1f);
+        var wanted = Math.Min(cruise, 2f + toGoal * 0.4f) * (MathF.Abs(heading) > 0.8f ? 0.5f : 1f);
         input.GasHeld = speed < wanted;
         input.BrakeHeld = speed > wanted + 2f;
     }

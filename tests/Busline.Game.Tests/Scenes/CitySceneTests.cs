@@ -9,6 +9,7 @@ using Busline.Game.Career.Levels;
 using Busline.Game.Career.Progress;
 using Busline.Game.Scenes.City;
 using Busline.Game.Scenes.City.CutScenes;
+using Busline.Game.Scenes.City.Challenges;
 using Busline.Game.Scenes.City.Levels;
 
 namespace Busline.Game.Tests.Scenes;
@@ -89,8 +90,9 @@ public class CitySceneTests
 
         Assert.Equal(CareerModes.LevelCount, manager.allLevels.Length);
         Assert.Equal(CareerModes.LevelCount, manager.lowDeviceAllLevels.Length);
-        var slots = CareerLevelTable.Rows.Select(row => row.Index).ToHashSet();
+        var slots = CareerLevelTable.Rows.Select(row => row.Index).Concat(ChallengeLevelTable.Rows.Select(row => row.Index)).ToHashSet();
         Assert.Equal(Enumerable.Range(0, 40).Concat(Enumerable.Range(60, 10)), slots.Order());
+        Assert.Equal(CareerLevelTable.Rows.Count + ChallengeLevelTable.Rows.Count, slots.Count);
         for (var index = 0; index < CareerModes.LevelCount; index++)
         {
             Assert.Equal(slots.Contains(index), manager.allLevels[index] is not null);
@@ -105,6 +107,14 @@ public class CitySceneTests
                 Assert.Single(level.GetComponents<CareerLevel>());
                 Assert.Empty(UnfilledRequiredFields(script));
                 Assert.Equal(row.Objective, script.objective);
+            }
+        }
+        foreach (var row in ChallengeLevelTable.Rows)
+        {
+            foreach (var level in new[] { manager.allLevels[row.Index]!, manager.lowDeviceAllLevels[row.Index]! })
+            {
+                Assert.False(level.ActiveSelf);
+                Assert.Empty(UnfilledRequiredFields(level.GetComponent(row.LevelClass)!));
             }
         }
     }
@@ -123,7 +133,8 @@ public class CitySceneTests
     {
         using var city = new CityFixture(frames: 1, menuChoices: false);
 
-        foreach (var level in city.Manager.allLevels.Concat(city.Manager.lowDeviceAllLevels).Where(level => level is not null))
+        // The challenge courses have no stops; their own tests look at them.
+        foreach (var level in city.Manager.allLevels.Concat(city.Manager.lowDeviceAllLevels).Where(level => level?.GetComponent<CareerLevel>() is not null))
         {
             var script = level!.GetComponent<CareerLevel>()!;
             Assert.Equal(level.Transform, script.startingPoint.Parent);

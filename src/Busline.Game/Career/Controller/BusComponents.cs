@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Animation;
@@ -5,6 +6,7 @@ using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
+using Busline.Engine.Timing;
 using Busline.Game.Career.CutScenes;
 using Busline.Game.Career.Dialogue;
 using Busline.Game.Career.Hud;
@@ -58,6 +60,7 @@ public sealed class BusComponents : Behaviour
             ["RaceCollider"] = FinishRace,
             ["ParkingCollider"] = FinishParking,
             ["GameOver"] = EnterFailZone,
+            ["SavePoint"] = PassSavePoint,
             ["DownForceOn"] = _ => StartRampHold(),
             ["DownForceOff"] = _ => LevelAndRelease(YawOf(Transform.Rotation)),
             ["DownForceOff1"] = trigger => LevelAndRelease(YawOf(trigger.Transform.LocalRotation)),
@@ -119,6 +122,54 @@ public sealed class BusComponents : Behaviour
         if (!CompareTag("Player")) return;
         if (other.CompareTag("Gate 1")) other.GetComponent<Animator>()?.SetBool("isGateOpen", false);
         else if (other.CompareTag("SignalStatus") && SignalOf(other) is { canGo: false }) RunRedLight();
+        else if (other.CompareTag("Front")) PaceOpponent(playerFirst: true);
+        else if (other.CompareTag("Back")) PaceOpponent(playerFirst: false);
+    }
+
+    /// <summary>
+    /// The race's rubber band: the opponent speeds up (15 a second per step of 15 frames) while the bus
+    /// leads, up to 60, and slows down (25) while it trails, down to 20. Takes the opponent's speed once.
+    /// </summary>
+    public IEnumerator UpdateSpeed()
+    {
+        if (Core.currentLevel.GetComponent<Level13>() is not { } race) yield break;
+        var opponent = race.enemyBus;
+        var speed = opponent.Speed;
+        var speedingUp = isPlayerFirst;
+        while (true)
+        {
+            var frame = Time.DeltaTime;
+            speed += speedingUp ? frame * RubberBand.SpeedUp : -frame * RubberBand.SlowDown;
+            opponent.ChangeSpeed(speed);
+            yield return Wait.Seconds(frame * RubberBand.StepFrames);
+            if (speedingUp)
+            {
+                if (opponent.Speed >= RubberBand.Fastest && isPlayerFirst) yield break;
+                speedingUp = isPlayerFirst;
+            }
+            else if (opponent.Speed <= RubberBand.Slowest || isPlayerFirst)
+            {
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>Ends a mega-ramp hold without levelling: rotation free, chase camera and controls back, the camera off the bus.</summary>
+    public void ReleaseRampHold()
+    {
+        if (GetComponent<RigidBody>() is { } body) body.Constraints &= ~BodyConstraints.FreezeRotation;
+        if (Core.busCamera.GetComponent<VehicleChaseCamera>() is { } chase) chase.Enabled = true;
+        Hud?.TurnOnOffControl(true);
+        Core.isPickAndDrop = false;
+        Core.isGameCompleted = false;
+        Core.busCamera.Transform.SetParent(null);
+    }
+
+    private void PaceOpponent(bool playerFirst)
+    {
+        if (Core.currentLevel.GetComponent<Level13>() is null) return;
+        isPlayerFirst = playerFirst;
+        StartSequence(UpdateSpeed());
     }
 
     /// <inheritdoc />
@@ -167,12 +218,16 @@ public sealed class BusComponents : Behaviour
     {
         Core.GameSuccess();
         DisableChaseCamera();
+        Core.currentLevel.GetComponent<Level13>()?.enemyBus.Stop();
         Hold();
         finish.GameObject.SetActive(false);
     }
 
     private void FinishParking(Collider finish)
     {
+        var level = Core.currentLevel;
+        if (level.GetComponent<ParkingLevel>() is { } parking) parking.Success();
+        else level.GetComponent<MegaRampLevel>()?.Success();
         DisableChaseCamera();
         Hold();
         finish.GameObject.SetActive(false);
@@ -184,6 +239,12 @@ public sealed class BusComponents : Behaviour
         Hold();
         Core.Fail.SetActive(true);
         LevelEvents.Send(World, "Level_Fail_M_");
+    }
+
+    private static void PassSavePoint(Collider savePoint)
+    {
+        savePoint.GameObject.SetActive(false);
+        if (Core.currentLevel.GetComponent<MegaRampLevel>() is { } ramp) ramp.tempTransform = savePoint.Transform;
     }
 
     private void RunRedLight()
@@ -210,12 +271,7 @@ public sealed class BusComponents : Behaviour
     private void LevelAndRelease(float yawDegrees)
     {
         Transform.LocalRotation = Rotations.FromEuler(0f, yawDegrees, 0f);
-        if (GetComponent<RigidBody>() is { } body) body.Constraints &= ~BodyConstraints.FreezeRotation;
-        if (Core.busCamera.GetComponent<VehicleChaseCamera>() is { } chase) chase.Enabled = true;
-        Hud?.TurnOnOffControl(true);
-        Core.isPickAndDrop = false;
-        Core.isGameCompleted = false;
-        Core.busCamera.Transform.SetParent(null);
+        ReleaseRampHold();
     }
 
     private void StartMidRouteCutScene(Collider trigger)
@@ -312,6 +368,7 @@ public sealed class BusComponents : Behaviour
         hurdle.Tag = GameObject.Untagged;
         if (hurdle.GetComponent<MeshRenderer>() is { } renderer) renderer.Material = renderer.Material with { Color = Palette.HurdleHit };
         if (Core.busCrash is not null) Core.buttonSound.PlayOneShot(Core.busCrash);
+        Core.currentLevel.GetComponent<ParkingLevel>()?.HitOnHurdle();
     }
 
     /// <summary>True when the car is the one hit last and they touched again soon after; either way the touch is noted.</summary>

@@ -65,11 +65,23 @@ public sealed class GameManager : Behaviour
     public ParticleEmitter? celebrationPartical;
     public GameObject[] map = [];
     /// <summary>The random cut-scenes a level may arm: each one's parent holds its trigger on the road.</summary>
-    public GameObject? animalCutScene, landSlidingCutScene;
+    public GameObject? animalCutScene, landSlidingCutScene, strikeCutScene, accidentCutscene;
     /// <summary>The skip button of the route previews.</summary>
     public GameObject? cutSceneSkipBtn;
     /// <summary>The speed camera's photo.</summary>
     public GameObject? speedCamImage;
+    /// <summary>The race's "waiting for an opponent" line, shown while the roulette picks one.</summary>
+    public GameObject? waitingForOpponentText;
+    /// <summary>The parking challenge's hit counter; its first child's text shows the hits.</summary>
+    public GameObject? parkingHit;
+    /// <summary>The fuel gauge of the fuel level.</summary>
+    public Slider? fuelSlider;
+    /// <summary>The recording overlay of the stunt.</summary>
+    public GameObject? recordingPNG;
+    /// <summary>The exercise scene by the road; the race has no use for it.</summary>
+    public GameObject? exercise;
+    /// <summary>The monster chase's sounds: the scare and the run.</summary>
+    public AudioClip? bigScaryMonster, runMonsterClip;
     public int coinCollected;
     public int levelScore;
     public int passengerTransfferd;
@@ -267,6 +279,10 @@ public sealed class GameManager : Behaviour
         // Switching on, not toggling: a bus whose engine already runs must not stall at the start.
         activeBus.GetComponent<VehicleController>()?.StartEngine();
         if (raceCount is not null) raceCount.Enabled = false;
+        if (currentLevel.GetComponent<Level13>() is not { } race) yield break;
+        race.enemyBus.StartMove();
+        if (activeBus.GetComponent<VehicleController>() is { } vehicle) vehicle.PermanentThrottle = true;
+        Invoke(nameof(StopAddingForce), 5f);
     }
 
     /// <summary>Turns the active bus's permanent throttle off.</summary>
@@ -277,6 +293,14 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Level scripts call it at their start; it does nothing.</summary>
     public void SkipObjectiveStartEngine() { }
+
+    /// <summary>The bus is held and put back at a reset pose (its world pose becomes the bus's local pose).</summary>
+    public void HoldBusAt(Transform pose)
+    {
+        SetBusDrag(CareerLevel.HoldDrag);
+        activeBus.Transform.LocalPosition = pose.Position;
+        activeBus.Transform.LocalRotation = pose.Rotation;
+    }
 
     /// <summary>A cut-scene hands the bus back: it can drive again, with its camera and the HUD.</summary>
     public void ReleaseBus()

@@ -78,9 +78,7 @@ public abstract class CareerLevel : Behaviour, IDoorStop, IBusReset
     /// <inheritdoc />
     public void ReSetBtn()
     {
-        Core.SetBusDrag(HoldDrag);
-        Core.activeBus.Transform.LocalPosition = tempTransform.Position;
-        Core.activeBus.Transform.LocalRotation = tempTransform.Rotation;
+        Core.HoldBusAt(tempTransform);
         Invoke(nameof(StopBus), 0.25f);
     }
 

@@ -27,14 +27,15 @@ public static class LevelChains
     /// </summary>
     public static readonly Type[] Reset =
     [
+        typeof(MegaRampLevel),
         typeof(Level1), typeof(Level2), typeof(Level4Train), typeof(Level7), typeof(Level8New), typeof(Level9),
         typeof(Level10), typeof(Level11), typeof(Level12), typeof(Level5), typeof(Level3Mode1), typeof(Level7CheckPost),
         typeof(Level8Tourist), typeof(Level1New), typeof(Level4Mode1), typeof(Level5New), typeof(Level7New),
-        typeof(Level19), typeof(Level4New), typeof(Level4), typeof(Level3Low),
+        typeof(Level19), typeof(Level4New), typeof(Level4), typeof(Level3Low), typeof(ParkingLevel),
     ];
 
     /// <summary>The HUD's cut-scene skip button.</summary>
-    public static readonly Type[] Skip = [typeof(Level1), typeof(Level4Mode1), typeof(Level5New)];
+    public static readonly Type[] Skip = [typeof(Level1), typeof(Level13), typeof(Level4Mode1), typeof(Level5New)];
 
     /// <summary>The door chain of a quality tier.</summary>
     public static Type[] DoorFor(int tier) => tier == 0 ? LowTierDoor : Door;

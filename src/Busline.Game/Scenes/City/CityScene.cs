@@ -10,6 +10,7 @@ using Busline.Game.Career.Controller;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Progress;
 using Busline.Game.Content;
+using Busline.Game.Scenes.City.Challenges;
 using Busline.Game.Scenes.City.CutScenes;
 using Busline.Game.Scenes.City.Hud;
 using Busline.Game.Scenes.City.Levels;
@@ -83,6 +84,7 @@ public static class CityScene
         controller.megaRampResetButton = hud.ResetButton;
         controller.cutSceneSkipBtn = hud.SkipButton;
         controller.speedCamImage = hud.SpeedCamImage;
+        (controller.waitingForOpponentText, controller.raceCount, controller.parkingHit) = (hud.WaitingForOpponent, hud.RaceCount, hud.ParkingHit);
         (controller.animalCutScene, controller.landSlidingCutScene) = (animalCrossing, landSlide);
         controller.cutsceneBars = HudBuilder.CutsceneBars(world);
         controller.successPrefab = SuccessBanner(world);
@@ -117,6 +119,7 @@ public static class CityScene
             CareerSignalBuilder.Build(world, level, row, signals, hud);
             levels[row.Index] = level;
         }
+        foreach (var row in ChallengeLevelTable.Rows) levels[row.Index] = ChallengeLevelBuilder.Build(world, root, row);
         return levels;
     }
 
@@ -126,6 +129,7 @@ public static class CityScene
         var weather = new Weather[CareerModes.LevelCount];
         Array.Fill(weather, Weather.City);
         foreach (var row in CareerLevelTable.Rows) weather[row.Index] = row.Weather;
+        foreach (var row in ChallengeLevelTable.Rows) weather[row.Index] = row.Weather;
         return weather;
     }
 

@@ -83,11 +83,12 @@ public static class HudBarsBuilder
         return follower;
     }
 
-    /// <summary>The coin pop-up and the crash pop-up, each popping in and hiding itself after a moment.</summary>
+    /// <summary>The coin pop-up, the crash pop-up and the speed camera's snap, each popping in and hiding itself after a moment.</summary>
     public static void PopUps(World world, Transform canvas, UIDashboardDisplay display)
     {
         display.coinCollected = PopUp(world, canvas, "Coin Collected", "COIN COLLECTED!", Palette.Gold, Palette.DarkInk, -218f);
         display.accidentEmoji = PopUp(world, canvas, "Accident", "CRASH!", Palette.WarningRed, Palette.Ink, -290f);
+        display.ScreenShotPanel = PopUp(world, canvas, "Screen Shot", "SNAPPED! SLOW DOWN", Palette.WarningRed, Palette.Ink, -362f);
     }
 
     /// <summary>The skip button of the intros and route previews, low on the right; hidden.</summary>

@@ -1,3 +1,4 @@
+using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Hud;
@@ -17,6 +18,9 @@ namespace Busline.Game.Scenes.City.Hud;
 /// <param name="SignalCounter">The countdown that floats over the active signal.</param>
 /// <param name="SkipButton">The skip button of the intros and route previews.</param>
 /// <param name="SpeedCamImage">The speed camera's photo.</param>
+/// <param name="WaitingForOpponent">The race's line while the roulette picks the opponent.</param>
+/// <param name="RaceCount">The race count-down.</param>
+/// <param name="ParkingHit">The parking challenge's hurdle counter.</param>
 public sealed record HudObjects(GameObject Canvas, GameObject Pause, GameObject Success, GameObject Fail, GameObject Loading,
     Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter,
-    GameObject SkipButton, GameObject SpeedCamImage);
+    GameObject SkipButton, GameObject SpeedCamImage, GameObject WaitingForOpponent, Animator RaceCount, GameObject ParkingHit);

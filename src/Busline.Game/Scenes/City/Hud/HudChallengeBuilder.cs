@@ -1,0 +1,61 @@
+using System.Numerics;
+using Busline.Engine;
+using Busline.Engine.Animation;
+using Busline.Engine.Scene;
+using Busline.Engine.UI;
+using Busline.Game.Content;
+using Busline.Game.Scenes.Shared;
+
+namespace Busline.Game.Scenes.City.Hud;
+
+/// <summary>The HUD pieces of the challenge levels: the race's wait for an opponent and its count-down, and the parking challenge's hit counter.</summary>
+public static class HudChallengeBuilder
+{
+    /// <summary>Seconds each number of the count-down shows.</summary>
+    public const float CountStep = 1f;
+
+    private static readonly string[] Count = ["3", "2", "1", "GO!"];
+
+    /// <summary>The line under the roulette while it picks the opponent; hidden.</summary>
+    public static GameObject WaitingForOpponent(World world, Transform canvas)
+    {
+        var size = new Vector2(560f, 64f);
+        var pill = MenuStyle.Pill(world, "Waiting For Opponent", canvas, new Vector2(0.5f, 0f), size, new Vector2(0f, 120f));
+        MenuStyle.Text(world, "Text", pill.Transform, "WAITING FOR AN OPPONENT...", 30f, new Vector2(0.5f, 0.5f), size);
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
+    }
+
+    /// <summary>
+    /// The race count-down in the middle of the screen: 3, 2, 1 and GO!, a second each, played by an
+    /// animator that waits, switched off, until the count-down enables it; its object is hidden.
+    /// </summary>
+    public static Animator RaceCount(World world, Transform canvas)
+    {
+        var holder = world.CreateRect("Race Count", canvas).Stretch().GameObject;
+        var clip = new AnimationClip("Count Down");
+        for (var i = 0; i < Count.Length; i++)
+        {
+            var colour = i == Count.Length - 1 ? Palette.CountdownGreen : Palette.CountdownYellow;
+            var label = MenuStyle.Text(world, Count[i], holder.Transform, Count[i], 150f, new Vector2(0.5f, 0.5f), new Vector2(500f, 200f), new Vector2(0f, 40f), colour);
+            label.GameObject.SetActive(false);
+            clip.KeyActive(Count[i], i * CountStep, true).KeyActive(Count[i], (i + 1) * CountStep, false);
+        }
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = new AnimatorController().AddState("Count", clip);
+        animator.Enabled = false;
+        holder.SetActive(false);
+        return animator;
+    }
+
+    /// <summary>The parking challenge's counter of knocked hurdles, under the objective bar; its first child is the count.</summary>
+    public static GameObject ParkingHits(World world, Transform canvas)
+    {
+        var size = new Vector2(240f, 56f);
+        var pill = MenuStyle.Pill(world, "Parking Hit", canvas, new Vector2(0.5f, 1f), size, new Vector2(48f, -150f));
+        MenuStyle.Text(world, "Count", pill.Transform, "0 / 3", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 50f), new Vector2(-14f, 0f), Palette.Gold);
+        MenuStyle.Text(world, "Title", pill.Transform, "HURDLES", 24f, new Vector2(0f, 0.5f), new Vector2(120f, 50f), new Vector2(14f, 0f));
+        pill.GameObject.SetActive(false);
+        return pill.GameObject;
+    }
+}
