@@ -30,6 +30,11 @@ public class LevelDispatchTests
         { typeof(Level10), false, true, true, false },
         { typeof(Level11), false, true, true, false },
         { typeof(Level19), false, true, true, false },
+        { typeof(Level13), false, false, false, true },
+        { typeof(ParkingLevel), false, false, true, false },
+        { typeof(MegaRampLevel), false, false, true, false },
+        { typeof(Level6Coin), false, false, true, false },
+        { typeof(Level9Mode1), false, false, true, false },
     };
 
     [Theory]

@@ -204,6 +204,7 @@ public sealed class BusComponents : Behaviour
     {
         coin.GameObject.SetActive(false);
         PayCoins(50);
+        Core.currentLevel.GetComponent<Level6Coin>()?.CheckCoinStatus();
     }
 
     private void PayCoins(int coins)

@@ -14,6 +14,9 @@ public sealed class TypingText : ClickingTypingBar
     /// <summary>The message of the last <see cref="ShowDlgBar"/>.</summary>
     public string textMessage = "";
 
+    /// <summary>While true, the end of the typing does not offer OK: a level holds the objective back for a while.</summary>
+    public bool okHeld;
+
     /// <inheritdoc />
     protected override void OnCreated()
     {
@@ -36,6 +39,6 @@ public sealed class TypingText : ClickingTypingBar
     /// <inheritdoc />
     protected override void OnTyped()
     {
-        if (DlgBar_Text.Text == textMessage) OkOn();
+        if (DlgBar_Text.Text == textMessage && !okHeld) OkOn();
     }
 }

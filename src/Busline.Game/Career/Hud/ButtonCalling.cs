@@ -128,7 +128,11 @@ public sealed class ButtonCalling : Behaviour
             bar.isOK = false;
             bar.HideObjectivePanel();
         }
-        GetComponent<UIDashboardDisplay>()?.keyButton?.GameObject.SetActive(true);
+        if (GetComponent<UIDashboardDisplay>() is { } hud)
+        {
+            if (GameManager.ins?.currentLevel.GetComponent<Level9Mode1>() is { } brakeFailure) brakeFailure.AcceptObjective();
+            else hud.keyButton?.GameObject.SetActive(true);
+        }
         Click();
     }
 

@@ -2,7 +2,6 @@ using Busline.Engine.Packages;
 using Busline.Engine.Physics;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Controller;
-using Busline.Game.Career.Hud;
 using Busline.Game.Ads;
 
 namespace Busline.Game.Career.Levels;
@@ -11,15 +10,10 @@ namespace Busline.Game.Career.Levels;
 /// The mega ramp: a course of ramps and jumps of its own, away from the city, after the race count-down;
 /// each save point the bus passes becomes the place the reset button brings it back to.
 /// </summary>
-public sealed class MegaRampLevel : Behaviour, IBusReset
+public sealed class MegaRampLevel : LevelScript
 {
     public Transform startingPoint = null!;
     public GameObject finishFireWorks = null!;
-    public Transform tempTransform = null!;
-
-    private static GameManager Core => GameManager.ins!;
-
-    private static UIDashboardDisplay? Hud => Core.busCanvas.GetComponent<UIDashboardDisplay>();
 
     /// <inheritdoc />
     protected override void OnCreated() => ChallengeCourse.RemoveTraffic();
@@ -45,20 +39,16 @@ public sealed class MegaRampLevel : Behaviour, IBusReset
     /// <summary>Back to the last save point; a bus held for a jump is let go at once.</summary>
     public void ResetPosition()
     {
-        Core.HoldBusAt(tempTransform);
+        base.ReSetBtn();
         var bus = Core.activeBus;
         if (bus.GetComponent<RigidBody>() is { } body && (body.Constraints & BodyConstraints.FreezeRotation) != 0)
         {
             bus.GetComponent<BusComponents>()?.ReleaseRampHold();
         }
-        Invoke(nameof(StopBus), 0.25f);
     }
 
     /// <inheritdoc />
-    void IBusReset.ReSetBtn() => ResetPosition();
-
-    /// <summary>Releases the bus after a reset.</summary>
-    public void StopBus() => Core.SetBusDrag(CareerLevel.DriveDrag);
+    public override void ReSetBtn() => ResetPosition();
 
     /// <summary>The bus is over the finish: fireworks where the device can afford them, and the win.</summary>
     public void Success()

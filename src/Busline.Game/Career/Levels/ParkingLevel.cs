@@ -2,12 +2,11 @@ using Busline.Engine.Packages;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
 using Busline.Game.Career.Controller;
-using Busline.Game.Career.Hud;
 
 namespace Busline.Game.Career.Levels;
 
 /// <summary>The parking challenge: a course between hurdles to a parking bay, without traffic; too many knocked hurdles fail it.</summary>
-public sealed class ParkingLevel : Behaviour, IBusReset
+public sealed class ParkingLevel : LevelScript
 {
     /// <summary>Seconds from the last allowed hurdle hit to the fail panel.</summary>
     public const float FailDelay = 3.5f;
@@ -16,12 +15,7 @@ public sealed class ParkingLevel : Behaviour, IBusReset
     public GameObject finishFireWorks = null!;
     public int targetHit = 3;
     public int currentHit;
-    public Transform tempTransform = null!;
     public GameObject? Pedestrians;
-
-    private static GameManager Core => GameManager.ins!;
-
-    private static UIDashboardDisplay? Hud => Core.busCanvas.GetComponent<UIDashboardDisplay>();
 
     private static VehicleChaseCamera? Chase => Core.busCamera.GetComponent<VehicleChaseCamera>();
 
@@ -75,16 +69,6 @@ public sealed class ParkingLevel : Behaviour, IBusReset
         finishFireWorks.SetActive(true);
         Core.GameSuccess();
     }
-
-    /// <inheritdoc />
-    public void ReSetBtn()
-    {
-        Core.HoldBusAt(tempTransform);
-        Invoke(nameof(StopBus), 0.25f);
-    }
-
-    /// <summary>Releases the bus after a reset.</summary>
-    public void StopBus() => Core.SetBusDrag(CareerLevel.DriveDrag);
 
     private void ShowHits()
     {

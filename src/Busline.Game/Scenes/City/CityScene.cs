@@ -119,7 +119,7 @@ public static class CityScene
             CareerSignalBuilder.Build(world, level, row, signals, hud);
             levels[row.Index] = level;
         }
-        foreach (var row in ChallengeLevelTable.Rows) levels[row.Index] = ChallengeLevelBuilder.Build(world, root, row);
+        foreach (var row in ChallengeLevelTable.Rows) levels[row.Index] = ChallengeLevelBuilder.Build(world, root, row, hud);
         return levels;
     }
 

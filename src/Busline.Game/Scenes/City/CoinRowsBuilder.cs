@@ -47,12 +47,14 @@ public static class CoinRowsBuilder
         {
             for (var i = 0; i < count; i++) Coin(world, root, first.Ahead(Spacing * i), CoinTag, 0.9f, Gold);
         }
-        for (var i = 0; i < BigRow.Count; i++)
-        {
-            var holder = world.CreateObject("Big Coin", root);
-            var coin = Coin(world, holder.Transform, BigRow.First.Ahead(2f * Spacing * i), BigCoinTag, 1.5f, BigGold);
-            holder.AddComponent<CoinAgainOn>().coin = coin;
-        }
+        for (var i = 0; i < BigRow.Count; i++) BigCoin(world, root, BigRow.First.Ahead(2f * Spacing * i));
+    }
+
+    /// <summary>A big coin over a lane, tagged "coin1", that comes back 15 s after it was taken.</summary>
+    public static void BigCoin(World world, Transform parent, StreetSpot spot)
+    {
+        var holder = world.CreateObject("Big Coin", parent);
+        holder.AddComponent<CoinAgainOn>().coin = Coin(world, holder.Transform, spot, BigCoinTag, 1.5f, BigGold);
     }
 
     /// <summary>A coin over a lane: a trigger with a spinning disc standing on its edge.</summary>

@@ -1,6 +1,7 @@
 using Busline.Engine;
 using Busline.Engine.Scene;
 using Busline.Game.Career.Levels;
+using Busline.Game.Scenes.City.Hud;
 
 namespace Busline.Game.Scenes.City.Challenges;
 
@@ -8,7 +9,7 @@ namespace Busline.Game.Scenes.City.Challenges;
 public static class ChallengeLevelBuilder
 {
     /// <summary>Builds the level object for a row under <paramref name="parent"/>.</summary>
-    public static GameObject Build(World world, Transform parent, ChallengeRow row)
+    public static GameObject Build(World world, Transform parent, ChallengeRow row, HudObjects hud)
     {
         var level = world.CreateObject($"Level {row.Index}", parent);
         var script = level.AddComponent(row.LevelClass);
@@ -22,6 +23,12 @@ public static class ChallengeLevelBuilder
                 break;
             case MegaRampLevel ramp:
                 MegaRampCourseBuilder.Fill(world, ramp);
+                break;
+            case Level6Coin coins:
+                CoinHuntBuilder.Fill(world, coins, hud.CoinCount);
+                break;
+            case Level9Mode1 brakes:
+                BrakeFailureBuilder.Fill(world, brakes, hud.BrakeWarning);
                 break;
             default:
                 throw new InvalidOperationException($"Slot {row.Index}: {row.LevelClass.Name} has no course.");

@@ -137,7 +137,8 @@ public static class HudBarsBuilder
         return bar.GameObject;
     }
 
-    private static GameObject PopUp(World world, Transform canvas, string name, string text, Color colour, Color ink, float y)
+    /// <summary>A pill at the top that pops in when shown and hides itself after <see cref="PopUpSeconds"/>; hidden.</summary>
+    public static GameObject PopUp(World world, Transform canvas, string name, string text, Color colour, Color ink, float y)
     {
         var size = new Vector2(340f, 58f);
         var popUp = world.CreateImage(name, canvas, size, Sprite.Rounded(29f));

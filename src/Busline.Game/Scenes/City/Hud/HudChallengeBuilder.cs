@@ -8,7 +8,10 @@ using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City.Hud;
 
-/// <summary>The HUD pieces of the challenge levels: the race's wait for an opponent and its count-down, and the parking challenge's hit counter.</summary>
+/// <summary>
+/// The HUD pieces of the challenge levels: the race's wait for an opponent and its count-down, the parking
+/// challenge's hit counter, the coin hunt's counter and the brake failure's warning.
+/// </summary>
 public static class HudChallengeBuilder
 {
     /// <summary>Seconds each number of the count-down shows.</summary>
@@ -49,13 +52,23 @@ public static class HudChallengeBuilder
     }
 
     /// <summary>The parking challenge's counter of knocked hurdles, under the objective bar; its first child is the count.</summary>
-    public static GameObject ParkingHits(World world, Transform canvas)
+    public static GameObject ParkingHits(World world, Transform canvas) => Counter(world, canvas, "Parking Hit", "HURDLES", "0 / 3").Transform.Parent!.GameObject;
+
+    /// <summary>The coin hunt's counter under the objective bar; returns its count, whose parent is the panel (hidden).</summary>
+    public static Label CoinCounter(World world, Transform canvas) => Counter(world, canvas, "Coin Counter", "COINS", "0 / 40");
+
+    /// <summary>A hidden pill under the objective bar with a title on the left and, as its first child, a count on the right.</summary>
+    private static Label Counter(World world, Transform canvas, string name, string title, string count)
     {
         var size = new Vector2(240f, 56f);
-        var pill = MenuStyle.Pill(world, "Parking Hit", canvas, new Vector2(0.5f, 1f), size, new Vector2(48f, -150f));
-        MenuStyle.Text(world, "Count", pill.Transform, "0 / 3", 28f, new Vector2(1f, 0.5f), new Vector2(110f, 50f), new Vector2(-14f, 0f), Palette.Gold);
-        MenuStyle.Text(world, "Title", pill.Transform, "HURDLES", 24f, new Vector2(0f, 0.5f), new Vector2(120f, 50f), new Vector2(14f, 0f));
+        var pill = MenuStyle.Pill(world, name, canvas, new Vector2(0.5f, 1f), size, new Vector2(48f, -150f));
+        var label = MenuStyle.Text(world, "Count", pill.Transform, count, 28f, new Vector2(1f, 0.5f), new Vector2(110f, 50f), new Vector2(-14f, 0f), Palette.Gold);
+        MenuStyle.Text(world, "Title", pill.Transform, title, 24f, new Vector2(0f, 0.5f), new Vector2(120f, 50f), new Vector2(14f, 0f));
         pill.GameObject.SetActive(false);
-        return pill.GameObject;
+        return label;
     }
+
+    /// <summary>The brake failure's warning: a red pill that pops in and goes again.</summary>
+    public static GameObject BrakeWarning(World world, Transform canvas) =>
+        HudBarsBuilder.PopUp(world, canvas, "Brake Warning", "BRAKE FAILURE!", Palette.WarningRed, Palette.Ink, -218f);
 }

@@ -21,6 +21,9 @@ namespace Busline.Game.Scenes.City.Hud;
 /// <param name="WaitingForOpponent">The race's line while the roulette picks the opponent.</param>
 /// <param name="RaceCount">The race count-down.</param>
 /// <param name="ParkingHit">The parking challenge's hurdle counter.</param>
+/// <param name="CoinCount">The coin hunt's count, on its panel.</param>
+/// <param name="BrakeWarning">The brake failure's warning.</param>
 public sealed record HudObjects(GameObject Canvas, GameObject Pause, GameObject Success, GameObject Fail, GameObject Loading,
     Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter,
-    GameObject SkipButton, GameObject SpeedCamImage, GameObject WaitingForOpponent, Animator RaceCount, GameObject ParkingHit);
+    GameObject SkipButton, GameObject SpeedCamImage, GameObject WaitingForOpponent, Animator RaceCount, GameObject ParkingHit,
+    Label CoinCount, GameObject BrakeWarning);
