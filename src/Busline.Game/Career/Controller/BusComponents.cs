@@ -23,6 +23,12 @@ public sealed class BusComponents : Behaviour
     /// <summary>The most one push changes a hit traffic car's speed, in metres a second.</summary>
     private const float MostShove = 3f;
 
+    /// <summary>The caption of the strike by the road.</summary>
+    public const string StrikeCaption = "There is a strike. Use Alternate way to reach Bus Stop.";
+
+    /// <summary>The caption of the fire by the road.</summary>
+    public const string FireCaption = "There is a Fire on a building.";
+
     /// <summary>Seconds within which touching the car hit last again is the same crash: the shove, then the bus pushing on.</summary>
     private const double SameCrashSeconds = 1.5;
 
@@ -71,10 +77,11 @@ public sealed class BusComponents : Behaviour
             ["Tourist2"] = trigger => ViewSight(trigger, tour => tour.cam2),
             ["Tourist3"] = trigger => ViewSight(trigger, tour => tour.cam3),
             ["SpeedCam"] = PassSpeedCamera,
-            // Their level hooks belong to levels of their own; the trigger goes either way.
-            ["StrikeView"] = HideTrigger,
-            ["FireView"] = HideTrigger,
-            ["Lv3Plane"] = HideTrigger,
+            ["Fuel"] = ReachFuelStation,
+            ["StrikeView"] = trigger => ViewRoadside(trigger, fuel => fuel.cutSceneStrike, StrikeCaption),
+            ["FireView"] = trigger => ViewRoadside(trigger, fuel => fuel.cutSceneFire, FireCaption),
+            ["Lv3Plane"] = LandPlane,
+            // Its level hook belongs to a level of its own; the trigger goes either way.
             ["Poppy"] = HideTrigger,
             ["Exercise Cutscene"] = StartExerciseCutScene,
             ["CutScene1"] = StartSecondCutScene,
@@ -325,17 +332,43 @@ public sealed class BusComponents : Behaviour
     private void PassSpeedCamera(Collider trigger)
     {
         if (trigger is BoxCollider box) box.Enabled = false;
-        if (Core.currentLevel.GetComponent<Level4Mode1>() is { } level)
+        var level = Core.currentLevel;
+        if ((level.GetComponent<Level3New1>()?.TurnOffCam() ?? level.GetComponent<Level4Mode1>()?.TurnOffCam()) is { } shot)
         {
             Core.speedCamImage?.SetActive(true);
             if (trigger.Transform.ChildCount > 0) trigger.Transform.GetChild(0).GameObject.SetActive(true);
-            StartSequence(level.TurnOffCam());
+            StartSequence(shot);
         }
         if (Core.screenShot is not null) Core.buttonSound.PlayOneShot(Core.screenShot);
         Hud?.ScreenShotPanel?.SetActive(true);
     }
 
     private static void HideTrigger(Collider trigger) => trigger.GameObject.SetActive(false);
+
+    private void ReachFuelStation(Collider marker)
+    {
+        marker.GameObject.SetActive(false);
+        if (Core.currentLevel.GetComponent<Level2New>() is not { } level) return;
+        Hold();
+        level.FillFuel();
+    }
+
+    private void ViewRoadside(Collider trigger, Func<Level2New, GameObject> view, string caption)
+    {
+        trigger.GameObject.SetActive(false);
+        if (Core.currentLevel.GetComponent<Level2New>() is not { } level) return;
+        Hold();
+        Core.busCamera.SetActive(false);
+        Core.busCanvas.SetActive(false);
+        view(level).SetActive(true);
+        TypingTextCutScene.ins?.ShowDlgBar(caption);
+    }
+
+    private static void LandPlane(Collider trigger)
+    {
+        trigger.GameObject.SetActive(false);
+        Core.currentLevel.GetComponent<Level3New1>()?.plane.SetBool("isReach", true);
+    }
 
     private void StartExerciseCutScene(Collider trigger)
     {

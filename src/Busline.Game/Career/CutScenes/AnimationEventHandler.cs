@@ -23,12 +23,26 @@ public sealed class AnimationEventHandler : Behaviour
     /// <summary>The route preview of the two-stop preview level ends.</summary>
     public void Level5PathView() => GameManager.ins?.currentLevel.GetComponent<Level5New>()?.StartGamePlay();
 
+    /// <summary>The view of the strike by the road ends: the bus is handed back.</summary>
+    public void StrikeCoverage() => EndRoadsideView(level => level.cutSceneStrike);
+
+    /// <summary>The view of the burning building ends: the bus is handed back.</summary>
+    public void FireCoverage() => EndRoadsideView(level => level.cutSceneFire);
+
     /// <summary>The gym scene ends: the bus is handed back and the scene goes.</summary>
     public void ExerciseCutScene()
     {
         GameManager.ins?.ReleaseBus();
         TypingTextCutScene.ins?.HideObjectivePanel();
         GameObject.SetActive(false);
+    }
+
+    private static void EndRoadsideView(Func<Level2New, GameObject> view)
+    {
+        if (GameManager.ins is not { } core || core.currentLevel.GetComponent<Level2New>() is not { } level) return;
+        core.ReleaseBus();
+        view(level).SetActive(false);
+        TypingTextCutScene.ins?.HideObjectivePanel();
     }
 
     private static void EndSight(Func<Level8Tourist, (GameObject Shot, Transform Next, string Tag)> sight)

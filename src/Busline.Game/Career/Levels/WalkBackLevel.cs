@@ -61,12 +61,18 @@ public abstract class WalkBackLevel : DropLevel
                 if (passenger == 3) EndBoarding();
                 break;
             case 3:
-                WalkAway(passenger, WalkAwayPath(passenger));
-                if (passenger != 3) break;
-                Invoke(nameof(Success), SuccessDelay);
-                Core.cutsceneBars.SetActive(false);
+                WalkedOut(passenger);
                 break;
         }
+    }
+
+    /// <summary>A passenger has walked back out of the bus: it walks away, and success follows the last one.</summary>
+    protected virtual void WalkedOut(int passenger)
+    {
+        WalkAway(passenger, WalkAwayPath(passenger));
+        if (passenger != 3) return;
+        Invoke(nameof(Success), SuccessDelay);
+        Core.cutsceneBars.SetActive(false);
     }
 
     private void EndBoarding()

@@ -85,6 +85,7 @@ public static class CityScene
         controller.cutSceneSkipBtn = hud.SkipButton;
         controller.speedCamImage = hud.SpeedCamImage;
         (controller.waitingForOpponentText, controller.raceCount, controller.parkingHit) = (hud.WaitingForOpponent, hud.RaceCount, hud.ParkingHit);
+        controller.fuelSlider = hud.FuelGauge;
         (controller.animalCutScene, controller.landSlidingCutScene) = (animalCrossing, landSlide);
         controller.cutsceneBars = HudBuilder.CutsceneBars(world);
         controller.successPrefab = SuccessBanner(world);

@@ -77,7 +77,35 @@ public static class BusFleetBuilder
         components.selectedBusLivery = Array.ConvertAll(Fleet, row => row.ChosenLivery);
         components.cameraView = world.AddPivot(bus.Transform, "Camera View", new Vector3(0f, 1.2f, BusModel.Length / 2f - 1f)).GameObject;
         BusPaths.AddTo(world, components);
+        components.fuelNozel = FuelNozzle(world, bus.Transform);
+        (components.towingBus, components.towingBusHook) = Towing(world, bus.Transform);
         return bus;
+    }
+
+    /// <summary>The pump's nozzle in the tank flap on the kerb side, its hose running off to the pump; hidden.</summary>
+    private static GameObject FuelNozzle(World world, Transform bus)
+    {
+        var nozzle = world.CreateObject("Fuel Nozzle", bus);
+        nozzle.Transform.LocalPosition = new Vector3(BusModel.Width / 2f, -0.6f, -3.2f);
+        world.AddPart(nozzle.Transform, "Handle", Shapes.Box, Palette.Rubber, new Vector3(0.15f, 0f, 0f), new Vector3(0.3f, 0.18f, 0.12f));
+        world.AddPart(nozzle.Transform, "Hose", Shapes.Cylinder, Palette.Rubber, new Vector3(0.9f, -0.4f, 0f), new Vector3(0.07f, 1.6f, 0.07f), rotation: Rotations.FromEuler(0f, 0f, 60f));
+        nozzle.SetActive(false);
+        return nozzle;
+    }
+
+    /// <summary>A broken-down bus in tow behind the bus and the bar that hooks it on; both hidden.</summary>
+    private static (GameObject Towed, GameObject Hook) Towing(World world, Transform bus)
+    {
+        var hook = world.CreateObject("Towing Hook", bus);
+        hook.Transform.LocalPosition = new Vector3(0f, BusModel.Bottom + 0.4f, -BusModel.Length / 2f - 0.9f);
+        world.AddPart(hook.Transform, "Bar", Shapes.Box, Palette.DarkMetal, Vector3.Zero, new Vector3(0.2f, 0.2f, 1.8f));
+        hook.SetActive(false);
+        var look = new BusLook("Broken Bus", [Color.FromHex("#8d949c")], Color.FromHex("#5a5e66"), BusRoof.Plain);
+        var towed = BusModel.Build(world, "Towed Bus", look, new Material(look.Liveries[0])).Root;
+        towed.Transform.SetParent(bus, keepWorldPose: false);
+        towed.Transform.LocalPosition = new Vector3(0f, 0f, -BusModel.Length - 1.8f);
+        towed.SetActive(false);
+        return (towed, hook);
     }
 
     private static void AddController(GameObject bus, BusParts parts)

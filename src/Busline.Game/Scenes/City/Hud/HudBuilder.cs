@@ -49,13 +49,14 @@ public static class HudBuilder
         var parkingHit = HudChallengeBuilder.ParkingHits(world, root);
         var coinCount = HudChallengeBuilder.CoinCounter(world, root);
         var brakeWarning = HudChallengeBuilder.BrakeWarning(world, root);
+        var fuelGauge = HudChallengeBuilder.FuelGauge(world, root);
         HudTutorialBuilder.Build(world, root, minimap, cameras);
         display.firstControlSet = HudPanelsBuilder.FirstControls(world, root, display);
         var pause = HudPanelsBuilder.Pause(world, root, display, buttons);
         var success = HudPanelsBuilder.Success(world, root, display, buttons, RewardedVideoBuilder.Build(world));
         var fail = HudPanelsBuilder.Fail(world, root, buttons);
         var (loading, percent, bar) = HudPanelsBuilder.Loading(world, root);
-        return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter, skip, speedCamPhoto, waiting, raceCount, parkingHit, coinCount, brakeWarning);
+        return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter, skip, speedCamPhoto, waiting, raceCount, parkingHit, coinCount, brakeWarning, fuelGauge);
     }
 
     /// <summary>Moves a rectangle's pivot to its middle without moving the rectangle, so it turns and scales about its middle.</summary>

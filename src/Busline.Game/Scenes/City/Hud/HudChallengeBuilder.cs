@@ -3,6 +3,7 @@ using Busline.Engine;
 using Busline.Engine.Animation;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
+using Busline.Game.Career.Hud;
 using Busline.Game.Content;
 using Busline.Game.Scenes.Shared;
 
@@ -66,6 +67,24 @@ public static class HudChallengeBuilder
         MenuStyle.Text(world, "Title", pill.Transform, title, 24f, new Vector2(0f, 0.5f), new Vector2(120f, 50f), new Vector2(14f, 0f));
         pill.GameObject.SetActive(false);
         return label;
+    }
+
+    /// <summary>The fuel level's gauge over the dashboard, blinking red until the tank is filled; hidden.</summary>
+    public static Slider FuelGauge(World world, Transform canvas)
+    {
+        var size = new Vector2(260f, 22f);
+        var slider = world.CreateSlider("Fuel Gauge", canvas, size);
+        slider.GetComponent<UiRect>()!.Pin(new Vector2(0.5f, 0f), size, new Vector2(0f, 196f));
+        slider.Interactable = false;
+        slider.Fill!.GetComponent<Image>()!.Color = Palette.Gold;
+        if (slider.Handle is { } handle) handle.GameObject.SetActive(false);
+        MenuStyle.Text(world, "Label", slider.Transform, "FUEL", 20f, new Vector2(0f, 0.5f), new Vector2(70f, 30f), new Vector2(-76f, 0f));
+        slider.GameObject.AddComponent<FuelGauge>().slider = slider;
+        var blink = slider.GameObject.AddComponent<UIAnimator>();
+        (blink.DoColorTween, blink.StartColor, blink.EndColor, blink.DoColorTime) = (true, Palette.WarningRed, Color.FromFloats(0.25f, 0.25f, 0.3f), 0.8f);
+        (blink.Repeating, blink.RepeatingTime) = (true, 1f);
+        slider.GameObject.SetActive(false);
+        return slider;
     }
 
     /// <summary>The brake failure's warning: a red pill that pops in and goes again.</summary>

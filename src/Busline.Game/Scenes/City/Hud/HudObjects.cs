@@ -23,7 +23,8 @@ namespace Busline.Game.Scenes.City.Hud;
 /// <param name="ParkingHit">The parking challenge's hurdle counter.</param>
 /// <param name="CoinCount">The coin hunt's count, on its panel.</param>
 /// <param name="BrakeWarning">The brake failure's warning.</param>
+/// <param name="FuelGauge">The fuel level's gauge.</param>
 public sealed record HudObjects(GameObject Canvas, GameObject Pause, GameObject Success, GameObject Fail, GameObject Loading,
     Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter,
     GameObject SkipButton, GameObject SpeedCamImage, GameObject WaitingForOpponent, Animator RaceCount, GameObject ParkingHit,
-    Label CoinCount, GameObject BrakeWarning);
+    Label CoinCount, GameObject BrakeWarning, Slider FuelGauge);

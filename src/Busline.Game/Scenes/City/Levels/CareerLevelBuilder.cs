@@ -98,6 +98,12 @@ public static class CareerLevelBuilder
                 case Level4Mode1 speedCamera:
                     FillSpeedCameraLevel(speedCamera, first, pickUps, shots);
                     break;
+                case Level2New fuel:
+                    FuelAndCameraScenes.FillFuelLevel(world, fuel, row);
+                    break;
+                case Level3New1 speedCamera:
+                    FuelAndCameraScenes.FillSpeedCameraLevel(world, speedCamera, row);
+                    break;
                 case Level7New third:
                     third.pickPoint2 = Stop("PickPoint2", pickUps[2]);
                     third.pickPoint2.GameObject.SetActive(false);
