@@ -33,10 +33,21 @@ public sealed class LevelPlayer(CityFixture city)
                 idleSince = host.World.Clock.RealTime;
                 continue;
             }
+            // A mid-route cut-scene's trigger the way on leads through, with the marker waiting hidden until it has played.
+            if (LiveCutSceneTrigger(manager) is { } trigger)
+            {
+                autopilot.DriveTo(trigger.Transform.Position, () => !trigger.ActiveInHierarchy || manager.Outcome != LevelOutcome.Playing, 300, "the mid-route cut-scene's trigger");
+                idleSince = host.World.Clock.RealTime;
+                continue;
+            }
             if (host.World.Clock.RealTime - idleSince > 120) throw new TimeoutException($"Nothing moved on for 120 s with the marker hidden; markers reached: {string.Join(", ", Visited)}.");
             host.Frame();
         }
         Assert.Equal(LevelOutcome.Succeeded, manager.Outcome);
         host.RunUntil(() => manager.Success.ActiveSelf, 5, "the success panel");
     }
+
+    private static Busline.Engine.Scene.GameObject? LiveCutSceneTrigger(GameManager manager) =>
+        manager.currentLevel.GetComponentsInChildren<Busline.Engine.Physics.BoxCollider>()
+            .FirstOrDefault(box => box.CompareTag(Busline.Game.Scenes.City.Levels.CareerLevelBuilder.CutSceneTag) && box.Enabled)?.GameObject;
 }

@@ -81,8 +81,7 @@ public sealed class BusComponents : Behaviour
             ["StrikeView"] = trigger => ViewRoadside(trigger, fuel => fuel.cutSceneStrike, StrikeCaption),
             ["FireView"] = trigger => ViewRoadside(trigger, fuel => fuel.cutSceneFire, FireCaption),
             ["Lv3Plane"] = LandPlane,
-            // Its level hook belongs to a level of its own; the trigger goes either way.
-            ["Poppy"] = HideTrigger,
+            ["Poppy"] = MeetMonster,
             ["Exercise Cutscene"] = StartExerciseCutScene,
             ["CutScene1"] = StartSecondCutScene,
             ["ChangeTexture"] = _ => Core.ChangeBgMusic(),
@@ -343,7 +342,11 @@ public sealed class BusComponents : Behaviour
         Hud?.ScreenShotPanel?.SetActive(true);
     }
 
-    private static void HideTrigger(Collider trigger) => trigger.GameObject.SetActive(false);
+    private static void MeetMonster(Collider trigger)
+    {
+        trigger.GameObject.SetActive(false);
+        Core.currentLevel.GetComponent<Level3>()?.PoppyRun();
+    }
 
     private void ReachFuelStation(Collider marker)
     {
@@ -387,6 +390,7 @@ public sealed class BusComponents : Behaviour
         DisableChaseCamera();
         Core.isGameCompleted = true;
         Core.busCanvas.SetActive(false);
+        Core.currentLevel.GetComponent<Level6>()?.AttachBusses();
     }
 
     private void EnterTollPlaza(Collider trigger)

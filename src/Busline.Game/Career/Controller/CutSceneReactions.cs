@@ -17,6 +17,9 @@ public static class CutSceneReactions
     /// <summary>The caption of the land slide.</summary>
     public const string LandSlideCaption = "There is a Land Sliding. Be Carefull and move to your destination...";
 
+    /// <summary>The caption of the accident.</summary>
+    public const string AccidentCaption = "There is a Accident Occure. Be Carefull and move to your destination...";
+
     /// <summary>The mid-route reactions in the order the classes are asked.</summary>
     public static readonly IReadOnlyList<(Type Level, MidRouteReaction Reaction)> MidRoutes =
     [
@@ -31,6 +34,7 @@ public static class CutSceneReactions
         (typeof(Level9), new(Also: (core, level) => core.SetBusPositionAndRotation(((Level9)level).signalPoint))),
         (typeof(Level12), new(Also: (core, _) => core.collider.SetActive(false))),
         (typeof(Level19), new()),
+        (typeof(Level6), new(ThrillMusic: true)),
     ];
 
     /// <summary>The random events in the order the classes are asked.</summary>
@@ -39,5 +43,6 @@ public static class CutSceneReactions
         (typeof(Level2), new(core => core.animalCutScene, null)),
         (typeof(Level4Mode1), new(core => core.landSlidingCutScene, LandSlideCaption)),
         (typeof(Level4Train), new(core => core.landSlidingCutScene, LandSlideCaption)),
+        (typeof(Level6), new(core => core.accidentCutscene, AccidentCaption)),
     ];
 }

@@ -15,24 +15,24 @@ public static class LevelChains
         typeof(Level5), typeof(Level1), typeof(Level2), typeof(Level8New), typeof(Level9), typeof(Level4Train),
         typeof(Level7), typeof(Level10), typeof(Level11), typeof(Level12), typeof(Level4), typeof(Level7CheckPost),
         typeof(Level8Tourist), typeof(Level1New), typeof(Level4Mode1), typeof(Level5New), typeof(Level7New),
-        typeof(Level3Mode1), typeof(Level2New), typeof(Level3New1), typeof(Level19), typeof(Level4New),
+        typeof(Level3Mode1), typeof(Level6), typeof(Level2New), typeof(Level3New1), typeof(Level19), typeof(Level4New),
     ];
 
     /// <summary>Door openings at tier 0: the classes of the low-detail level list.</summary>
     public static readonly Type[] LowTierDoor = [typeof(Level1), typeof(Level3Low), typeof(Level4)];
 
     /// <summary>
-    /// The reset-bus button. Level19 and Level4New are added like in the door chain; Level4 and Level3Low
-    /// show the button too, so it resets them as well instead of only clicking.
+    /// The reset-bus button. Level19 and Level4New are added like in the door chain; Level4, Level3Low and
+    /// Level3 show the button too, so it resets them as well instead of only clicking.
     /// </summary>
     public static readonly Type[] Reset =
     [
         typeof(MegaRampLevel),
-        typeof(Level1), typeof(Level2), typeof(Level4Train), typeof(Level7), typeof(Level8New), typeof(Level9),
+        typeof(Level1), typeof(Level2), typeof(Level4Train), typeof(Level6), typeof(Level7), typeof(Level8New), typeof(Level9),
         typeof(Level10), typeof(Level11), typeof(Level12), typeof(ParkingLevel), typeof(Level5), typeof(Level3Mode1),
         typeof(Level6Coin), typeof(Level7CheckPost), typeof(Level8Tourist), typeof(Level9Mode1), typeof(Level1New),
         typeof(Level2New), typeof(Level3New1), typeof(Level4Mode1), typeof(Level5New), typeof(Level7New),
-        typeof(Level19), typeof(Level4New), typeof(Level4), typeof(Level3Low),
+        typeof(Level19), typeof(Level4New), typeof(Level4), typeof(Level3Low), typeof(Level3),
     ];
 
     /// <summary>The HUD's cut-scene skip button.</summary>

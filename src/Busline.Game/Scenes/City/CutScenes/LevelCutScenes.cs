@@ -47,6 +47,7 @@ public sealed class LevelCutScenes(World world, GameObject level, CareerLevelRow
         [typeof(Level8New)] = new(6f, [(6f, nameof(StopLevel.TurnCarOn))]),
         [typeof(Level12)] = new(10f, [(0.8f, nameof(Level12.PassengerMoveToBusStop))]),
         [typeof(Level4Mode1)] = new(5f, [(1f, nameof(Level4Mode1.ChangeBGSound)), (5f, nameof(Level4Mode1.TurnCarOn))]),
+        [typeof(Level6)] = new(5f, [(1f, nameof(Level6.ChangeBGSound)), (5f, nameof(Level6.AfterCutScene))]),
     };
 
     private readonly Transform root = level.Transform;

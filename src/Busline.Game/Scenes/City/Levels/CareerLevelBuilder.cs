@@ -82,6 +82,14 @@ public static class CareerLevelBuilder
                 case StopLevel stops:
                     FillStopLevel(stops, first, shots);
                     break;
+                case Level6 towing:
+                    FillTowing(towing, first, shots);
+                    break;
+                case Level3 chase:
+                    chase.firstCutScene = shots.Intro(LevelCutScenes.IntroSeconds, nameof(Level3.StartGAmePlay));
+                    chase.cutScene = ChaseAndTowScenes.MonsterScene(world, root, first.Spot, level);
+                    (chase.collider1, chase.collider2, chase.collider3) = Triple(ChaseAndTowScenes.Scares(world, root, parts.Graph, first.Spot.StopPoint, row.Drop.Spot.StopPoint));
+                    break;
                 case Level8Tourist tour:
                     tour.cutScene = shots.Intro(LevelCutScenes.IntroSeconds, nameof(Level8Tourist.StartGamePlay));
                     FillTour(tour, shots);
@@ -144,6 +152,22 @@ public static class CareerLevelBuilder
                     break;
             }
         }
+
+        /// <summary>The mid-route cut-scene and its trigger after the pick-up, then the broken bus in the next block, the places of the slide onto it and its scene.</summary>
+        private void FillTowing(Level6 script, CityStop first, LevelCutScenes shots)
+        {
+            var trigger = first.Spot.Ahead(row.CutSceneAfter);
+            script.cutSceneCollider = CutSceneTrigger(trigger);
+            script.cutScene = shots.MidRoute(typeof(Level6), trigger.Ahead(-BusModel.Length / 2f - 1f));
+            var towing = ChaseAndTowScenes.TowingPoint(first.Spot);
+            script.pickFromBusPoint = Point("PickFromBusPoint", towing.StopPoint, towing.Heading);
+            var stop = towing.Ahead(ChaseAndTowScenes.BrokenBusAhead + ChaseAndTowScenes.TowGap);
+            script.busAttachStop = Point("BusAttachStop", stop.BusPosition, stop.Heading);
+            script.busAttachStart = Point("BusAttachStart", stop.Ahead(6f).BusPosition, stop.Heading);
+            (script.dummyBus, script.cutScene1) = ChaseAndTowScenes.BrokenDown(world, root, towing, stop);
+        }
+
+        private static (GameObject, GameObject, GameObject) Triple(GameObject[] three) => (three[0], three[1], three[2]);
 
         /// <summary>The passengers wait up the sidewalk and run to the stop when the bus comes; the cut-scene's trigger is live from the start.</summary>
         private void FillRunToTheStop(Level12 script, CityStop stop, LevelCutScenes shots)
