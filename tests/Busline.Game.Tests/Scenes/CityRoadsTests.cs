@@ -39,9 +39,9 @@ public class CityRoadsTests
         foreach (var row in CareerLevelTable.Rows.Where(row => row.LevelClass != typeof(Level1)))
         {
             var trigger = row.Pick.Spot.Ahead(row.CutSceneAfter);
-            if (row.LevelClass == typeof(Level12))
+            if (row.LevelClass == typeof(Level12) || row.LevelClass == typeof(Level16) || row.LevelClass == typeof(Level17))
             {
-                // The run to the stop comes first: its trigger lies on the way into the stop's block, clear of the start.
+                // The run to the stop, the police and the cricket team come first: their trigger lies on the way into the stop's block, clear of the start.
                 Assert.True(trigger.Metres < row.Pick.Spot.Metres - BusModel.Length / 2f, $"slot {row.Index}");
                 Assert.NotEqual((row.Start.Axis, row.Start.Line, row.Start.Block), (trigger.Axis, trigger.Line, trigger.Block));
                 continue;

@@ -35,6 +35,10 @@ public static class CutSceneReactions
         (typeof(Level12), new(Also: (core, _) => core.collider.SetActive(false))),
         (typeof(Level19), new()),
         (typeof(Level6), new(ThrillMusic: true)),
+        (typeof(Level15), new(HidesTraffic: true)),
+        (typeof(Level16), new(HidesTraffic: true, Also: (core, level) => core.SetBusPositionAndRotation(((Level16)level).waitPoint))),
+        (typeof(Level17), new(HidesTraffic: true, Also: (core, level) => WaitWithCaption(core, level, ((Level17)level).waitPoint, Level17.Caption))),
+        (typeof(Level18), new(HidesTraffic: true, Also: (core, level) => WaitWithCaption(core, level, ((Level18)level).waitPoint, Level18.Caption))),
     ];
 
     /// <summary>The random events in the order the classes are asked.</summary>
@@ -44,5 +48,17 @@ public static class CutSceneReactions
         (typeof(Level4Mode1), new(core => core.landSlidingCutScene, LandSlideCaption)),
         (typeof(Level4Train), new(core => core.landSlidingCutScene, LandSlideCaption)),
         (typeof(Level6), new(core => core.accidentCutscene, AccidentCaption)),
+        (typeof(Level15), new(core => core.landSlidingCutScene, LandSlideCaption)),
+        (typeof(Level16), new(core => core.landSlidingCutScene, LandSlideCaption)),
+        (typeof(Level17), new(core => core.landSlidingCutScene, LandSlideCaption)),
+        // The stunt level arms the land slide too; without its scene the bus would be left held with no camera or HUD.
+        (typeof(Level18), new(core => core.landSlidingCutScene, LandSlideCaption)),
     ];
+
+    /// <summary>The bus waits at a place while the cut-scene's own bar types its caption.</summary>
+    private static void WaitWithCaption(GameManager core, CareerLevel level, Busline.Engine.Scene.Transform waitPoint, string caption)
+    {
+        core.SetBusPositionAndRotation(waitPoint);
+        level.MidRouteCutScene?.GetComponent<Busline.Game.Career.Dialogue.TypingTextCutScene>()?.ShowDlgBar(caption);
+    }
 }

@@ -118,7 +118,7 @@ public abstract class CareerLevel : Behaviour, IDoorStop, IBusReset
     }
 
     /// <summary>Three passengers, copied from the city's templates at their places.</summary>
-    protected void CreatePassengers()
+    protected virtual void CreatePassengers()
     {
         passenger1 = Core.CreatePerson(passenger1, passengerPosition1);
         passenger2 = Core.CreatePerson(passenger2, passengerPosition2);

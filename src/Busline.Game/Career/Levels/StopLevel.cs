@@ -40,7 +40,7 @@ public abstract class StopLevel : DropLevel
                     Board(linear: true);
                     tempTransform = pickPoint;
                 }
-                statusCheck = 1;
+                statusCheck = BoardedStage;
                 break;
             case 1:
                 Core.isPickUp = false;
@@ -56,7 +56,9 @@ public abstract class StopLevel : DropLevel
         NextStop(pickPoint, dropPoint);
         Drive();
         Core.SetDestinationPositionAndRotation(dropPoint);
-        cutsceneCollider.SetActive(true);
+        if (ArmsMidRouteAfterPickUp) cutsceneCollider.SetActive(true);
+        // Where the boarding leaves the stage as it was, the drive on moves it.
+        if (BoardedStage == 0) statusCheck = 1;
     }
 
     /// <summary>The cut-scene switches the music to the thrill clip.</summary>
@@ -75,6 +77,12 @@ public abstract class StopLevel : DropLevel
 
     /// <summary>The random cut-scene of the city that the level arms when it starts, if any.</summary>
     protected virtual GameObject? ArmedRandomCutScene => null;
+
+    /// <summary>The stage while the passengers board: 1, or 0 where the step after the boarding moves the stage on.</summary>
+    protected virtual int BoardedStage => 1;
+
+    /// <summary>True when the step after the boarding arms the mid-route cut-scene.</summary>
+    protected virtual bool ArmsMidRouteAfterPickUp => true;
 
     /// <summary>True when the camera turns to passenger 2 while the passengers board.</summary>
     protected virtual bool FacesPassengersWhileBoarding => true;
@@ -95,11 +103,12 @@ public abstract class StopLevel : DropLevel
     protected virtual void LastPassengerWalksAway() => Invoke(nameof(Success), SuccessDelay);
 
     /// <summary>A path follower put on the bus drives it along a path, then calls the continuation, if any.</summary>
-    protected static void MoveBus(WaypointPath path, float speed, Action? then = null)
+    protected static void MoveBus(WaypointPath path, float speed, Action? then = null, bool linear = false)
     {
         var follower = Core.activeBus.AddComponent<WaypointFollower>();
         follower.Path = path;
         follower.Speed = speed;
+        if (linear) follower.PathType = PathType.Linear;
         follower.StartMove();
         if (then is not null) follower.Events[^1].AddListener(then);
     }
@@ -107,15 +116,8 @@ public abstract class StopLevel : DropLevel
     /// <inheritdoc />
     protected override void Arrived(int passenger)
     {
-        switch (statusCheck)
-        {
-            case 1:
-                Boarded(passenger);
-                break;
-            case 2:
-                LeftBus(passenger);
-                break;
-        }
+        if (statusCheck == BoardedStage) Boarded(passenger);
+        else if (statusCheck == 2) LeftBus(passenger);
     }
 
     private void Boarded(int passenger)

@@ -59,7 +59,7 @@ public static class CityScene
         var buses = BusFleetBuilder.Build(world, fleets, BusFleetBuilder.Fleet, Parking + new Vector3(0f, 0f, 16f));
         var camera = BusCameraBuilder.Build(world);
         var hud = HudBuilder.Build(world, graph, camera.GetComponent<BusCameraSwitch>()!);
-        var parts = new LevelSceneParts(graph, hud.SkipButton);
+        var parts = new LevelSceneParts(graph, hud.SkipButton, hud.CaptionCanvas);
         var levels = Levels(world, "Levels", detailed: true, signals, hud, parts);
         var lowLevels = Levels(world, "Low Device Levels", detailed: false, signals, hud, parts);
         var (animalCrossing, landSlide) = RandomCutScenesBuilder.Build(world);
@@ -86,10 +86,12 @@ public static class CityScene
         controller.speedCamImage = hud.SpeedCamImage;
         (controller.waitingForOpponentText, controller.raceCount, controller.parkingHit) = (hud.WaitingForOpponent, hud.RaceCount, hud.ParkingHit);
         controller.fuelSlider = hud.FuelGauge;
+        controller.recordingPNG = hud.Recording;
         (controller.animalCutScene, controller.landSlidingCutScene) = (animalCrossing, landSlide);
         controller.cutsceneBars = HudBuilder.CutsceneBars(world);
         controller.successPrefab = SuccessBanner(world);
         controller.allPassengers = PassengerTemplates.Build(world);
+        controller.cricketTeam = PassengerTemplates.BuildCricketTeam(world);
         controller.playerTargetTraffic = trafficTarget;
         controller.sun = sun;
         controller.citySky = CitySky.Day;

@@ -24,10 +24,28 @@ public static class PassengerTemplates
         new("Passenger Nurse", Color.FromHex("#8d5a3a"), Color.FromHex("#20140c"), Color.FromHex("#3bb0a0"), Color.FromHex("#3bb0a0"), 1.66f, true),
         new("Passenger Builder", Color.FromHex("#e0b088"), Color.FromHex("#6a4a2a"), Color.FromHex("#f0a020"), Color.FromHex("#3a5a8a"), 1.84f, false),
         new("Passenger Shopper", Color.FromHex("#f0c8a0"), Color.FromHex("#a0522d"), Color.FromHex("#9b59b6"), Color.FromHex("#e8e0d0"), 1.72f, true),
+        // The police level's passengers: cadets in navy, all alike.
+        new("Passenger Police Cadet", Color.FromHex("#d8a880"), Color.FromHex("#1e1a16"), Color.FromHex("#1f2f5a"), Color.FromHex("#1a2440"), 1.8f, false),
+    ];
+
+    /// <summary>The cricket team's looks: players in whites.</summary>
+    public static readonly PersonLook[] CricketLooks =
+    [
+        new("Cricketer Batsman", Color.FromHex("#c68c5c"), Color.FromHex("#141414"), Color.FromHex("#f4f2ea"), Color.FromHex("#f4f2ea"), 1.8f, false),
+        new("Cricketer Bowler", Color.FromHex("#8d5a3a"), Color.FromHex("#20140c"), Color.FromHex("#f4f2ea"), Color.FromHex("#f4f2ea"), 1.84f, false),
+        new("Cricketer Keeper", Color.FromHex("#f0c8a0"), Color.FromHex("#6a4a2a"), Color.FromHex("#f4f2ea"), Color.FromHex("#e8e4d8"), 1.74f, false),
     ];
 
     /// <summary>Builds one template per look.</summary>
     public static GameObject[] Build(World world) => Array.ConvertAll(Looks, look => Build(world, look));
+
+    /// <summary>Builds one template per cricketer, each with a bat in hand.</summary>
+    public static GameObject[] BuildCricketTeam(World world) => Array.ConvertAll(CricketLooks, look =>
+    {
+        var player = Build(world, look);
+        world.AddPart(player.Transform, "Bat", Shapes.Box, Palette.Wood, new Vector3(0.32f, 0.55f, 0.1f), new Vector3(0.1f, 0.8f, 0.04f), rotation: Rotations.FromEuler(15f, 0f, 0f));
+        return player;
+    });
 
     private static GameObject Build(World world, PersonLook look)
     {

@@ -23,6 +23,11 @@ public static class MidRouteActors
         [typeof(Level4Train)] = Train,
         [typeof(Level7)] = Blast,
         [typeof(Level8New)] = FireEngine,
+        [typeof(Level15)] = (shot, _) => LaterCutScenes.Airliner(shot),
+        [typeof(Level16)] = (shot, _) => LaterCutScenes.PoliceWatch(shot),
+        // The stop lies its distance into the block ahead of the held bus, the junction a block's length on.
+        [typeof(Level17)] = (shot, junction) => LaterCutScenes.StopWatch(shot, junction.Z - CityLayout.BlockPitch + CityStops.Metres),
+        [typeof(Level18)] = (shot, _) => LaterCutScenes.FilmSet(shot),
     };
 
     /// <summary>Adds the class's camera moves and actors to a mid-route shot.</summary>

@@ -44,12 +44,27 @@ public static class HudBarsBuilder
     /// The silent caption bar of the cut-scenes, low in the middle, on a canvas of its own above the letterbox:
     /// the cut-scenes that caption themselves put the HUD away.
     /// </summary>
-    public static void CaptionBar(World world)
+    public static Transform CaptionBar(World world)
     {
         var canvas = world.CreateCanvas("Caption Canvas", sortOrder: 6).Transform;
         var holder = world.CreateRect("Caption", canvas).Stretch().GameObject;
-        var typing = holder.AddComponent<TypingTextCutScene>();
-        var bar = Bar(world, holder.Transform, "DlgBar", new Vector2(900f, 64f), new Vector2(0.5f, 0f), new Vector2(0f, 160f));
+        Caption(world, holder.AddComponent<TypingTextCutScene>(), holder.Transform);
+        return canvas;
+    }
+
+    /// <summary>A cut-scene's own caption bar, in the shared bar's place on its canvas; the typing sits on the cut-scene.</summary>
+    public static TypingTextCutScene OwnCaptionBar(World world, Transform captionCanvas, GameObject cutScene)
+    {
+        var holder = world.CreateRect(cutScene.Name + " Caption", captionCanvas).Stretch().GameObject.Transform;
+        var typing = cutScene.AddComponent<TypingTextCutScene>();
+        typing.isOwnBar = true;
+        Caption(world, typing, holder);
+        return typing;
+    }
+
+    private static void Caption(World world, TypingTextCutScene typing, Transform holder)
+    {
+        var bar = Bar(world, holder, "DlgBar", new Vector2(900f, 64f), new Vector2(0.5f, 0f), new Vector2(0f, 160f));
         typing.DlgBar = bar;
         typing.DlgBar_Text = MenuStyle.Text(world, "Text", bar.Transform, "", 23f, new Vector2(0.5f, 0.5f), new Vector2(860f, 56f));
     }

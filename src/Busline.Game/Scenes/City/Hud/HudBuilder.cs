@@ -37,7 +37,7 @@ public static class HudBuilder
         var reset = HudTopBarBuilder.Build(world, root, dashboard, display, buttons);
         var minimap = HudMapBuilder.Build(world, dashboard, roads, cameras);
         HudBarsBuilder.ObjectiveBar(world, root, buttons);
-        HudBarsBuilder.CaptionBar(world);
+        var captions = HudBarsBuilder.CaptionBar(world);
         var warning = HudBarsBuilder.TrafficWarning(world, root);
         var counter = HudBarsBuilder.SignalCounter(world, root);
         HudBarsBuilder.PopUps(world, root, display);
@@ -56,7 +56,7 @@ public static class HudBuilder
         var success = HudPanelsBuilder.Success(world, root, display, buttons, RewardedVideoBuilder.Build(world));
         var fail = HudPanelsBuilder.Fail(world, root, buttons);
         var (loading, percent, bar) = HudPanelsBuilder.Loading(world, root);
-        return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter, skip, speedCamPhoto, waiting, raceCount, parkingHit, coinCount, brakeWarning, fuelGauge);
+        return new HudObjects(hud, pause, success, fail, loading, percent, bar, reset, warning, counter, skip, speedCamPhoto, waiting, raceCount, parkingHit, coinCount, brakeWarning, fuelGauge, captions, HudChallengeBuilder.Recording(world, root));
     }
 
     /// <summary>Moves a rectangle's pivot to its middle without moving the rectangle, so it turns and scales about its middle.</summary>

@@ -87,6 +87,28 @@ public static class HudChallengeBuilder
         return slider;
     }
 
+    /// <summary>The stunt's recording overlay: a red dot with "REC" in the top right and the corners of a viewfinder; hidden.</summary>
+    public static GameObject Recording(World world, Transform canvas)
+    {
+        var overlay = world.CreateRect("Recording", canvas).Stretch().GameObject;
+        var dot = world.CreateImage("Dot", overlay.Transform, new Vector2(26f, 26f), Sprite.Ellipse);
+        dot.GetComponent<UiRect>()!.Pin(new Vector2(1f, 1f), new Vector2(26f, 26f), new Vector2(-150f, -150f));
+        dot.Color = Palette.WarningRed;
+        MenuStyle.Text(world, "Rec", overlay.Transform, "REC", 30f, new Vector2(1f, 1f), new Vector2(90f, 40f), new Vector2(-60f, -143f), Palette.Ink);
+        foreach (var corner in new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 1f), new Vector2(1f, 1f) })
+        {
+            var inward = new Vector2(corner.X == 0f ? 1f : -1f, corner.Y == 0f ? 1f : -1f);
+            foreach (var size in new[] { new Vector2(90f, 8f), new Vector2(8f, 90f) })
+            {
+                var edge = world.CreateImage("Frame", overlay.Transform, size);
+                edge.GetComponent<UiRect>()!.Pin(corner, size, inward * (new Vector2(100f, 100f) + size / 2f));
+                edge.Color = Palette.Ink;
+            }
+        }
+        overlay.SetActive(false);
+        return overlay;
+    }
+
     /// <summary>The brake failure's warning: a red pill that pops in and goes again.</summary>
     public static GameObject BrakeWarning(World world, Transform canvas) =>
         HudBarsBuilder.PopUp(world, canvas, "Brake Warning", "BRAKE FAILURE!", Palette.WarningRed, Palette.Ink, -218f);

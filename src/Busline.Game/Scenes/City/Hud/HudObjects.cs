@@ -24,7 +24,9 @@ namespace Busline.Game.Scenes.City.Hud;
 /// <param name="CoinCount">The coin hunt's count, on its panel.</param>
 /// <param name="BrakeWarning">The brake failure's warning.</param>
 /// <param name="FuelGauge">The fuel level's gauge.</param>
+/// <param name="CaptionCanvas">The canvas of the cut-scenes' caption bars.</param>
+/// <param name="Recording">The recording overlay of the stunt.</param>
 public sealed record HudObjects(GameObject Canvas, GameObject Pause, GameObject Success, GameObject Fail, GameObject Loading,
     Label LoadingText, Image LoadingSlider, GameObject ResetButton, GameObject TrafficWarning, ScreenFollower SignalCounter,
     GameObject SkipButton, GameObject SpeedCamImage, GameObject WaitingForOpponent, Animator RaceCount, GameObject ParkingHit,
-    Label CoinCount, GameObject BrakeWarning, Slider FuelGauge);
+    Label CoinCount, GameObject BrakeWarning, Slider FuelGauge, Transform CaptionCanvas, GameObject Recording);

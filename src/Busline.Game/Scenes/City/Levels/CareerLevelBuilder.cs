@@ -6,6 +6,7 @@ using Busline.Engine.Scene;
 using Busline.Game.Career.Levels;
 using Busline.Game.Content;
 using Busline.Game.Scenes.City.CutScenes;
+using Busline.Game.Scenes.City.Hud;
 using Busline.Game.Scenes.Shared;
 
 namespace Busline.Game.Scenes.City.Levels;
@@ -147,6 +148,26 @@ public static class CareerLevelBuilder
                 case Level12 run:
                     FillRunToTheStop(run, first, shots);
                     break;
+                case Level15 airport:
+                    airport.busMoveToPlane = WaypointPaths.Add(world, root, "BusMoveToPlane", [held.BusPosition, held.Ahead(LaterCutScenes.PlaneDoorAhead).BusPosition + Vector3.UnitY * 1.2f]);
+                    script.cutScene = shots.MidRoute(typeof(Level15), held);
+                    break;
+                case Level16 police:
+                    police.waitPoint = Point("WaitPoint", held.BusPosition, held.Heading);
+                    police.policeMan = LaterCutScenes.PoliceStop(world, root, held);
+                    WithOwnCaption(script, shots.MidRoute(typeof(Level16), held));
+                    break;
+                case Level17 cricket:
+                    cricket.waitPoint = Point("WaitPoint", held.BusPosition, held.Heading);
+                    WithOwnCaption(script, shots.MidRoute(typeof(Level17), held));
+                    LaterCutScenes.Stadium(world, root, row.Drop.Spot);
+                    break;
+                case Level18 stunt:
+                    stunt.waitPoint = Point("WaitPoint", held.BusPosition, held.Heading);
+                    stunt.busStunt = WaypointPaths.Add(world, root, "BusStunt", Enumerable.Range(0, 7).Select(step =>
+                        held.Ahead(LaterCutScenes.KickerAhead + 16f * step / 6f).BusPosition + Vector3.UnitY * (3f * MathF.Sin(MathF.PI * step / 6f))));
+                    WithOwnCaption(script, shots.MidRoute(typeof(Level18), held));
+                    break;
                 default:
                     script.cutScene = shots.MidRoute(script.GetType(), held);
                     break;
@@ -165,6 +186,14 @@ public static class CareerLevelBuilder
             script.busAttachStop = Point("BusAttachStop", stop.BusPosition, stop.Heading);
             script.busAttachStart = Point("BusAttachStart", stop.Ahead(6f).BusPosition, stop.Heading);
             (script.dummyBus, script.cutScene1) = ChaseAndTowScenes.BrokenDown(world, root, towing, stop);
+        }
+
+        /// <summary>The level's mid-route cut-scene with a caption bar of its own; its trigger is live from the start where the scene comes before the pick-up.</summary>
+        private void WithOwnCaption(StopLevel script, GameObject cutScene)
+        {
+            script.cutScene = cutScene;
+            HudBarsBuilder.OwnCaptionBar(world, parts.CaptionCanvas, cutScene);
+            if (row.CutSceneAfter < 0f) script.cutsceneCollider.SetActive(true);
         }
 
         private static (GameObject, GameObject, GameObject) Triple(GameObject[] three) => (three[0], three[1], three[2]);
