@@ -1,4 +1,5 @@
 using System.Numerics;
+using Busline.Engine.Hosting;
 using Busline.Engine.Physics;
 using Busline.Engine.Scene;
 using Busline.Engine.UI;
@@ -29,6 +30,7 @@ public class ParkingChallengeTests
 
         Assert.Null(host.World.FindObjectOfType<Busline.Engine.Packages.TrafficSystem>());
         Assert.True(manager.parkingHit!.ActiveSelf);
+        Assert.True(host.IsShown(Busline.Game.Tests.Hud.DrivingHud.Gas), "the player has no gas pedal to drive the course with");
         Assert.Equal("0 / 3", HitText(manager));
         new BusAutopilot(host, manager.activeBus).DriveThrough(ParkingCourseBuilder.Lane.Skip(1).ToList(), () => manager.Outcome != LevelOutcome.Playing, 120, "the parking bay", cruise: 5f);
         host.RunUntil(() => manager.Success.ActiveSelf, 5, "the success panel");

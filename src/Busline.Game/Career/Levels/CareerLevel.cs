@@ -13,7 +13,7 @@ namespace Busline.Game.Career.Levels;
 /// the reset pose; and the mechanics of its stops, written once: creating the passengers, walking them in
 /// and out of the bus, holding and releasing the bus, the reset button and the end of the level.
 /// </summary>
-public abstract class CareerLevel : Behaviour, IDoorStop, IBusReset
+public abstract class CareerLevel : LevelScript, IDoorStop
 {
     /// <summary>Rigid-body drag that holds the bus where it is.</summary>
     public const float HoldDrag = 15f;
@@ -33,19 +33,12 @@ public abstract class CareerLevel : Behaviour, IDoorStop, IBusReset
     public GameObject? passenger1, passenger2, passenger3;
     public Transform passengerPosition1 = null!, passengerPosition2 = null!, passengerPosition3 = null!;
     public int statusCheck;
-    public Transform tempTransform = null!;
-
-    /// <summary>The city's level controller.</summary>
-    protected static GameManager Core => GameManager.ins!;
 
     /// <summary>The active bus's own references.</summary>
     protected static BusComponents Bus => Core.activeBus.GetComponent<BusComponents>()!;
 
     /// <summary>The bus camera's look-at helper.</summary>
     protected static RotateCamAroundBus CameraAim => Core.busCamera.GetComponent<RotateCamAroundBus>()!;
-
-    /// <summary>The HUD on the bus canvas.</summary>
-    protected static UIDashboardDisplay? Hud => Core.busCanvas.GetComponent<UIDashboardDisplay>();
 
     /// <inheritdoc />
     public abstract void OnDoorOpen();
@@ -74,16 +67,6 @@ public abstract class CareerLevel : Behaviour, IDoorStop, IBusReset
 
     /// <summary>The level is won.</summary>
     public virtual void Success() => Core.GameSuccess();
-
-    /// <inheritdoc />
-    public void ReSetBtn()
-    {
-        Core.HoldBusAt(tempTransform);
-        Invoke(nameof(StopBus), 0.25f);
-    }
-
-    /// <summary>Releases the bus after a reset.</summary>
-    public void StopBus() => Core.SetBusDrag(DriveDrag);
 
     /// <summary>What passenger 1, 2 or 3 reaching the end of its path does at the current stage.</summary>
     protected abstract void Arrived(int passenger);
@@ -123,13 +106,6 @@ public abstract class CareerLevel : Behaviour, IDoorStop, IBusReset
         passenger1 = Core.CreatePerson(passenger1, passengerPosition1);
         passenger2 = Core.CreatePerson(passenger2, passengerPosition2);
         passenger3 = Core.CreatePerson(passenger3, passengerPosition3);
-    }
-
-    /// <summary>The reset-bus button shows, among the driving controls so that it hides with them.</summary>
-    protected void ShowResetButton()
-    {
-        Core.megaRampResetButton.SetActive(true);
-        if (Hud is { } hud) Core.megaRampResetButton.Transform.SetParent(hud.controllerButtons.Transform);
     }
 
     /// <summary>An intro or preview takes the screen: its camera instead of the bus camera, and the HUD too when asked.</summary>

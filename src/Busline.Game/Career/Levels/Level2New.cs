@@ -83,29 +83,10 @@ public sealed class Level2New : DropLevel
     public void ChangeBGSound() => PlayThrillMusic();
 
     /// <inheritdoc />
-    public override void OnDoorOpen()
-    {
-        switch (statusCheck)
-        {
-            case 0:
-                BoardAt(pickPoint, linear: true);
-                statusCheck = 1;
-                break;
-            case 1:
-                Core.isPickUp = false;
-                LeaveBus("Walk");
-                statusCheck = 2;
-                break;
-        }
-    }
+    public override void OnDoorOpen() => PickUpOrDrop(boarded: 1, drop: 1, "Walk");
 
     /// <summary>Passengers aboard: on to the drop stop.</summary>
-    public void AfterPickUp()
-    {
-        NextStop(pickPoint, dropPoint);
-        Drive();
-        Core.SetDestinationPositionAndRotation(dropPoint);
-    }
+    public void AfterPickUp() => DriveOnToDrop();
 
     /// <summary>Success with the HUD shown and the driving controls put away.</summary>
     public override void Success()

@@ -12,25 +12,14 @@ public sealed class Level3Low : DropLevel
     /// <inheritdoc />
     public override void OnDoorOpen()
     {
-        switch (statusCheck)
-        {
-            case 0:
-                BoardAt(pickPoint, linear: true);
-                break;
-            case 2:
-                Core.isPickUp = false;
-                LeaveBus("Roll Jump");
-                statusCheck = 3;
-                break;
-        }
+        // The boarding leaves the stage at 0: the drive on moves it to 2.
+        PickUpOrDrop(boarded: 0, drop: 2, "Roll Jump");
     }
 
     /// <summary>Passengers aboard: on to the drop stop.</summary>
     public void AfterPickUp()
     {
-        NextStop(pickPoint, dropPoint);
-        Drive();
-        Core.SetDestinationPositionAndRotation(dropPoint);
+        DriveOnToDrop();
         statusCheck = 2;
     }
 

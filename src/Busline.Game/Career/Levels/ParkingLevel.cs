@@ -29,6 +29,8 @@ public sealed class ParkingLevel : LevelScript
         if (Chase is { } chase) (chase.Distance, chase.Height) = (20f, 10f);
         Hud?.meter?.SetActive(false);
         Core.activeBus.GetComponent<VehicleController>()?.StartEngine();
+        // No objective to confirm here, so no engine key to turn: the running engine brings the driving controls.
+        Hud?.EngineKeyChanger(true);
         Core.isPickUp = true;
         Invoke(nameof(ChangeCameraAngle), 0.15f);
         Core.parkingHit?.SetActive(true);

@@ -53,9 +53,7 @@ public abstract class StopLevel : DropLevel
     /// <summary>Passengers aboard: on to the drop stop, with the mid-route cut-scene armed.</summary>
     public void AfterPickUp()
     {
-        NextStop(pickPoint, dropPoint);
-        Drive();
-        Core.SetDestinationPositionAndRotation(dropPoint);
+        DriveOnToDrop();
         if (ArmsMidRouteAfterPickUp) cutsceneCollider.SetActive(true);
         // Where the boarding leaves the stage as it was, the drive on moves it.
         if (BoardedStage == 0) statusCheck = 1;

@@ -31,21 +31,7 @@ public abstract class TransferLevel : DropLevel
     }
 
     /// <inheritdoc />
-    public override void OnDoorOpen()
-    {
-        switch (statusCheck)
-        {
-            case 0:
-                BoardAt(pickPoint, linear: true);
-                statusCheck = 1;
-                break;
-            case 2:
-                Core.isPickUp = false;
-                LeaveBus("Roll Jump");
-                statusCheck = 3;
-                break;
-        }
-    }
+    public override void OnDoorOpen() => PickUpOrDrop(boarded: 1, drop: 2, "Roll Jump");
 
     /// <summary>Passengers aboard: the bus drives on, the mid-route cut-scene armed and the marker waiting, hidden, at the detour.</summary>
     public void AfterPickUp()

@@ -43,7 +43,8 @@ public static class HudChallengeBuilder
             var colour = i == Count.Length - 1 ? Palette.CountdownGreen : Palette.CountdownYellow;
             var label = MenuStyle.Text(world, Count[i], holder.Transform, Count[i], 150f, new Vector2(0.5f, 0.5f), new Vector2(500f, 200f), new Vector2(0f, 40f), colour);
             label.GameObject.SetActive(false);
-            clip.KeyActive(Count[i], i * CountStep, true).KeyActive(Count[i], (i + 1) * CountStep, false);
+            // Each goes a little before the next second: the count-down switches the animator off at the fourth.
+            clip.KeyActive(Count[i], i * CountStep, true).KeyActive(Count[i], (i + 0.9f) * CountStep, false);
         }
         var animator = holder.AddComponent<Animator>();
         animator.Controller = new AnimatorController().AddState("Count", clip);
