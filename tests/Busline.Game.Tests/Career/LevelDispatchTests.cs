@@ -33,6 +33,7 @@ public class LevelDispatchTests
         { typeof(Level2New), false, true, true, false },
         { typeof(Level3New1), false, true, true, false },
         { typeof(Level6), false, true, true, false },
+        { typeof(Level3New), false, true, true, false },
         { typeof(Level15), false, true, true, false },
         { typeof(Level16), false, true, true, false },
         { typeof(Level17), false, true, true, false },

@@ -390,7 +390,14 @@ public sealed class BusComponents : Behaviour
         DisableChaseCamera();
         Core.isGameCompleted = true;
         Core.busCanvas.SetActive(false);
-        Core.currentLevel.GetComponent<Level6>()?.AttachBusses();
+        var level = Core.currentLevel;
+        if (level.GetComponent<Level3New>() is { } transfer)
+        {
+            transfer.cutScene1.SetActive(true);
+            Core.SetBusPositionAndRotation(transfer.pickFromBusPoint);
+            Core.busCamera.SetActive(false);
+        }
+        level.GetComponent<Level6>()?.AttachBusses();
     }
 
     private void EnterTollPlaza(Collider trigger)

@@ -17,6 +17,9 @@ public static class CutSceneReactions
     /// <summary>The caption of the land slide.</summary>
     public const string LandSlideCaption = "There is a Land Sliding. Be Carefull and move to your destination...";
 
+    /// <summary>The caption of the strike.</summary>
+    public const string StrikeCaption = "There is a Strike. Be Carefull and move to your destination...";
+
     /// <summary>The caption of the accident.</summary>
     public const string AccidentCaption = "There is a Accident Occure. Be Carefull and move to your destination...";
 
@@ -34,6 +37,7 @@ public static class CutSceneReactions
         (typeof(Level9), new(Also: (core, level) => core.SetBusPositionAndRotation(((Level9)level).signalPoint))),
         (typeof(Level12), new(Also: (core, _) => core.collider.SetActive(false))),
         (typeof(Level19), new()),
+        (typeof(Level3New), new(ThrillMusic: true, HidesTraffic: true)),
         (typeof(Level6), new(ThrillMusic: true)),
         (typeof(Level15), new(HidesTraffic: true)),
         (typeof(Level16), new(HidesTraffic: true, Also: (core, level) => core.SetBusPositionAndRotation(((Level16)level).waitPoint))),
@@ -47,6 +51,7 @@ public static class CutSceneReactions
         (typeof(Level2), new(core => core.animalCutScene, null)),
         (typeof(Level4Mode1), new(core => core.landSlidingCutScene, LandSlideCaption)),
         (typeof(Level4Train), new(core => core.landSlidingCutScene, LandSlideCaption)),
+        (typeof(Level3New), new(core => core.strikeCutScene, StrikeCaption)),
         (typeof(Level6), new(core => core.accidentCutscene, AccidentCaption)),
         (typeof(Level15), new(core => core.landSlidingCutScene, LandSlideCaption)),
         (typeof(Level16), new(core => core.landSlidingCutScene, LandSlideCaption)),

@@ -15,7 +15,7 @@ public static class LevelChains
         typeof(Level5), typeof(Level1), typeof(Level2), typeof(Level8New), typeof(Level9), typeof(Level4Train),
         typeof(Level7), typeof(Level10), typeof(Level11), typeof(Level12), typeof(Level4), typeof(Level7CheckPost),
         typeof(Level8Tourist), typeof(Level1New), typeof(Level4Mode1), typeof(Level5New), typeof(Level7New),
-        typeof(Level3Mode1), typeof(Level6), typeof(Level15), typeof(Level16), typeof(Level17), typeof(Level18),
+        typeof(Level3Mode1), typeof(Level3New), typeof(Level6), typeof(Level15), typeof(Level16), typeof(Level17), typeof(Level18),
         typeof(Level2New), typeof(Level3New1), typeof(Level19), typeof(Level4New),
     ];
 
@@ -29,7 +29,7 @@ public static class LevelChains
     public static readonly Type[] Reset =
     [
         typeof(MegaRampLevel),
-        typeof(Level1), typeof(Level2), typeof(Level4Train), typeof(Level6), typeof(Level7), typeof(Level8New), typeof(Level9),
+        typeof(Level1), typeof(Level2), typeof(Level3New), typeof(Level4Train), typeof(Level6), typeof(Level7), typeof(Level8New), typeof(Level9),
         typeof(Level10), typeof(Level11), typeof(Level12), typeof(Level15), typeof(Level16), typeof(Level17),
         typeof(Level18), typeof(ParkingLevel), typeof(Level5), typeof(Level3Mode1),
         typeof(Level6Coin), typeof(Level7CheckPost), typeof(Level8Tourist), typeof(Level9Mode1), typeof(Level1New),

@@ -86,6 +86,9 @@ public static class CareerLevelBuilder
                 case Level6 towing:
                     FillTowing(towing, first, shots);
                     break;
+                case Level3New transfer:
+                    FillTransfer(transfer, first, shots);
+                    break;
                 case Level3 chase:
                     chase.firstCutScene = shots.Intro(LevelCutScenes.IntroSeconds, nameof(Level3.StartGAmePlay));
                     chase.cutScene = ChaseAndTowScenes.MonsterScene(world, root, first.Spot, level);
@@ -196,7 +199,22 @@ public static class CareerLevelBuilder
             if (row.CutSceneAfter < 0f) script.cutsceneCollider.SetActive(true);
         }
 
-        private static (GameObject, GameObject, GameObject) Triple(GameObject[] three) => (three[0], three[1], three[2]);
+        /// <summary>The strike after the pick-up with its trigger, then the burning bus in the next block, the jumps across and their scene.</summary>
+        private void FillTransfer(Level3New script, CityStop first, LevelCutScenes shots)
+        {
+            var trigger = first.Spot.Ahead(row.CutSceneAfter);
+            script.cutSceneCollider = CutSceneTrigger(trigger);
+            script.cutScene = shots.MidRoute(typeof(Level3New), trigger.Ahead(-BusModel.Length / 2f - 1f));
+            FuelAndCameraScenes.Strikers(world, world.AddPivot(root, "Strikers", trigger.OnSidewalk(1.5f, 4f), trigger.Heading));
+            var transfer = ChaseAndTowScenes.TowingPoint(first.Spot);
+            script.pickFromBusPoint = Point("PickFromBusPoint", transfer.BusPosition, transfer.Heading);
+            var (effects, jumps, scene) = ChaseAndTowScenes.Stranded(world, root, transfer, level);
+            (script.smokeAndFire, script.cutScene1) = (effects, scene);
+            (script.jumpPath1, script.jumpPath2, script.jumpPath3) = Triple(jumps);
+        }
+
+        private static (T, T, T) Triple<T>(T[] three) => (three[0], three[1], three[2]);
+
 
         /// <summary>The passengers wait up the sidewalk and run to the stop when the bus comes; the cut-scene's trigger is live from the start.</summary>
         private void FillRunToTheStop(Level12 script, CityStop stop, LevelCutScenes shots)

@@ -10,8 +10,9 @@ using Busline.Game.Scenes.City.CutScenes;
 namespace Busline.Game.Scenes.City.Levels;
 
 /// <summary>
-/// The scenery of the towing level and the monster chase: the broken-down bus in the block after the
+/// The scenery of the towing, transfer and monster-chase levels: the broken-down bus in the block after the
 /// pick-up with a tow truck whose crane has given up beside it, and the scene in which the bus is hooked on;
+/// the burning bus whose passengers jump across;
 /// the monster's scene at the chase's start and the monsters that loom by the road at each scare.
 /// </summary>
 public static class ChaseAndTowScenes
@@ -27,6 +28,12 @@ public static class ChaseAndTowScenes
 
     /// <summary>Seconds of the towing scene.</summary>
     public const float TowingSeconds = 3.5f;
+
+    /// <summary>Seconds of the transfer's scene: longer than the jump, which ends it.</summary>
+    public const float TransferSeconds = 8f;
+
+    private static readonly Material Flames = new(Color.FromHex("#ff6a1ed0"), 1f);
+    private static readonly Material Smoke = new(Color.FromHex("#3a3836c0"));
 
     /// <summary>Seconds of the monster's scene.</summary>
     public const float MonsterSeconds = 6f;
@@ -51,6 +58,39 @@ public static class ChaseAndTowScenes
         var hitch = new Vector3(0f, -1f, -BusModel.Length / 2f - 0.9f);
         shot.Look(0f, new Vector3(-7f, 3f, -4f), hitch).Look(TowingSeconds, new Vector3(-6f, 2.5f, -8f), hitch);
         return (dummy, shot.Root);
+    }
+
+    /// <summary>
+    /// The stranded bus of the transfer level ahead of the transfer point, with the smoke and flames it breaks
+    /// into (hidden), the passengers' jumps from beside it into the bus's door, and the scene of the jump.
+    /// </summary>
+    public static (GameObject[] SmokeAndFire, WaypointPath[] Jumps, GameObject Scene) Stranded(World world, Transform root, StreetSpot transfer, GameObject level)
+    {
+        var stranded = transfer.Ahead(BrokenBusAhead);
+        var look = new BusLook("Stranded Bus", [Color.FromHex("#c8302c")], Color.FromHex("#f2f2ee"), BusRoof.Plain);
+        var bus = BusModel.Build(world, "Stranded Bus", look, new Material(look.Liveries[0])).Root;
+        bus.Transform.SetParent(root, keepWorldPose: false);
+        bus.Transform.SetPositionAndRotation(stranded.BusPosition, stranded.Heading);
+        var effects = new GameObject[3];
+        for (var i = 0; i < effects.Length; i++)
+        {
+            var effect = world.AddPart(bus.Transform, i == 0 ? "Flames" : "Smoke", Shapes.Ball, i == 0 ? Flames : Smoke,
+                new Vector3(0f, 2f + 2.5f * i, BusModel.Length / 2f - 1.5f - i), new Vector3(2.4f + i, 2f + 1.5f * i, 2.4f + i)).GameObject;
+            effect.SetActive(false);
+            effects[i] = effect;
+        }
+        var jumps = new WaypointPath[3];
+        for (var passenger = 0; passenger < 3; passenger++)
+        {
+            var from = stranded.OnSidewalk(0.6f, -BusModel.Length / 2f + 1.5f * passenger);
+            var to = transfer.Ahead(BusModel.FrontDoorZ).StopPoint + transfer.Right * (BusModel.Width / 2f + 0.3f) + Vector3.UnitY * 0.3f;
+            var top = Vector3.Lerp(from, to, 0.5f) + Vector3.UnitY * 1.6f;
+            jumps[passenger] = Shared.WaypointPaths.Add(world, root, $"JumpPath{passenger + 1}", [from, top, to]);
+        }
+        var shot = CutSceneShot.Create(world, root, "Transfer", transfer.BusPosition, transfer.Heading, TransferSeconds, level);
+        shot.Look(0f, new Vector3(5f, 4f, 4f), new Vector3(1f, 0f, 12f)).Look(TransferSeconds, new Vector3(6f, 3f, 0f), new Vector3(1.5f, 0f, 6f));
+        shot.Call(0.3f, nameof(Level3New.SmokeAndCollider)).Call(1f, nameof(Level3New.JumpToActiveBus));
+        return (effects, jumps, shot.Root);
     }
 
     /// <summary>The monster's scene at the chase's start: it rises over the road ahead of the bus and roars, and the chase begins.</summary>

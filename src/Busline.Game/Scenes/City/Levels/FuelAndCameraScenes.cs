@@ -110,7 +110,7 @@ public static class FuelAndCameraScenes
     }
 
     /// <summary>A row of strikers with placards on the sidewalk.</summary>
-    private static void Strikers(World world, Transform place)
+    public static void Strikers(World world, Transform place)
     {
         for (var i = 0; i < 6; i++)
         {
