@@ -20,7 +20,11 @@ public class CareerOrderTests
     [InlineData(0, 18, 2)]
     [InlineData(1, 38, 2)]
     [InlineData(3, 68, 2)]
-    public void Each_won_level_unlocks_the_next_and_the_next_button_plays_it_until_the_mode_ends_at_the_menu(int mode, int first, int count)
+    public void Each_won_level_unlocks_the_next_and_the_next_button_plays_it_until_the_mode_ends_at_the_menu(int mode, int first, int count) =>
+        PlayInOrder(mode, first, count);
+
+    /// <summary>Plays a mode's levels from one of them on, each won and then left by the next button, and checks the stored progress on the way.</summary>
+    private static void PlayInOrder(int mode, int first, int count)
     {
         using var city = new CityFixture(level: first, mode: mode, tier: 1);
         var host = city.Host;
@@ -43,6 +47,15 @@ public class CareerOrderTests
         Assert.Equal(first + count == last + 1 ? MainMenuScene.Name : CityScene.Name, host.World.Scenes.Active.Name);
         // After the very last level there is none to go on to: the stored level stays on it.
         Assert.Equal(Math.Min(first + count, CareerModes.LastLevel), store.GetInt(CareerKeys.Clevel));
+    }
+
+    [FullCareerFact]
+    public void The_three_career_modes_play_start_to_finish_level_after_level()
+    {
+        foreach (var mode in CareerModes.All.Where(mode => mode.InCity))
+        {
+            PlayInOrder(mode.Mode, mode.FirstLevel, mode.LastLevel - mode.FirstLevel + 1);
+        }
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Busline.Game.Career.Progress;
+using Busline.Game.Scenes.City.Challenges;
 using Busline.Game.Scenes.City.Levels;
 using Busline.Game.Tests.Scenes;
 
@@ -11,10 +12,10 @@ public class CareerSlotPlayThroughTests
         get
         {
             var data = new TheoryData<int, int>();
-            foreach (var row in CareerLevelTable.Rows)
+            foreach (var slot in CareerLevelTable.Rows.Select(row => row.Index).Concat(ChallengeLevelTable.Rows.Select(row => row.Index)))
             {
-                data.Add(row.Index, 0);
-                data.Add(row.Index, 3);
+                data.Add(slot, 0);
+                data.Add(slot, 3);
             }
             return data;
         }
@@ -28,7 +29,7 @@ public class CareerSlotPlayThroughTests
         using var city = new CityFixture(level: slot, mode: mode, tier: tier);
         var store = city.Host.World.Store;
 
-        new LevelPlayer(city).PlayToSuccess();
+        new CareerPlayer(city).PlayToSuccess();
 
         Assert.Equal(slot + 1, store.GetInt(CareerKeys.Clevel));
         Assert.Equal(1, store.GetInt(CareerKeys.LockLevel(slot + 1)));

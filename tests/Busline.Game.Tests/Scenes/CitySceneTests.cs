@@ -158,8 +158,8 @@ public class CitySceneTests
                 case StopLevel stops:
                     Assert.Equal(CareerLevelBuilder.CutSceneTag, stops.cutsceneCollider.Tag);
                     Assert.True(stops.cutsceneCollider.GetComponent<BoxCollider>()!.IsTrigger);
-                    // Only the run to the stop comes before the pick-up: its trigger is live from the start.
-                    Assert.Equal(stops is Level12, stops.cutsceneCollider.ActiveSelf);
+                    // The run to the stop, the police and the cricket team come before the pick-up: their trigger is live from the start.
+                    Assert.Equal(stops is Level12 or Level16 or Level17, stops.cutsceneCollider.ActiveSelf);
                     break;
                 case Level4Mode1 speedCamera:
                     Assert.True(speedCamera.cutsceneCollider.ActiveSelf);
@@ -168,6 +168,15 @@ public class CitySceneTests
                     break;
                 case Level8Tourist tour:
                     Assert.All(new[] { tour.cam1, tour.cam2, tour.cam3 }, shot => Assert.NotNull(shot.GetComponent<Busline.Game.Career.CutScenes.AnimationEventHandler>()));
+                    break;
+                case TransferLevel detour:
+                    Assert.Equal(CareerLevelBuilder.CutSceneTag, detour.cutSceneCollider.Tag);
+                    Assert.False(detour.cutSceneCollider.ActiveSelf);
+                    Assert.Equal(level.Transform, detour.pickFromBusPoint.Parent);
+                    break;
+                case Level3 chase:
+                    Assert.All(new[] { chase.collider1, chase.collider2, chase.collider3 }, scare => Assert.False(scare.ActiveSelf));
+                    Assert.All(new[] { chase.collider1, chase.collider2, chase.collider3 }, scare => Assert.Equal(Level3.ScareTag, scare.Tag));
                     break;
             }
             switch (script)
