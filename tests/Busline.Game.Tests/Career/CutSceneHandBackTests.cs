@@ -37,6 +37,9 @@ public class CutSceneHandBackTests
     [InlineData(11, RandomCutScenesBuilder.Tag)] // the land slide
     [InlineData(38, RoadsideScenes.AnimalTag)] // the cow and the gorilla
     [InlineData(25, RoadsideScenes.GymTag)]
+    [InlineData(15, "CutScene")] // the cricket team waiting, before the pick-up
+    [InlineData(18, "CutScene")] // the stunt over the kicker
+    [InlineData(18, RandomCutScenesBuilder.Tag)] // the land slide the stunt level arms
     public void A_cut_scene_on_the_road_hands_the_bus_back(int slot, string tag)
     {
         using var city = new CityFixture(level: slot, mode: CareerModes.ForLevel(slot)!.Mode);
