@@ -54,16 +54,35 @@ public sealed partial class OpponentDynamics
             Log.Info("SomeBodySaveMeeeeee!!!");
         }
 
+        ContactPoint contact = collision.ContactCount > 0 ? collision.GetContact(0) : default;
+        bool sideHit = MathF.Abs(contact.Normal.X) >= SideHitNormal;
+        bool byPolice = other.CompareTag(SpawnManager.PoliceTag);
+        if (sideHit && byPolice)
+        {
+            other.SendMessage(EndlessMessages.OnLateralcollision, required: false);
+            return;
+        }
+
         if (other.Name.Contains("mine", StringComparison.Ordinal) || (!byPlayer && lastCollisionTime != -1f))
         {
             return;
         }
-
-        ContactPoint contact = collision.ContactCount > 0 ? collision.GetContact(0) : default;
-        bool sideHit = MathF.Abs(contact.Normal.X) >= SideHitNormal;
         float t = MasterTime;
         if (OnOutermostLane && t - lastLateralCollisionTime < OutermostRepeatSeconds && backCollisionTime > 0f)
         {
+            return;
+        }
+
+        if (byPolice && !IsPoliceCar)
+        {
+            CarDestroy();
+            return;
+        }
+
+        // A police car's own chase answers the player's hits; it only shows them.
+        if (IsPoliceCar)
+        {
+            CollisionEffects(contact, sideHit, t);
             return;
         }
 

@@ -94,9 +94,23 @@ public sealed partial class OpponentDynamics
         canChangeLane = false;
     }
 
-    /// <summary>A police car hit this car from the side: back to the lane it came from, or one towards the middle.</summary>
+    /// <summary>
+    /// A police car hit this car from the side: back to the lane it came from, or one towards the middle. A police car
+    /// hit so goes back to its lane and leaves the player's lane alone for a second.
+    /// </summary>
     private void OnLateralcollision()
     {
+        if (IsPoliceCar)
+        {
+            CurrentLane = prevLane;
+            if (GetComponent<SeekPlayerActivity>() is { } seek)
+            {
+                seek.DeactivateTime = 1f;
+            }
+
+            return;
+        }
+
         CurrentLane = _currentLane != prevLane ? prevLane : _currentLane + (_currentLane < 2 ? 1 : -1);
     }
 
@@ -134,7 +148,7 @@ public sealed partial class OpponentDynamics
     private void ArmLaneChange()
     {
         bool oneWay = GameCore.Instance?.CurrentWorldInfo.trafficDirection == TrafficDirection.OneWay;
-        if (Random.Range(0, 100) <= LaneChangePercent || !oneWay)
+        if (Random.Range(0, 100) <= LaneChangePercent || !oneWay || IsPoliceCar)
         {
             return;
         }

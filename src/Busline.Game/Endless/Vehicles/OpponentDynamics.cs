@@ -93,6 +93,7 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
     [CloneIgnore] private int prevLane;
     [CloneIgnore] private int forwardDirectionOnLane = 1;
     [CloneIgnore] private bool exploded;
+    [CloneIgnore] private PoliceActivity? policeBehaviour;
     [CloneIgnore] private bool isBonus;
     [CloneIgnore] private float minPlayerDistance = float.MaxValue;
     [CloneIgnore] private LayerMask ignoreLayers;
@@ -151,7 +152,11 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
     }
 
     /// <summary>The lane at the last reset.</summary>
-    public int PreviousLane => prevLane;
+    public int PreviousLane
+    {
+        get => prevLane;
+        set => prevLane = value;
+    }
 
     /// <summary>+1 with the player's way, −1 oncoming.</summary>
     public int LaneDirection => forwardDirectionOnLane;
@@ -166,7 +171,14 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
     public float CurrentDistanceFromFromPlayer => Transform.Position.Z - PlayerZ();
 
     /// <summary>True once the car has exploded.</summary>
-    public bool IsExploded => exploded;
+    public bool IsExploded
+    {
+        get => exploded;
+        set => exploded = value;
+    }
+
+    /// <summary>True for a police car.</summary>
+    public bool IsPoliceCar => policeBehaviour is not null;
 
     /// <summary>True for a bonus car.</summary>
     public bool IsBonus
@@ -189,7 +201,7 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
     {
         Transform.LocalScale = Vector3.One * (GameCore.Instance?.CurrScaleValue ?? 1f);
         forwardDirectionOnLane = 1;
-        if (GamePlay.Instance?.IsInWrongDirection(_currentLane) ?? false)
+        if (policeBehaviour is null && (GamePlay.Instance?.IsInWrongDirection(_currentLane) ?? false))
         {
             currentMaxSpeed = maxSpeedBackwards;
             forwardDirectionOnLane = -1;
@@ -245,6 +257,7 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
             if (isChangingLane)
             {
                 isChangingLane = false;
+                policeBehaviour?.SendMessage(EndlessMessages.OnChangeLaneEnd, required: true);
             }
             else
             {
@@ -277,6 +290,14 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
         }
     }
 
+    /// <summary>A police car's chase sets its power: its acceleration and top speed (km/h).</summary>
+    public void SetupPoliceParameters(float acceleration, float topSpeed)
+    {
+        forwardAcc = acceleration;
+        maxSpeed = topSpeed;
+        currentMaxSpeed = topSpeed;
+    }
+
     /// <summary>Shows or hides the lights of the night world.</summary>
     public void OnActivateLights(bool active)
     {
@@ -296,6 +317,7 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
         startPosition = rb?.Position ?? Transform.Position;
         spawnManager = SpawnManager.Instance;
         backupSideAcc = sideAcc;
+        policeBehaviour = GetComponent<PoliceActivity>();
     }
 
     /// <inheritdoc/>
@@ -310,6 +332,7 @@ public sealed partial class OpponentDynamics : ListNodeG<OpponentDynamics>
     /// <summary>Back in the pool: reset and parked where it was made, at rest.</summary>
     private void OnResetVehicle()
     {
+        policeBehaviour?.SendMessage(EndlessMessages.ResetBadAss, required: true);
         OnReset();
         OnStartGame();
     }

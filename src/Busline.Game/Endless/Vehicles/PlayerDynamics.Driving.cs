@@ -276,11 +276,13 @@ public sealed partial class PlayerDynamics
     private float ForwardChange(float forwardSpeed, float dt)
     {
         float target = TargetSpeed();
-        bool boosted = nitroActive || (!PlayerDataPersistant.Instance.altBackwashActive && backwashOn);
+        bool alternative = PlayerDataPersistant.Instance.altBackwashActive;
+        bool boosted = nitroActive || (!alternative && backwashOn);
         float change = 0f;
         if (forwardSpeed <= target)
         {
-            change = dt * (boosted ? forwardAccNitro : forwardAcc);
+            bool drafting = alternative && draftOn && !isStopping && Draft is not null;
+            change = dt * (boosted ? forwardAccNitro : drafting ? Draft!.draftAcceleration : forwardAcc);
         }
         else if (forwardSpeed >= target + OverspeedMargin)
         {
@@ -310,12 +312,17 @@ public sealed partial class PlayerDynamics
         return change;
     }
 
-    /// <summary>Units a second the car aims for: cruising, nitro or backwash speed, or 20 km/h while held back at the start.</summary>
+    /// <summary>Units a second the car aims for: cruising, nitro or backwash speed, faster in a draft, or 20 km/h while held back at the start.</summary>
     private float TargetSpeed()
     {
         if (justStarted)
         {
             return StoppedKmh * GameUtils.ToMetersPerSecs;
+        }
+
+        if (draftOn && Draft is { } draft)
+        {
+            return (maxSpeed + draft.draftDeltaSpeed) * GameUtils.ToMetersPerSecs;
         }
 
         bool boosted = (nitroActive || backwashOn) && nitroRatio >= 0.25f;

@@ -47,6 +47,10 @@ public sealed partial class PlayerDynamics
     [CloneIgnore] private float keepSpeedTimer = -1f;
     [CloneIgnore] private float collisionProtectionTimer = -1f;
     [CloneIgnore] private bool justStarted;
+    [CloneIgnore] private PlayerBackwash? playerBackwash;
+
+    /// <summary>The draft component on the car, found on first use.</summary>
+    private PlayerBackwash? Draft => playerBackwash ??= GetComponent<PlayerBackwash>();
 
     /// <summary>Forward speed in units a second (0 without a body).</summary>
     public float Speed => PlayerRigidbody?.Velocity.Z ?? 0f;

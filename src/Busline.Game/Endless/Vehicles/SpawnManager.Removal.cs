@@ -65,6 +65,11 @@ public sealed partial class SpawnManager
         float z = placed.Transform.Position.Z;
         float pz = player.Transform.Position.Z;
         bool flownOff = placed.Transform.Position.Y > FlownOff;
+        if (kind == ObjectsPool.ObjectType.Police)
+        {
+            return flownOff || placed.GetComponent<PoliceActivity>() is { CanBeDestroyed: true };
+        }
+
         if (kind == ObjectsPool.ObjectType.TrafficVehicle)
         {
             bool neverCaughtUp = placed.GetComponent<OpponentDynamics>() is { MinDistanceFromFromPlayer: > 0f }
@@ -120,6 +125,11 @@ public sealed partial class SpawnManager
         if (ObjectsPool.Instance is not { } pool)
         {
             return;
+        }
+
+        if (kind == ObjectsPool.ObjectType.Police)
+        {
+            placed.SendMessage(EndlessMessages.DectivatePolice, required: true);
         }
 
         pool.NotifyDestroyingExplosion(placed);

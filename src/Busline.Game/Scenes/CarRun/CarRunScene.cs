@@ -88,11 +88,12 @@ public static class CarRunScene
         var controller = world.CreateObject("GamePlay", root);
         controller.AddComponent<SpawnManager>().objectsToSpawn = RunSpawnTable.Kinds();
         controller.AddComponent<TrackObstaclesManager>();
+        controller.AddComponent<EnemiesManager>().policeSpawnData = [.. RunPoliceBuilder.Configurations];
         var run = controller.AddComponent<GamePlay>();
         run.defaultTrafficSet = new ObjectsPool.PoolData(traffic: true) { obj_Prefab = traffic, quantity = TrafficCopies };
         run.roadBarrier = RunRoadWorksBuilder.Blockers(world);
         var pools = world.CreateObject("ObjectsPool").AddComponent<ObjectsPool>();
-        pools.poolList = [.. RunPickupsBuilder.Build(world), .. RunEffectsBuilder.Build(world), RunRoadWorksBuilder.Checkpoints(world)];
+        pools.poolList = [.. RunPickupsBuilder.Build(world), .. RunEffectsBuilder.Build(world), RunRoadWorksBuilder.Checkpoints(world), RunPoliceBuilder.Build(world)];
         return run;
     }
 
@@ -132,5 +133,6 @@ public static class CarRunScene
         sounds.tankFire = SoundLibrary.CannonShot;
         sounds.tankBlast = SoundLibrary.Crash;
         sounds.explosion = SoundLibrary.Crash;
+        sounds.roadBlockHit = SoundLibrary.Crash;
     }
 }

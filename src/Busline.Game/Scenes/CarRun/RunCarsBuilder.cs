@@ -63,7 +63,8 @@ public static class RunCarsBuilder
         var shadow = car.AddComponent<ContactShadow>();
         (shadow.Size, shadow.Rectangular, shadow.Opacity) = (new Vector2(RunCarModel.Width + 0.3f, RunCarModel.Length + 0.3f), true, 0.55f);
         RunCarModel.Build(world, world.CreateObject("Body", car.Transform).Transform, look);
-        RunGunBuilder.Arm(world, car, RunCarModel.Length, RunCarModel.RoofOf(look.Shape));
+        var aim = RunGunBuilder.Arm(world, car, RunCarModel.Length, RunCarModel.RoofOf(look.Shape));
+        RunCarEffectsBuilder.Add(world, car, RunCarModel.Length, aim);
         return car;
     }
 }

@@ -23,6 +23,7 @@ public static class RunEffectsBuilder
         Entry(world, Kind.Sparks, 6, Sparks),
         Entry(world, Kind.FrontCollision, 3, Flash, selfReturning: true),
         Entry(world, Kind.TankCrack, 3, Crack, selfReturning: true),
+        Entry(world, Kind.RoadBlockHitFx, 2, Debris, selfReturning: true),
         Entry(world, Kind.PickupCoins, 6, Burst(Color.FromHex("#ffd640"), Color.FromHex("#ff9a1e00")), selfReturning: true),
         Entry(world, Kind.PickupNitro, 2, Burst(Color.FromHex("#5aa8ff"), Color.FromHex("#ff8a1e00")), selfReturning: true),
         Entry(world, Kind.PickupShield, 2, Burst(Color.FromHex("#8ff0ff"), Color.FromHex("#2fe0ff00")), selfReturning: true),
@@ -50,6 +51,9 @@ public static class RunEffectsBuilder
 
     private static readonly Puff Crack = new(Burst: 40, Rate: 0f, Duration: 0.1f, Spread: 160f, Speed: (3f, 8f), Life: (0.3f, 0.7f),
         Size: (0.5f, 1.6f), Colors: (Color.FromHex("#d8c8a0"), Color.FromHex("#7a6a5000")), Gravity: new Vector3(0f, -2f, 0f), Drag: 2f);
+
+    private static readonly Puff Debris = new(Burst: 36, Rate: 0f, Duration: 0.1f, Spread: 90f, Speed: (4f, 9f), Life: (0.4f, 0.8f),
+        Size: (0.35f, 0.15f), Colors: (Color.FromHex("#ff7a1e"), Color.FromHex("#f2f2ee00")), Gravity: new Vector3(0f, -9.8f, 0f), Drag: 0.5f);
 
     // A fountain over the car's bonnet, so it shows above the roof from the chase camera.
     private static Puff Burst(Color start, Color end) => new(Burst: 70, Rate: 0f, Duration: 0.1f, Spread: 70f, Speed: (4f, 9f), Life: (0.5f, 0.9f),

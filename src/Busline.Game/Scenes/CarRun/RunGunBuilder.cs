@@ -19,8 +19,8 @@ public static class RunGunBuilder
     private static readonly Material Flash = new(Color.FromHex("#ffd25a"), 1f);
     private static readonly Material Trace = new(Color.FromHex("#fff1a0"), 1f);
 
-    /// <summary>Puts the gun, the finishing view and the celebration on a vehicle template of a length with a roof.</summary>
-    public static void Arm(World world, GameObject vehicle, float length, (float Height, float Z) roof)
+    /// <summary>Puts the gun, the finishing view and the celebration on a vehicle template of a length with a roof; returns where the shot's line starts.</summary>
+    public static Transform Arm(World world, GameObject vehicle, float length, (float Height, float Z) roof)
     {
         var front = length / 2f;
         var gun = world.CreateObject("Gun", vehicle.Transform).Transform;
@@ -53,6 +53,7 @@ public static class RunGunBuilder
         bus.rayTrans = aim;
         bus.cutSceneCamera = FinishingView(world, vehicle.Transform, front);
         bus.congradulation = [Confetti(world, vehicle.Transform, -1f), Confetti(world, vehicle.Transform, 1f)];
+        return aim;
     }
 
     /// <summary>A camera ahead of the vehicle and to its left, looking back at it, switched off until the level is won.</summary>

@@ -30,14 +30,14 @@ public static class RunRoadWorksBuilder
     public static ObjectsPool.PoolData Blockers(World world) => new()
     {
         objType = Kind.RoadBlocker,
-        obj_Prefab = [Blocker(world, "Cones", Cones), Blocker(world, "Barrier", Barrier)],
+        obj_Prefab = [Blocker(world, "Cones", Cones, RoadBlockActivity.DamageLevel.Low), Blocker(world, "Barrier", Barrier, RoadBlockActivity.DamageLevel.Medium)],
         quantity = 8,
     };
 
     /// <summary>The checkpoint gate's pool entry.</summary>
     public static ObjectsPool.PoolData Checkpoints(World world) => RunPickupsBuilder.Entry(Kind.Checkpoint, Gate(world), 2);
 
-    private static GameObject Blocker(World world, string name, Action<World, Transform> looks)
+    private static GameObject Blocker(World world, string name, Action<World, Transform> looks, RoadBlockActivity.DamageLevel damage)
     {
         var blocker = world.CreateTemplate(name);
         blocker.Layer = RunLayers.Blocks;
@@ -45,6 +45,7 @@ public static class RunRoadWorksBuilder
         var trigger = blocker.AddComponent<BoxCollider>();
         (trigger.Size, trigger.Center, trigger.IsTrigger) = (new Vector3(2.4f, 1.2f, 1.2f), new Vector3(0f, 0.6f, 0f), true);
         blocker.AddComponent<RigidBody>().IsKinematic = true;
+        blocker.AddComponent<RoadBlockActivity>().damageLevel = damage;
         return blocker;
     }
 

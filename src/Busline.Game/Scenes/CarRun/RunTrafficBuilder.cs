@@ -39,7 +39,8 @@ public static class RunTrafficBuilder
         return templates;
     }
 
-    private static GameObject Template(World world, TrafficKind kind, OpponentDynamics.OpponentId id)
+    /// <summary>A car template of a kind: its body, collider, lane physics, indicators, night beams and shadow.</summary>
+    public static GameObject Template(World world, TrafficKind kind, OpponentDynamics.OpponentId id)
     {
         var car = world.CreateTemplate(kind.Name);
         car.Tag = OpponentDynamics.TrafficTag;

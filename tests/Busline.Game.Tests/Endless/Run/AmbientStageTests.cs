@@ -15,7 +15,8 @@ public class AmbientStageTests
 
         DriveOn(run, () => stages.CurrentConfigurationIndex == 1, 60.0);
         float driven = run.Car.Distance;
-        DriveOn(run, () => false, 2.0);
+        // On until the block after the first ambient's end is laid.
+        DriveOn(run, () => Road(run).FindIndex(name => name.Contains("Downtown end", StringComparison.Ordinal)) is var at && at >= 0 && at < Road(run).Count - 1, 8.0);
 
         Assert.InRange(firstStageEnd, 1200f, 1600f);
         Assert.InRange(driven, firstStageEnd, firstStageEnd + 5f);
