@@ -14,7 +14,7 @@ namespace Busline.Bench;
 /// Mode 2's game on the endless road: a ten-minute run stepped headless with police waves and the gun firing
 /// (simulated seconds per wall second, bytes a frame once warm); then, with a display, a run in the window at
 /// 1280 x 720 with a police wave (median frame time), and, when a folder is named after "endless-game",
-/// screenshots of the police chase, a draft and a shot on its way to its target and hitting it.
+/// screenshots of a draft, the police chase and a shot reaching its target.
 /// </summary>
 public static class EndlessGameBenchmark
 {
@@ -73,6 +73,16 @@ public static class EndlessGameBenchmark
         BoosterManager.Instance!.OnClickedPlay();
         for (var i = 0; i < 330; i++) host.RunFrame();
 
+        // The draft: a car just ahead in the player's lane, a little faster, on the road's first stretch.
+        var car = GamePlay.Instance!.Player!;
+        if (screenshots is not null)
+        {
+            Ahead(car, 4f);
+            for (var k = 0; k < 90 && car.GetComponent<PlayerBackwash>() is { SlipstreamLevel: < 0 }; k++) host.RunFrame();
+            for (var k = 0; k < 8; k++) host.RunFrame();
+            world.Graphics.CaptureScreenshot(Path.Combine(screenshots, "endless-game-draft"));
+        }
+
         var times = new List<double>();
         var frame = new Stopwatch();
         GamePlay.Instance!.GetComponent<EnemiesManager>()!.SpawnEnemy(EnemiesManager.EnemyType.PoliceSingle);
@@ -91,20 +101,16 @@ public static class EndlessGameBenchmark
         Console.WriteLine($"endless-game window: {figures}; aim within 16.7 ms {(figures.MedianMilliseconds <= 16.7 ? "met" : "missed")}");
         if (screenshots is null) return;
 
-        // The draft: a car just ahead, a little faster; the shot: a car further on, and the gun fired at it.
-        var car = GamePlay.Instance!.Player!;
-        Ahead(car, 7f);
-        for (var k = 0; k < 90 && car.GetComponent<PlayerBackwash>() is { SlipstreamLevel: < 0 }; k++) host.RunFrame();
-        for (var k = 0; k < 8; k++) host.RunFrame();
-        world.Graphics.CaptureScreenshot(Path.Combine(screenshots, "endless-game-draft"));
-        for (var k = 0; k < 180; k++) KeptAlive(() => host.RunFrame(), k, firing: false);
+        // The shot: a car further on in the player's lane, and the gun fired at it.
+        car = GamePlay.Instance!.Player!;
         Ahead(car, 30f);
         host.RunFrame();
         car.GetComponent<TankOperation>()!.FireTank();
         for (var k = 0; k < 3; k++) host.RunFrame();
         world.Graphics.CaptureScreenshot(Path.Combine(screenshots, "endless-game-shot"));
-        for (var k = 0; k < 6; k++) host.RunFrame();
-        world.Graphics.CaptureScreenshot(Path.Combine(screenshots, "endless-game-shot-hit"));
+
+        // A screenshot is written with the frame after it.
+        for (var k = 0; k < 3; k++) host.RunFrame();
     }
 
     /// <summary>The level asks for more kills than the run can make, so the road stays busy for the whole run.</summary>

@@ -69,11 +69,9 @@ public sealed class PlayerBackwash : Behaviour
         isInDraft = false;
         kinematics = GetComponent<PlayerDynamics>();
         baseRates = [.. backwashFX_type.Select(fx => fx?.Rate ?? 0f)];
-        if (kinematics is { PlayerIsStopping: false })
-        {
-            ActivateDraftParticles(true);
-        }
 
+        // The streaks show a draft, so they wait for one.
+        ActivateDraftParticles(false);
         waitForDraftTimer = waitForDraftDuration;
     }
 

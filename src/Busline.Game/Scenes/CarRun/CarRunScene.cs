@@ -128,6 +128,7 @@ public static class CarRunScene
         sounds.pickupCoin = SoundLibrary.CoinChime;
         sounds.reachedMileStone = SoundLibrary.CoinChime;
         sounds.horn = SoundLibrary.Horn;
+        sounds.dipper = SoundLibrary.Click;
         sounds.bangs = [SoundLibrary.Crash];
         sounds.engineLoop = SoundLibrary.EngineHum;
         sounds.tankFire = SoundLibrary.CannonShot;

@@ -60,6 +60,7 @@ public static class RunCarsBuilder
         dynamics.playerGData = new PlayerDynamics.PlayerGameData { maxAcceleration = 10, maxMaxSpeed = 10, maxResistance = 10, maxNitroSpeed = 10 };
         car.AddComponent<EndlessPlayer>();
         car.AddComponent<PlayerInputs>();
+        car.AddComponent<PlayerSounds>();
         var shadow = car.AddComponent<ContactShadow>();
         (shadow.Size, shadow.Rectangular, shadow.Opacity) = (new Vector2(RunCarModel.Width + 0.3f, RunCarModel.Length + 0.3f), true, 0.55f);
         RunCarModel.Build(world, world.CreateObject("Body", car.Transform).Transform, look);

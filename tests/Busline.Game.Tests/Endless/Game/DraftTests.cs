@@ -30,6 +30,8 @@ public class DraftTests
         run.Host.Step(1.0);
         PlayerBackwash draft = run.Car.GetComponent<PlayerBackwash>()!;
         DataForUI score = DataForUI.Shared!;
+        PlayerEffects effects = run.Car.GetComponent<PlayerEffects>()!;
+        Assert.All(effects.draftEffect, streaks => Assert.False(streaks!.ActiveInHierarchy));
         OpponentDynamics leader = Leader(run, gap: 4f);
 
         // Not at once: the probe must keep finding the car for a moment.
@@ -37,6 +39,7 @@ public class DraftTests
         Assert.False(draft.IsInDraft);
         run.Host.RunUntil(() => draft.IsInDraft, 1.0, "the draft");
         Assert.True(run.Car.DraftOn);
+        Assert.All(effects.draftEffect, streaks => Assert.True(streaks!.ActiveInHierarchy));
         Assert.Equal(1, score.ScoreDistanceMultiplier);
         Assert.Equal(1, run.Run.backwashRunCount);
         Assert.Equal(0, draft.SlipstreamLevel);
@@ -63,6 +66,7 @@ public class DraftTests
 
         Assert.False(draft.IsInDraft);
         Assert.False(run.Car.DraftOn);
+        Assert.All(effects.draftEffect, streaks => Assert.False(streaks!.ActiveInHierarchy));
         Assert.Equal(0, score.ScoreDistanceMultiplier);
         Assert.Equal(-1, draft.SlipstreamLevel);
     }

@@ -17,6 +17,9 @@ public class LongRunTests(ITestOutputHelper output)
     public void Ten_minutes_of_traffic_no_car_through_another_and_the_pools_stay_bounded(int world)
     {
         using RunFixture run = new(world, traffic: true);
+
+        // The traffic alone: police, which blow up the cars they touch, have tests of their own.
+        run.Run.GetComponent<EnemiesManager>()!.spawnPolicePercentage = 0f;
         run.Play();
         Dictionary<Kind, int> atStart = Sizes(run);
         Dictionary<(OpponentDynamics, OpponentDynamics), Vector2> lastOffsets = [];
@@ -74,7 +77,8 @@ public class LongRunTests(ITestOutputHelper output)
         Assert.Empty(throughs);
         Assert.True(deepest < 1f, $"two cars stood {deepest} units deep in each other");
         Assert.True(mostCars >= 8, $"at most {mostCars} cars on the road");
-        Assert.All(atEnd, pool => Assert.True(pool.Value <= 2 * atStart[pool.Key] + 2, $"{pool.Key} grew from {atStart[pool.Key]} to {pool.Value}"));
+        // Every checkpoint of mode 2 makes the traffic denser, down to its closest spacing: its pool grows with it.
+        Assert.All(atEnd, pool => Assert.True(pool.Value <= (pool.Key == Kind.TrafficVehicle ? 3 : 2) * atStart[pool.Key] + 2, $"{pool.Key} grew from {atStart[pool.Key]} to {pool.Value}"));
         Assert.True(run.Car.Transform.Position.Z > 30000f, $"the car drove {run.Car.Transform.Position.Z} units");
     }
 

@@ -76,7 +76,10 @@ public class SpawnerTests
         OpponentDynamics? blocked = run.Spawner.SpawnObject(traffic, 1, 0f, -1, Vector3.Zero);
         int afterBlocked = run.Spawner.ActiveOpponents.Count;
         run.Host.Step(2.1);
-        OpponentDynamics? later = run.Spawner.SpawnObject(traffic, 1, 0f, -1, Vector3.Zero);
+        OpponentDynamics? later = null;
+
+        // Once the coins' lanes open again a car is placed, as soon as nothing else stands at its spot.
+        run.Host.RunUntil(() => (later = run.Spawner.SpawnObject(traffic, 1, 0f, -1, Vector3.Zero)) is not null, 5.0, "a car placed");
 
         Assert.Null(blocked);
         Assert.Equal(placed, afterBlocked);

@@ -52,6 +52,9 @@ public class TrafficCollisionTests
         GameCore.Instance!.AskUserDir = TrafficDirection.TwoWay;
         run.Play();
         run.Host.Step(1.0);
+
+        // Driving up behind a car drafts it; the draft's combo pays no coins here, so coins are the hit's.
+        (run.Run.coinsBase, run.Run.coinsStep) = (0f, 0f);
         int coins = run.Run.CoinsCollected;
         OpponentDynamics car = Stage(run, hit);
         int lane = car.CurrentLane;
@@ -107,6 +110,15 @@ public class TrafficCollisionTests
     }
 
     /// <summary>Puts the car to be hit on the road and starts what hits it.</summary>
+    /// <summary>A car ahead in the player's lane that stays there: no lane change of its own.</summary>
+    private static OpponentDynamics InTheWay(RunFixture run)
+    {
+        OpponentDynamics car = run.PlaceCar(run.Car.CurrentLane, 30f);
+        (car.minChangeLaneDistance, car.maxChangeLaneDistance) = (-1000f, -1000f);
+        car.SendMessage(EndlessMessages.OnReset, required: true);
+        return car;
+    }
+
     private static OpponentDynamics Stage(RunFixture run, Hit hit)
     {
         switch (hit)
@@ -130,9 +142,9 @@ public class TrafficCollisionTests
                 return run.PlaceCar(run.Car.CurrentLane, 40f);
             case Hit.RearByShieldedPlayer:
                 run.Car.SendMessage(EndlessMessages.OnShieldActive, true, required: true);
-                return run.PlaceCar(run.Car.CurrentLane, 30f);
+                return InTheWay(run);
             default:
-                return run.PlaceCar(run.Car.CurrentLane, 30f);
+                return InTheWay(run);
         }
     }
 }
