@@ -14,6 +14,14 @@ internal static class RoadPlacement
         run.Spawner.SpawnObject(KindOf(Kind.TrafficVehicle), 1, 0f, lane, Offset(ahead))
         ?? throw new InvalidOperationException("The pool gave no traffic car.");
 
+    /// <summary>The car never changes lanes of its own accord (whether it would depends on the random draws of the whole run).</summary>
+    public static OpponentDynamics Steady(this OpponentDynamics car)
+    {
+        (car.minChangeLaneDistance, car.maxChangeLaneDistance) = (-1000f, -1000f);
+        car.SendMessage(EndlessMessages.OnReset, required: true);
+        return car;
+    }
+
     /// <summary>A pick-up on a lane, a distance ahead of the player's car.</summary>
     public static BonusActivity PlacePickup(this RunFixture run, Kind kind, int lane, float ahead)
     {

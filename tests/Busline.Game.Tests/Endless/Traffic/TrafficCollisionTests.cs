@@ -110,14 +110,8 @@ public class TrafficCollisionTests
     }
 
     /// <summary>Puts the car to be hit on the road and starts what hits it.</summary>
-    /// <summary>A car ahead in the player's lane that stays there: no lane change of its own.</summary>
-    private static OpponentDynamics InTheWay(RunFixture run)
-    {
-        OpponentDynamics car = run.PlaceCar(run.Car.CurrentLane, 30f);
-        (car.minChangeLaneDistance, car.maxChangeLaneDistance) = (-1000f, -1000f);
-        car.SendMessage(EndlessMessages.OnReset, required: true);
-        return car;
-    }
+    /// <summary>A car ahead in the player's lane that stays there.</summary>
+    private static OpponentDynamics InTheWay(RunFixture run) => run.PlaceCar(run.Car.CurrentLane, 30f).Steady();
 
     private static OpponentDynamics Stage(RunFixture run, Hit hit)
     {

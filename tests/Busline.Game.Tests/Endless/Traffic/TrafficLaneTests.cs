@@ -36,7 +36,7 @@ public class TrafficLaneTests
         run.Play();
         run.Host.HoldKey(edge, 2.0);
         run.Host.Step(0.5);
-        OpponentDynamics car = run.PlaceCar(lane, 120f);
+        OpponentDynamics car = run.PlaceCar(lane, 120f).Steady();
         run.Host.Frame();
 
         run.Host.TapKey(Key.B);
