@@ -2,7 +2,9 @@ using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Packages;
 using Busline.Engine.UI;
+using Busline.Game.Career.Levels;
 using Busline.Game.Career.Progress;
+using Busline.Game.Tests.Career;
 using Busline.Game.Tests.Scenes;
 
 namespace Busline.Game.Tests.Hud;
@@ -57,8 +59,8 @@ public class ControlSchemeTests
         Assert.False(host.IsShown("Bus Canvas/First Controls"));
         Assert.Equal(1, host.World.Store.GetInt(CareerKeys.CarControls));
         Assert.Equal(DrivingControlScheme.SteeringWheel, VehiclePackage.Of(host.World).Settings.ControlScheme);
-        Assert.True(host.IsShown("Bus Canvas/To Buttons"));
-        Assert.False(host.IsShown("Bus Canvas/To Wheel"));
+        Assert.True(host.IsShown("Bus Canvas/Dashboard/To Buttons"));
+        Assert.False(host.IsShown("Bus Canvas/Dashboard/To Wheel"));
     }
 
     [Fact]
@@ -67,13 +69,31 @@ public class ControlSchemeTests
         using var hud = new DrivingHud();
         var host = hud.Host;
         host.Step(0.3);
-        Assert.True(host.IsShown("Bus Canvas/To Buttons"), "the wheel steers, so the switch offers the buttons");
+        Assert.True(host.IsShown("Bus Canvas/Dashboard/To Buttons"), "the wheel steers, so the switch offers the buttons");
 
-        host.Click("Bus Canvas/To Buttons");
+        host.Click("Bus Canvas/Dashboard/To Buttons");
         Assert.Equal(0, hud.Store.GetInt(CareerKeys.CarControls));
         Assert.Equal(DrivingControlScheme.TouchButtons, VehiclePackage.Of(host.World).Settings.ControlScheme);
-        Assert.True(host.IsShown("Bus Canvas/To Wheel"));
-        Assert.False(host.IsShown("Bus Canvas/To Buttons"));
+        Assert.True(host.IsShown("Bus Canvas/Dashboard/To Wheel"));
+        Assert.False(host.IsShown("Bus Canvas/Dashboard/To Buttons"));
+    }
+
+    // At the pick-up stop the camera flies round the bus: the switch goes with the rest of the driving screen.
+    [Fact]
+    public void While_the_camera_flies_round_the_bus_at_a_stop_nothing_of_the_driving_screen_can_be_pressed()
+    {
+        using var hud = new DrivingHud();
+        var host = hud.Host;
+        var manager = hud.Manager;
+        var level = manager.currentLevel.GetComponent<StopLevel>()!;
+        hud.StartEngine();
+        host.Step(0.5);
+        Assert.Contains("Bus Canvas/Dashboard/To Buttons", host.PressableControls());
+
+        new BusAutopilot(host, manager.activeBus).DriveTo(level.pickPoint.Position, () => manager.isPickAndDrop, 240, "the pick-up marker");
+        host.Step(1.0);
+
+        Assert.DoesNotContain(host.PressableControls(), path => path.StartsWith("Bus Canvas/", StringComparison.Ordinal));
     }
 
     [Fact]

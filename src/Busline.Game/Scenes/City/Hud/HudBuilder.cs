@@ -33,7 +33,7 @@ public static class HudBuilder
         buttons.moreAppsAddress = MenuLinks.MoreGames;
         display.hornClip = [SoundLibrary.Horn];
         var dashboard = HudGaugesBuilder.Build(world, root, display, reader);
-        HudControlsBuilder.Build(world, root, display);
+        HudControlsBuilder.Build(world, root, dashboard, display);
         var reset = HudTopBarBuilder.Build(world, root, dashboard, display, buttons);
         var minimap = HudMapBuilder.Build(world, dashboard, roads, cameras);
         HudBarsBuilder.ObjectiveBar(world, root, buttons);

@@ -12,12 +12,13 @@ namespace Busline.Game.Scenes.City.Hud;
 /// <summary>
 /// The driving controls: pedals and handbrake on the right, arrows or the steering wheel on the left, the
 /// horn, the switches between the touch buttons and the wheel, and the pulsing engine key. The
-/// controls start hidden: the engine key brings them up once the objective is confirmed.
+/// controls start hidden: the engine key brings them up once the objective is confirmed. The switches
+/// sit on the dashboard, so they go with it when a cut-scene takes the screen.
 /// </summary>
 public static class HudControlsBuilder
 {
-    /// <summary>Builds the controls, the scheme switches and the key under the canvas and fills the display's fields.</summary>
-    public static void Build(World world, Transform canvas, UIDashboardDisplay display)
+    /// <summary>Builds the controls and the key under the canvas, the scheme switches on the dashboard, and fills the display's fields.</summary>
+    public static void Build(World world, Transform canvas, Transform dashboard, UIDashboardDisplay display)
     {
         var group = world.CreateRect("Controller Buttons", canvas).Stretch().GameObject;
         var controls = group.AddComponent<TouchDrivingControls>();
@@ -36,8 +37,8 @@ public static class HudControlsBuilder
         horn.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         group.SetActive(false);
         display.controllerButtons = group;
-        display.buttonControl = Switch(world, canvas, "To Buttons", "USE BUTTONS", () => display.ChangeControlScheme(0));
-        display.steerControl = Switch(world, canvas, "To Wheel", "USE WHEEL", () => display.ChangeControlScheme(1));
+        display.buttonControl = Switch(world, dashboard, "To Buttons", "USE BUTTONS", () => display.ChangeControlScheme(0));
+        display.steerControl = Switch(world, dashboard, "To Wheel", "USE WHEEL", () => display.ChangeControlScheme(1));
         display.keyButton = EngineKey(world, canvas, display);
         display.engineOff = Sprite.Ellipse;
         display.engineOn = Sprite.Rounded(24f);
