@@ -1,5 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Scene;
+using Busline.Engine.UI;
 using Busline.Game.Career.Cameras;
 using Busline.Game.Career.Hud;
 using Busline.Game.Career.Levels;
@@ -11,6 +12,9 @@ namespace Busline.Game.Tests.Hud;
 public class TutorialTests
 {
     private const string Tutorial = "Bus Canvas/Tutorial/";
+    private const string Map = "Bus Canvas/Dashboard/Minimap";
+    private const string CameraButton = "Bus Canvas/Dashboard/Camera";
+    private const string MusicButton = "Bus Canvas/Dashboard/Top Bar/Music";
 
     [Fact]
     public void A_first_run_chooses_the_steering_then_walks_through_map_camera_and_engine_and_gives_the_objective_back()
@@ -22,6 +26,7 @@ public class TutorialTests
         Assert.True(host.IsShown(Tutorial + "Panel"));
         Assert.True(host.IsShown(Tutorial + "Map Arrow"));
         Assert.False(host.IsShown(DrivingHud.ObjectiveBar), "the tutorial puts the objective aside");
+        StepLiesOver(host, "Map", Map, clearOf: [CameraButton, MusicButton]);
 
         var minimap = ObjectPath.Find(host.World, "Bus Canvas/Dashboard/Minimap")!.GetComponent<Minimap>()!;
         var cameras = city.Manager.busCamera.GetComponent<BusCameraSwitch>()!;
@@ -29,6 +34,7 @@ public class TutorialTests
         host.Click(Tutorial + "Map");
         Assert.Equal((false, true, true), (host.IsShown(Tutorial + "Map"), host.IsShown(Tutorial + "Camera"), host.IsShown(Tutorial + "Camera Arrow")));
         Assert.True(minimap.ShowsCity, "the map step shows the whole city, as the map does");
+        StepLiesOver(host, "Camera", CameraButton, clearOf: [MusicButton, Map]);
         host.Click(Tutorial + "Camera");
         Assert.Equal((false, true, true), (host.IsShown(Tutorial + "Camera"), host.IsShown(Tutorial + "Engine Start"), host.IsShown(Tutorial + "Engine Arrow")));
         Assert.Equal(1, cameras.Current);
@@ -99,4 +105,18 @@ public class TutorialTests
     }
 
     private const string Skip = "Bus Canvas/Skip";
+
+    /// <summary>A step sits on the control it teaches and leaves the controls beside it in view.</summary>
+    private static void StepLiesOver(HeadlessHost host, string step, string taught, string[] clearOf)
+    {
+        var box = Box(host, Tutorial + step);
+        Assert.True(box.Contains(Box(host, taught).Center) || Box(host, taught).Contains(box.Center), $"the {step} step is not over {taught}");
+        Assert.All(clearOf, other =>
+        {
+            var shared = box.Intersect(Box(host, other)).Size;
+            Assert.True(shared.X <= 0f || shared.Y <= 0f, $"the {step} step covers {other}");
+        });
+    }
+
+    private static UiBox Box(HeadlessHost host, string path) => ObjectPath.Find(host.World, path)!.GetComponent<UiRect>()!.ScreenBounds;
 }

@@ -41,8 +41,8 @@ public static class HudTutorialBuilder
             tutorial.MapBtn();
         });
         tutorial.mapArrow = Arrow(world, root.Transform, "Map Arrow", "See the whole city", TopRight, HudMapBuilder.MapOffset + new Vector2(-mapStep.X - 4f, -(StepSize.Y - ArrowSize.Y) / 2f));
-        // Centred on the camera button.
-        var cameraStep = HudMapBuilder.CameraOffset + new Vector2((StepSize.X - HudMapBuilder.CameraSize.X) / 2f, -(StepSize.Y - HudMapBuilder.CameraSize.Y) / 2f);
+        // Over the camera button, flush with its right edge, so the music button beside it stays in view.
+        var cameraStep = HudMapBuilder.CameraOffset + new Vector2(0f, -(StepSize.Y - HudMapBuilder.CameraSize.Y) / 2f);
         tutorial.cameraBtn = Step(world, root.Transform, "Camera", "CAMERA", TopRight, StepSize, cameraStep, () =>
         {
             cameras.NextCamera();
