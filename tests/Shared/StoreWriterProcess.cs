@@ -23,13 +23,15 @@ public static class StoreWriterProcess
     /// </summary>
     public static async Task<WriterRun> Run(IEnumerable<string> arguments, bool asNobody = false)
     {
-        var start = asNobody && Environment.IsPrivilegedProcess
+        bool dropsRoot = asNobody && Environment.IsPrivilegedProcess;
+        var start = dropsRoot
             ? new ProcessStartInfo("setpriv") { ArgumentList = { "--reuid=65534", "--regid=65534", "--clear-groups", "--", DotnetHost() } }
             : new ProcessStartInfo(DotnetHost());
         start.UseShellExecute = false;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
-        start.ArgumentList.Add(WriterPath());
+        using var reachable = dropsRoot && !OperatingSystem.IsWindows() ? new ReachableCopy(Path.GetDirectoryName(WriterPath())!) : null;
+        start.ArgumentList.Add(reachable is null ? WriterPath() : Path.Combine(reachable.Folder, Path.GetFileName(WriterPath())));
         foreach (string argument in arguments) start.ArgumentList.Add(argument);
 
         using var writer = Process.Start(start)!;
@@ -65,4 +67,35 @@ public static class StoreWriterProcess
 
     // The dotnet CLI tells the processes it starts where it lives; outside it, the one on the PATH will do.
     private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+
+    /// <summary>
+    /// A copy of the writer's build in a folder every user can reach: the checkout may lie below a folder only root
+    /// may enter (a fresh clone in a private temporary folder), which "nobody" could not load the writer from.
+    /// </summary>
+    private sealed class ReachableCopy : IDisposable
+    {
+        private const UnixFileMode Open = (UnixFileMode)0b111_101_101;
+
+        [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+        public ReachableCopy(string build)
+        {
+            Folder = Path.Combine(Path.GetTempPath(), "busline-writer-" + Guid.NewGuid().ToString("N"));
+            foreach (string directory in Directory.GetDirectories(build, "*", SearchOption.AllDirectories).Prepend(build))
+            {
+                string copy = Path.Combine(Folder, Path.GetRelativePath(build, directory));
+                Directory.CreateDirectory(copy);
+                File.SetUnixFileMode(copy, Open);
+            }
+            foreach (string file in Directory.GetFiles(build, "*", SearchOption.AllDirectories))
+            {
+                string copy = Path.Combine(Folder, Path.GetRelativePath(build, file));
+                File.Copy(file, copy);
+                File.SetUnixFileMode(copy, Open);
+            }
+        }
+
+        public string Folder { get; }
+
+        public void Dispose() => Directory.Delete(Folder, recursive: true);
+    }
 }
