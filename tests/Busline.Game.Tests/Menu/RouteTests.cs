@@ -47,6 +47,23 @@ public class RouteTests
         Assert.True(manager.activeBus.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void The_bus_bought_and_confirmed_in_a_mode_s_showroom_is_the_one_that_drives_its_level(int mode)
+    {
+        using var player = new MenuPlayer();
+        player.Game.Store.SetInt(CareerKeys.Coins, 5000);
+        player.EnterAgain().ToShowroom(mode).InShowroom(mode, "Next", 2).InShowroom(mode, "Buy").InShowroom(mode, "Select");
+        player.Host.RunUntil(() => player.Game.Scene == CityScene.Name, 10.0, "the city");
+        player.Host.Frame();
+
+        var manager = GameManager.ins!;
+        var fleet = mode == 0 ? manager.busesNew : manager.buses;
+        Assert.Same(fleet[2], manager.activeBus);
+        Assert.True(manager.activeBus.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Back_from_the_city_the_menu_covers_for_9_s_then_shows_the_selection_and_never_the_title()
     {

@@ -29,7 +29,7 @@ public sealed class CityFixture : IDisposable
         if (menuChoices)
         {
             store.SetInt(CareerKeys.ComeFromMainMenu, fromMenu ? 1 : 0);
-            store.SetInt(mode == 0 ? CareerKeys.SelectedBus1 : CareerKeys.SelectedBus, selectedBus);
+            store.SetInt(CareerKeys.SelectedBusOf(CareerModes.FleetOf(mode)), selectedBus);
             store.SetInt(CareerKeys.CarControls, 1);
             store.SetInt(CareerKeys.ControlSet, 1);
             store.SetInt(CareerKeys.Coins, 50);

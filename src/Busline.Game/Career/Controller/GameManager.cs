@@ -332,9 +332,10 @@ public sealed class GameManager : Behaviour
 
     private GameObject ChooseBus(int mode)
     {
-        var fleet = mode == 0 ? busesNew : buses;
+        var drives = CareerModes.FleetOf(mode);
+        var fleet = drives == CareerFleet.First ? busesNew : buses;
         if (World.Store.GetInt(CareerKeys.ComeFromMainMenu) != 1) return fleet[Random.Range(0, fleet.Length)];
-        var stored = World.Store.GetInt(mode == 0 ? CareerKeys.SelectedBus1 : CareerKeys.SelectedBus);
+        var stored = World.Store.GetInt(CareerKeys.SelectedBusOf(drives));
         return fleet[stored >= 0 && stored < fleet.Length ? stored : 0];
     }
 

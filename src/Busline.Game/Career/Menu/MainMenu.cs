@@ -204,7 +204,7 @@ public sealed class MainMenu : Behaviour
         if (SoundSlider is not null) SoundSlider.Value = store.GetFloat(CareerKeys.Sound);
         // The slider reports only a change: apply the stored volume even when it matches the slider.
         OnSoundSliderChange();
-        currentBusIndex = Showroom.Parts(ShowroomFleet.Second).Checked(store.GetInt(CareerKeys.SelectedBus));
+        currentBusIndex = Showroom.Parts(CareerFleet.Second).Checked(store.GetInt(CareerKeys.SelectedBus));
         currentBusIndex1 = 0;
         SetRccControls(store.GetInt(CareerKeys.CarControls));
         ModeCheck();
@@ -292,61 +292,61 @@ public sealed class MainMenu : Behaviour
     {
         Store.SetInt(CareerKeys.Clevel, level);
         selectionPanel?.SetActive(false);
-        var fleet = MenuShowroom.FleetOfMode(Store.GetInt(CareerKeys.Mode));
+        var fleet = CareerModes.FleetOf(Store.GetInt(CareerKeys.Mode));
         DummyLoading(Showroom.Parts(fleet).Panel);
-        if (fleet == ShowroomFleet.First && TutorialPanel?.GetComponent<Image>() is { } tutorial) tutorial.Sprite = transparentPng;
+        if (fleet == CareerFleet.First && TutorialPanel?.GetComponent<Image>() is { } tutorial) tutorial.Sprite = transparentPng;
         Showroom.Enter(fleet);
         PlayButtonSound();
         FirebaseHandler.TryLogEvent(World, "Selected_Level_" + level);
     }
 
     /// <summary>Shows the state of the shown bus of the second fleet and makes it the selected one.</summary>
-    public void CheckBusStatus() => Showroom.Check(ShowroomFleet.Second);
+    public void CheckBusStatus() => Showroom.Check(CareerFleet.Second);
 
     /// <summary>Shows the state of the shown bus of the first fleet and makes it the selected one.</summary>
-    public void CheckBusStatus1() => Showroom.Check(ShowroomFleet.First);
+    public void CheckBusStatus1() => Showroom.Check(CareerFleet.First);
 
     /// <summary>The next bus of the second fleet (the first after the last).</summary>
-    public void NextBus() => Showroom.Show(ShowroomFleet.Second, currentBusIndex + 1);
+    public void NextBus() => Showroom.Show(CareerFleet.Second, currentBusIndex + 1);
 
     /// <summary>The previous bus of the second fleet (the last before the first).</summary>
-    public void PreviousBus() => Showroom.Show(ShowroomFleet.Second, currentBusIndex - 1);
+    public void PreviousBus() => Showroom.Show(CareerFleet.Second, currentBusIndex - 1);
 
     /// <summary>Bus i of the second fleet.</summary>
-    public void SelectBusIndex(int i) => Showroom.Show(ShowroomFleet.Second, i);
+    public void SelectBusIndex(int i) => Showroom.Show(CareerFleet.Second, i);
 
     /// <summary>The next bus of the first fleet.</summary>
-    public void NextBus1() => Showroom.Show(ShowroomFleet.First, currentBusIndex1 + 1);
+    public void NextBus1() => Showroom.Show(CareerFleet.First, currentBusIndex1 + 1);
 
     /// <summary>The previous bus of the first fleet.</summary>
-    public void PreviousBus1() => Showroom.Show(ShowroomFleet.First, currentBusIndex1 - 1);
+    public void PreviousBus1() => Showroom.Show(CareerFleet.First, currentBusIndex1 - 1);
 
     /// <summary>Bus i of the first fleet.</summary>
-    public void SelectBusIndex1(int i) => Showroom.Show(ShowroomFleet.First, i);
+    public void SelectBusIndex1(int i) => Showroom.Show(CareerFleet.First, i);
 
     /// <summary>Buys the shown bus of the second fleet, or shows the low-balance box.</summary>
-    public void BuyBusBtn() => Buy(ShowroomFleet.Second);
+    public void BuyBusBtn() => Buy(CareerFleet.Second);
 
     /// <summary>Buys the shown bus of the first fleet, or shows the low-balance box.</summary>
-    public void BuyBusBtn1() => Buy(ShowroomFleet.First);
+    public void BuyBusBtn1() => Buy(CareerFleet.First);
 
     /// <summary>Closes the second fleet's low-balance box.</summary>
-    public void InsufficientPanel_OK() => Showroom.CloseLowBalance(ShowroomFleet.Second);
+    public void InsufficientPanel_OK() => Showroom.CloseLowBalance(CareerFleet.Second);
 
     /// <summary>Closes the first fleet's low-balance box.</summary>
-    public void InsufficientPanel_OK1() => Showroom.CloseLowBalance(ShowroomFleet.First);
+    public void InsufficientPanel_OK1() => Showroom.CloseLowBalance(CareerFleet.First);
 
     /// <summary>Confirms the second fleet's shown bus and loads the mode's scene.</summary>
-    public void SelectThisBus() => Confirm(ShowroomFleet.Second);
+    public void SelectThisBus() => Confirm(CareerFleet.Second);
 
     /// <summary>Confirms the first fleet's shown bus and loads the mode's scene.</summary>
-    public void SelectThisBus1() => Confirm(ShowroomFleet.First);
+    public void SelectThisBus1() => Confirm(CareerFleet.First);
 
     /// <summary>Leaves the second fleet's showroom for the selection panel.</summary>
-    public void BackBusSelection() => LeaveShowroom(ShowroomFleet.Second);
+    public void BackBusSelection() => LeaveShowroom(CareerFleet.Second);
 
     /// <summary>Leaves the first fleet's showroom for the selection panel.</summary>
-    public void BackBusSelection1() => LeaveShowroom(ShowroomFleet.First);
+    public void BackBusSelection1() => LeaveShowroom(CareerFleet.First);
 
     /// <summary>From the level list back to the mode list.</summary>
     public void BackLevelSelection()
@@ -564,13 +564,13 @@ public sealed class MainMenu : Behaviour
         PlayButtonAudioClip(modeButtonAudio);
     }
 
-    private void Buy(ShowroomFleet fleet)
+    private void Buy(CareerFleet fleet)
     {
         Showroom.Buy(fleet);
         PlayButtonSound();
     }
 
-    private void Confirm(ShowroomFleet fleet)
+    private void Confirm(CareerFleet fleet)
     {
         Showroom.Parts(fleet).Parent?.SetActive(false);
         Store.SetInt(CareerKeys.ComeFromMainMenu, 1);
@@ -579,7 +579,7 @@ public sealed class MainMenu : Behaviour
         FirebaseHandler.TryLogEvent(World, "Selected_Bus_" + Showroom.Shown(fleet));
     }
 
-    private void LeaveShowroom(ShowroomFleet fleet)
+    private void LeaveShowroom(CareerFleet fleet)
     {
         Showroom.Parts(fleet).Panel?.SetActive(false);
         DummyLoading(selectionPanel);

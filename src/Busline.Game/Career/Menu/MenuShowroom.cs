@@ -17,18 +17,15 @@ internal sealed class MenuShowroom(MainMenu menu)
 
     private TouchDragOrbit? Orbit => menu.gameCamera?.Transform.Parent?.GameObject.GetComponent<TouchDragOrbit>();
 
-    /// <summary>The fleet a mode drives: the first in mode 0, the second in the others.</summary>
-    public static ShowroomFleet FleetOfMode(int mode) => mode == 0 ? ShowroomFleet.First : ShowroomFleet.Second;
-
     /// <summary>The parts of a fleet's showroom.</summary>
-    public ShowroomParts Parts(ShowroomFleet fleet) => fleet == ShowroomFleet.First
-        ? new(menu.myBus1, menu.busPrices1, menu.BuyBus1, menu.SelectBus1, menu.PriceTag1, menu.LockImage1, menu.busParent1, menu.lowBalancePanel1, menu.busSpawnPosition1, menu.BusPanel1, CareerKeys.BusNew, CareerKeys.SelectedBus1)
-        : new(menu.myBus, menu.busPrices, menu.BuyBus, menu.SelectBus, menu.PriceTag, menu.LockImage, menu.busParent, menu.lowBalancePanel, menu.busSpawnPosition, menu.BusPanel, CareerKeys.Bus, CareerKeys.SelectedBus);
+    public ShowroomParts Parts(CareerFleet fleet) => fleet == CareerFleet.First
+        ? new(menu.myBus1, menu.busPrices1, menu.BuyBus1, menu.SelectBus1, menu.PriceTag1, menu.LockImage1, menu.busParent1, menu.lowBalancePanel1, menu.busSpawnPosition1, menu.BusPanel1, CareerKeys.BusNew, CareerKeys.SelectedBusOf(fleet))
+        : new(menu.myBus, menu.busPrices, menu.BuyBus, menu.SelectBus, menu.PriceTag, menu.LockImage, menu.busParent, menu.lowBalancePanel, menu.busSpawnPosition, menu.BusPanel, CareerKeys.Bus, CareerKeys.SelectedBusOf(fleet));
 
     /// <summary>The index of the bus a fleet shows.</summary>
-    public ref int Shown(ShowroomFleet fleet)
+    public ref int Shown(CareerFleet fleet)
     {
-        if (fleet == ShowroomFleet.First) return ref menu.currentBusIndex1;
+        if (fleet == CareerFleet.First) return ref menu.currentBusIndex1;
         return ref menu.currentBusIndex;
     }
 
@@ -41,7 +38,7 @@ internal sealed class MenuShowroom(MainMenu menu)
     }
 
     /// <summary>Shows a fleet's shown bus in the garage, with its state, and lets the camera orbit it.</summary>
-    public void Enter(ShowroomFleet fleet)
+    public void Enter(CareerFleet fleet)
     {
         Parts(fleet).Parent?.SetActive(true);
         ShownModel(fleet)?.SetActive(true);
@@ -51,7 +48,7 @@ internal sealed class MenuShowroom(MainMenu menu)
     }
 
     /// <summary>Hides a fleet's showroom, its bus and the garage, and stops the camera's orbit.</summary>
-    public void Leave(ShowroomFleet fleet)
+    public void Leave(CareerFleet fleet)
     {
         Parts(fleet).Parent?.SetActive(false);
         ShownModel(fleet)?.SetActive(false);
@@ -60,7 +57,7 @@ internal sealed class MenuShowroom(MainMenu menu)
     }
 
     /// <summary>Stores the shown bus as the selected one and shows whether it is owned or what it costs.</summary>
-    public void Check(ShowroomFleet fleet)
+    public void Check(CareerFleet fleet)
     {
         var parts = Parts(fleet);
         var index = Shown(fleet);
@@ -80,7 +77,7 @@ internal sealed class MenuShowroom(MainMenu menu)
     }
 
     /// <summary>Shows bus <paramref name="index"/> of a fleet, wrapping past either end.</summary>
-    public void Show(ShowroomFleet fleet, int index)
+    public void Show(CareerFleet fleet, int index)
     {
         var parts = Parts(fleet);
         if (parts.Count == 0) return;
@@ -95,7 +92,7 @@ internal sealed class MenuShowroom(MainMenu menu)
     }
 
     /// <summary>Buys the shown bus when the coins reach its price, or shows the low-balance box.</summary>
-    public void Buy(ShowroomFleet fleet)
+    public void Buy(CareerFleet fleet)
     {
         var parts = Parts(fleet);
         var index = Shown(fleet);
@@ -119,14 +116,14 @@ internal sealed class MenuShowroom(MainMenu menu)
     }
 
     /// <summary>Closes the low-balance box and brings the showroom back.</summary>
-    public void CloseLowBalance(ShowroomFleet fleet)
+    public void CloseLowBalance(CareerFleet fleet)
     {
         var parts = Parts(fleet);
         parts.Parent?.SetActive(true);
         parts.LowBalance?.SetActive(false);
     }
 
-    private GameObject? ShownModel(ShowroomFleet fleet)
+    private GameObject? ShownModel(CareerFleet fleet)
     {
         var parts = Parts(fleet);
         var index = Shown(fleet);

@@ -21,6 +21,9 @@ public static class CareerKeys
     /// <summary>Int: the chosen bus of the first fleet (mode 0).</summary>
     public const string SelectedBus1 = "SelectedBus1";
 
+    /// <summary>The key of a fleet's chosen bus.</summary>
+    public static string SelectedBusOf(CareerFleet fleet) => fleet == CareerFleet.First ? SelectedBus1 : SelectedBus;
+
     /// <summary>Int (bool): the bus was confirmed in the showroom for this level.</summary>
     public const string ComeFromMainMenu = "ComeFromMainMenu";
 

@@ -5,7 +5,8 @@ namespace Busline.Game.Career.Progress;
 /// <param name="FirstLevel">The global index of the mode's first level.</param>
 /// <param name="LastLevel">The global index of the mode's last level.</param>
 /// <param name="InCity">True when the city's level lists hold the mode's levels; false for the endless scene's mode.</param>
-public sealed record CareerMode(int Mode, int FirstLevel, int LastLevel, bool InCity)
+/// <param name="Fleet">The fleet whose chosen bus the mode drives.</param>
+public sealed record CareerMode(int Mode, int FirstLevel, int LastLevel, bool InCity, CareerFleet Fleet)
 {
     /// <summary>How many levels the mode has.</summary>
     public int LevelCount => LastLevel - FirstLevel + 1;

@@ -9,10 +9,10 @@ public static class CareerModes
     /// <summary>The modes in order; their blocks follow one another from index 0.</summary>
     public static readonly IReadOnlyList<CareerMode> All =
     [
-        new(0, FirstLevel: 0, LastLevel: 19, InCity: true),
-        new(1, FirstLevel: 20, LastLevel: 39, InCity: true),
-        new(2, FirstLevel: 40, LastLevel: 59, InCity: false),
-        new(3, FirstLevel: 60, LastLevel: 69, InCity: true),
+        new(0, FirstLevel: 0, LastLevel: 19, InCity: true, Fleet: CareerFleet.First),
+        new(1, FirstLevel: 20, LastLevel: 39, InCity: true, Fleet: CareerFleet.Second),
+        new(2, FirstLevel: 40, LastLevel: 59, InCity: false, Fleet: CareerFleet.Second),
+        new(3, FirstLevel: 60, LastLevel: 69, InCity: true, Fleet: CareerFleet.Second),
     ];
 
     /// <summary>The global index of the last level of the last mode.</summary>
@@ -30,6 +30,9 @@ public static class CareerModes
         }
         return null;
     }
+
+    /// <summary>The fleet a mode drives; a number no mode has drives the second fleet.</summary>
+    public static CareerFleet FleetOf(int mode) => Find(mode)?.Fleet ?? CareerFleet.Second;
 
     /// <summary>The mode whose block holds the level (a level below 0 counts as the first mode's), or null past the last mode.</summary>
     public static CareerMode? ForLevel(int level)
