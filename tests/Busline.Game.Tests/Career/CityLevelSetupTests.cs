@@ -69,7 +69,7 @@ public class CityLevelSetupTests
 
         Assert.Same(tierLevels[4], manager.currentLevel);
         Assert.Equal([4], Enumerable.Range(0, tierLevels.Length).Where(i => tierLevels[i] is { IsDestroyed: false }));
-        if (tier != 1) Assert.All(otherLevels, level => Assert.True(level is null || level.IsDestroyed));
+        Assert.All(otherLevels, level => Assert.True(level is null || level.IsDestroyed));
         Assert.Equal(tier < 2, manager.map.All(item => item.IsDestroyed));
         Assert.Equal(tier < 2, manager.lowDevicePlane.ActiveSelf);
         Assert.Equal(tier >= 2, manager.playerTargetTraffic!.Transform.Parent!.GameObject.ActiveSelf);

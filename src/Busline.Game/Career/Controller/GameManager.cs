@@ -367,15 +367,15 @@ public sealed class GameManager : Behaviour
     /// <summary>
     /// Fits the level to the device's tier: tiers 2 and 3 keep the whole city and run traffic; tier 1 loses the
     /// storm and the map's scenery; tier 0 also plays the light level copies over a plain ground plane, with a
-    /// shorter, narrower chase camera.
+    /// shorter, narrower chase camera. The other list's copies never play on this device, so they go.
     /// </summary>
     private void SetUpQualityTier()
     {
         currentLevel = TierLevels[currentLevelindex]!;
+        DestroyInactive(Tier == 0 ? allLevels : lowDeviceAllLevels);
         if (Tier >= 2)
         {
             StartTraffic();
-            DestroyInactive(lowDeviceAllLevels);
             return;
         }
         if (thunderSrorm is not null) Destroy(thunderSrorm);
@@ -388,7 +388,6 @@ public sealed class GameManager : Behaviour
             if (lowDevicePlane.GetComponent<Busline.Engine.Physics.Collider>() is { } ground) ground.Enabled = false;
             return;
         }
-        DestroyInactive(allLevels);
         if (ChaseCamera is { } chase)
         {
             chase.FarClipPlane = 250f;
