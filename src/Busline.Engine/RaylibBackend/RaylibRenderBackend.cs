@@ -63,7 +63,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
-            foreach (var path in graphics.PendingScreenshots) Save(image, path);
+            foreach (var path in graphics.PendingScreenshots) Save(graphics, image, path);
             Raylib.UnloadImage(image);
         }
         foreach (var camera in graphics.Cameras)
@@ -71,7 +71,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if (camera.Target is not { PendingCaptures.Count: > 0 } target) continue;
             var image = Raylib.LoadImageFromTexture(card.TextureOf(target).Texture);
             Raylib.ImageFlipVertical(ref image);
-            foreach (var path in target.PendingCaptures) Save(image, path);
+            foreach (var path in target.PendingCaptures) Save(graphics, image, path);
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
@@ -275,8 +275,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         triangles += triangleCount;
     }
 
-    private static void Save(Image image, string path)
+    private static void Save(Graphics graphics, Image image, string path)
     {
-        if (!Raylib.ExportImage(image, path)) throw new IOException($"Could not write the picture '{path}'.");
+        if (!Raylib.ExportImage(image, path)) graphics.ReportUnwrittenPicture(path);
     }
 }

@@ -125,6 +125,10 @@ public sealed class Graphics
         return fullPath;
     }
 
+    /// <summary>A picture the back end could not write is lost with a console line; the game goes on.</summary>
+    internal void ReportUnwrittenPicture(string path) =>
+        world.Log.Warning($"The picture {path} could not be written (a full disk, a read-only folder or a folder of that name); it is lost.");
+
     internal StaticBatches StaticBatches { get; } = new();
 
     internal List<MeshRenderer> DynamicRenderers => dynamicRenderers;

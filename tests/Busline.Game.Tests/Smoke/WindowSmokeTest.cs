@@ -92,6 +92,20 @@ public class WindowSmokeTest : IDisposable
         Assert.True(store.GetInt(EndlessKeys.Experience) > 0, "the run's distance is banked as experience");
     }
 
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_reported_and_the_game_goes_on()
+    {
+        var shots = Path.Combine(folder, "shots");
+        Directory.CreateDirectory(Path.Combine(shots, "blocked.png"));
+
+        var (exitCode, output) = GameProcess.Run(
+            "--offline", "--scene", "MainMenuScene", "--play", Script("BlockedScreenshot.play"), "--screenshot-dir", shots, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
+        Assert.Contains($"The picture {Path.Combine(shots, "blocked.png")} could not be written", output);
+        Assert.True(File.Exists(Path.Combine(shots, "after.png")), $"The next screenshot is missing:{Environment.NewLine}{output}");
+    }
+
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Smoke", name);
 
     /// <summary>Reads a screenshot and checks it is a full-size picture of a scene, not a blank frame.</summary>

@@ -24,7 +24,7 @@ public sealed class AnalyticsSdk
     private AnalyticsSdk(World world)
     {
         Settings = AnalyticsSettings.Load(world.Platform.DataFolder, world.Log);
-        journal = new EventJournal(world.Platform.DataFolder.Resolve(JournalFile), world.Log);
+        journal = EventJournal.Open(world.Platform.DataFolder, JournalFile, world.Log);
     }
 
     /// <summary>The world's SDK, made on first use with the settings in its data folder.</summary>

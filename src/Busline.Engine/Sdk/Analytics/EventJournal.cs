@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
+using Busline.Engine.Storage;
 
 namespace Busline.Engine.Sdk.Analytics;
 
@@ -13,14 +14,35 @@ internal sealed class EventJournal
     private readonly string path;
     private readonly Log log;
     private readonly object gate = new();
+    private readonly bool recording;
     private int unwritten;
 
-    public EventJournal(string path, Log log)
+    private EventJournal(string path, Log log, bool recording)
     {
         this.path = path;
         this.log = log;
+        this.recording = recording;
+        if (!recording) return;
         var writer = new Thread(WriteQueued) { IsBackground = true, Name = "Analytics journal" };
         writer.Start();
+    }
+
+    /// <summary>
+    /// The journal at <paramref name="relativePath"/> in the data folder. A path that cannot be used (a link out of
+    /// the folder, a broken file system) is reported once, and the journal then drops every event: the game goes on.
+    /// </summary>
+    public static EventJournal Open(DataFolder folder, string relativePath, Log log)
+    {
+        try
+        {
+            return new EventJournal(folder.Resolve(relativePath), log, recording: true);
+        }
+        catch (Exception error) when (error is ArgumentException or IOException or UnauthorizedAccessException)
+        {
+            var path = Path.Combine(folder.Root, relativePath);
+            log.Warning($"Analytics journal {path} cannot be used ({error.Message}); events are not recorded.");
+            return new EventJournal(path, log, recording: false);
+        }
     }
 
     /// <summary>The journal file.</summary>
@@ -29,6 +51,7 @@ internal sealed class EventJournal
     /// <summary>Queues one event for writing.</summary>
     public void Append(string name, DateTimeOffset time)
     {
+        if (!recording) return;
         var line = JsonSerializer.Serialize(new JournalLine(time.UtcDateTime.ToString("O"), name), JournalLine.Options);
         lock (gate) unwritten++;
         queue.Add(line);

@@ -177,4 +177,31 @@ public class AnalyticsSdkTests : IDisposable
         Assert.True(Sdk.Flush(Patience.Limit));
         Assert.Contains(host.ConsoleLines, line => line.Contains("cannot be written") && line.Contains("an event is lost"));
     }
+
+    [Fact]
+    public void A_journal_folder_that_links_out_of_the_data_folder_is_reported_once_and_events_are_dropped()
+    {
+        using var linked = new HeadlessHost();
+        var folder = linked.World.Platform.DataFolder;
+        var outside = Path.Combine(Path.GetTempPath(), "busline-outside-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(outside);
+        try
+        {
+            Directory.CreateDirectory(folder.Root);
+            Directory.CreateSymbolicLink(Path.Combine(folder.Root, "analytics"), outside);
+
+            var sdk = AnalyticsSdk.Of(linked.World);
+            sdk.SetAnalyticsCollectionEnabled(true);
+            sdk.LogEvent("Exit_No");
+            sdk.LogEvent("Exit_Yes");
+
+            Assert.True(sdk.Flush(Patience.Limit));
+            Assert.Empty(Directory.GetFileSystemEntries(outside));
+            Assert.Single(linked.ConsoleLines, line => line.Contains("Analytics journal") && line.Contains("events are not recorded"));
+        }
+        finally
+        {
+            Directory.Delete(outside, recursive: true);
+        }
+    }
 }
