@@ -3,10 +3,16 @@ namespace Busline.Engine;
 /// <summary>How serious a console line is.</summary>
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The console: every line goes to standard output and to the listeners (tests read it).</summary>
+/// <summary>
+/// The console: every line goes to standard output and to the listeners; the latest lines are kept for
+/// reading (tests read them), so a long session holds a bounded tail, not everything it ever wrote.
+/// </summary>
 public sealed class Log
 {
-    private readonly List<string> lines = new();
+    /// <summary>How many of the latest lines are kept.</summary>
+    public const int KeptLines = 10_000;
+
+    private readonly Queue<string> lines = new(KeptLines);
     private readonly object gate = new();
 
     /// <summary>When false, lines are only kept, not printed (tests keep the console quiet).</summary>
@@ -24,16 +30,23 @@ public sealed class Log
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>A copy of every line written so far, oldest first.</summary>
+    /// <summary>A copy of the kept lines, oldest first.</summary>
     public IReadOnlyList<string> Lines
     {
         get { lock (gate) return lines.ToArray(); }
     }
 
-    /// <summary>True when some line so far contains the text.</summary>
+    /// <summary>True when some kept line contains the text.</summary>
     public bool Contains(string text)
     {
-        lock (gate) return lines.Exists(line => line.Contains(text, StringComparison.Ordinal));
+        lock (gate)
+        {
+            foreach (var line in lines)
+            {
+                if (line.Contains(text, StringComparison.Ordinal)) return true;
+            }
+            return false;
+        }
     }
 
     /// <summary>Forgets the lines kept so far.</summary>
@@ -45,7 +58,11 @@ public sealed class Log
     private void Write(LogLevel level, string message)
     {
         // The ads and analytics stand-ins log from their own threads.
-        lock (gate) lines.Add(message);
+        lock (gate)
+        {
+            if (lines.Count == KeptLines) lines.Dequeue();
+            lines.Enqueue(message);
+        }
         if (EchoToConsole)
         {
             (level == LogLevel.Info ? Console.Out : Console.Error).WriteLine(message);
