@@ -69,6 +69,7 @@ public sealed class World
         AddStage(FrameStage.Input, () =>
         {
             saveNotice.Update(store);
+            Platform.Browser.Update();
             notice.Update();
         });
         Physics = new PhysicsWorld(this);

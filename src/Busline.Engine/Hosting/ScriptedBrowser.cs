@@ -18,9 +18,10 @@ public sealed class ScriptedBrowser
     public bool Missing { get; set; }
 
     /// <summary>Stands in for starting the opener program with its one argument, the address.</summary>
-    public void Start(ProcessStartInfo opener)
+    public Process? Start(ProcessStartInfo opener)
     {
         if (Missing) throw new Win32Exception(2, "No such file or directory");
         opened.Add(opener.ArgumentList[0]);
+        return null;
     }
 }

@@ -89,9 +89,46 @@ public sealed class BrowserLauncherTests
         Assert.EndsWith("https://example.com/", told);
     }
 
+    // An opener that is there but has no browser to hand the address to exits with a failure code.
+    [Theory]
+    [InlineData("exit 4", true)]
+    [InlineData("exit 3", true)]
+    [InlineData("exit 0", false)]
+    public void An_opener_that_runs_and_fails_is_told_like_a_missing_one_once_it_has_exited(string opener, bool told)
+    {
+        Process? started = null;
+        var launcher = new BrowserLauncher(_log.Add, info =>
+        {
+            var standIn = new ProcessStartInfo("sh") { UseShellExecute = false };
+            foreach (var argument in new[] { "-c", opener, "opener" }.Concat(info.ArgumentList)) standIn.ArgumentList.Add(argument);
+            return started = Process.Start(standIn);
+        });
+        launcher.CannotOpen += _told.Add;
+
+        Assert.True(launcher.Open("https://example.com/"));
+        started!.WaitForExit();
+        launcher.Update();
+        launcher.Update();
+
+        if (told)
+        {
+            Assert.Equal("This link cannot be opened: no web browser could be started. The address is https://example.com/", Assert.Single(_told));
+            Assert.Contains("xdg-open", Assert.Single(_log));
+        }
+        else
+        {
+            Assert.Empty(_told);
+            Assert.Empty(_log);
+        }
+    }
+
     private BrowserLauncher Launcher()
     {
-        var launcher = new BrowserLauncher(_log.Add, _started.Add);
+        var launcher = new BrowserLauncher(_log.Add, info =>
+        {
+            _started.Add(info);
+            return null;
+        });
         launcher.CannotOpen += _told.Add;
         return launcher;
     }
