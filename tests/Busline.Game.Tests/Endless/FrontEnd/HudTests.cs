@@ -111,6 +111,24 @@ public class HudTests
         Assert.Equal("Still", pulse.CurrentState);
     }
 
+    [Fact]
+    public void A_running_nitro_s_bar_lies_on_its_track_so_the_player_sees_how_much_is_left()
+    {
+        using var player = new FrontEndPlayer();
+        player.PlayRun();
+        player.Controller.NitroCounter = 1;
+
+        player.Tap(FrontEndPlayer.Hud + "/Nitro");
+        player.Host.Step(1.0);
+
+        var track = ObjectPath.Find(player.Host.World, FrontEndPlayer.Hud + "/Nitro Track")!;
+        var bar = ObjectPath.Find(player.Host.World, FrontEndPlayer.Hud + "/Nitro Bar")!;
+        Assert.True(player.Shows(FrontEndPlayer.Hud + "/Nitro Track") && player.Shows(FrontEndPlayer.Hud + "/Nitro Bar"));
+        Assert.Equal(track.GetComponent<UiRect>()!.ScreenBounds, bar.GetComponent<UiRect>()!.ScreenBounds);
+        Assert.True(track.Transform.SiblingIndex < bar.Transform.SiblingIndex, "the track is drawn under the bar");
+        Assert.InRange(bar.GetComponent<Image>()!.FillAmount, 0.05f, 0.95f);
+    }
+
     [Theory]
     [InlineData("Car Controls/Horn", "ActivateHorn", false)]
     [InlineData("Car Controls/Lights", "ActivateDipper", false)]

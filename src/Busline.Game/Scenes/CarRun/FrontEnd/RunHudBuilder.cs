@@ -103,9 +103,10 @@ public static class RunHudBuilder
         hud.nitroCountText = MenuStyle.Text(world, "Count", nitro.Transform, "0", 30f, Middle, new Vector2(60f, 36f), new Vector2(0f, -22f), Palette.DarkInk);
         hud.nitroBtn = nitro;
         hud.nitroAnim = PulseWhileCharged(nitro.GameObject);
-        var bar = world.CreateImage("Nitro Bar", canvas, new Vector2(150f, 16f), Sprite.Rounded(8f));
-        bar.GetComponent<UiRect>()!.Pin(BottomRight, new Vector2(150f, 16f), new Vector2(-30f, 192f));
-        (bar.Color, bar.FillMethod, bar.BlocksPointer) = (Palette.NitroBlue, FillMethod.Horizontal, false);
+        // The track stays as the gauge's frame; the bar on it shows while a nitro runs, at what is left of it.
+        NitroGauge(world, "Nitro Track", canvas, Palette.BarTrack);
+        var bar = NitroGauge(world, "Nitro Bar", canvas, Palette.NitroBlue);
+        bar.FillMethod = FillMethod.Horizontal;
         bar.GameObject.SetActive(false);
         hud.nitroBarIndicator = bar;
 
@@ -117,6 +118,15 @@ public static class RunHudBuilder
         fire.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         tank.GameObject.SetActive(false);
         hud.tankNonTankBtn = [car.GameObject, tank.GameObject];
+    }
+
+    private static Image NitroGauge(World world, string name, Transform canvas, Color colour)
+    {
+        var size = new Vector2(150f, 16f);
+        var gauge = world.CreateImage(name, canvas, size, Sprite.Rounded(size.Y / 2f));
+        gauge.GetComponent<UiRect>()!.Pin(BottomRight, size, new Vector2(-30f, 192f));
+        (gauge.Color, gauge.BlocksPointer) = (colour, false);
+        return gauge;
     }
 
     private static void Steer(World world, Transform canvas, string name, Vector2 offset, float turn, Action<bool> press)
