@@ -44,6 +44,31 @@ public class MapAndCameraTests
         Assert.InRange(marker.Y, 0.04f, 0.96f);
     }
 
+    // A marker due south is kept at the foot of the map, where a caption inside it would hide it.
+    [Theory]
+    [InlineData(false, 1280f, 720f)]
+    [InlineData(true, 1280f, 720f)]
+    [InlineData(true, 720f, 1280f)]
+    public void The_map_s_caption_sits_under_the_map_and_leaves_every_icon_in_view(bool wholeCity, float width, float height)
+    {
+        using var hud = new DrivingHud();
+        hud.Host.SetScreenSize(width, height);
+        hud.StartEngine();
+        if (wholeCity) hud.Host.Click(Map);
+        var bus = hud.Manager.activeBus.Transform.Position;
+        hud.Manager.collider.Transform.Position = bus + new Vector3(0f, 0f, -5000f);
+        hud.Host.Frame();
+
+        var map = ObjectPath.Find(hud.Host.World, Map)!.GetComponent<UiRect>()!.ScreenBounds;
+        var caption = ObjectPath.Find(hud.Host.World, Map + "/Caption")!.GetComponent<UiRect>()!.ScreenBounds;
+        Assert.True(hud.Host.IsShown(Map + "/Caption/Text"));
+        Assert.Equal("MAP", hud.Host.TextOf(Map + "/Caption/Text"));
+        Assert.Equal(wholeCity, MinimapOf(hud).ShowsCity);
+        var overlap = Vector2.Min(map.Min + map.Size, caption.Min + caption.Size) - Vector2.Max(map.Min, caption.Min);
+        Assert.False(overlap.X > 0f && overlap.Y > 0f, $"the caption {caption} lies over the map {map}");
+        Assert.InRange(IconOnMap(hud, "Marker Icon").Y, 0f, 0.1f);
+    }
+
     // North up: a marker far to the east sits at the map's right edge, level with the bus; to the south, at its foot.
     [Theory]
     [InlineData(1000f, 0f, 0.96f, 0.5f)]

@@ -55,7 +55,10 @@ public static class HudMapBuilder
         minimap.citySize = CityLayout.RoadExtent + CityLayout.RoadWidth;
         (minimap.busColour, minimap.markerColour) = (Palette.Gold, Palette.MapMarker);
         rect.GameObject.AddComponent<Button>().Clicked += minimap.SwitchView;
-        MenuStyle.Text(world, "Caption", rect.Transform, "MAP", 16f, new Vector2(0.5f, 0f), new Vector2(80f, 22f), new Vector2(0f, 4f), Palette.Ink);
+        // A tab under the map, so it never hides an icon kept at the map's edge.
+        var tab = MenuStyle.Pill(world, "Caption", rect.Transform, new Vector2(0.5f, 0f), new Vector2(72f, 24f), new Vector2(0f, -28f));
+        tab.BlocksPointer = false;
+        MenuStyle.Text(world, "Text", tab.Transform, "MAP", 16f, new Vector2(0.5f, 0.5f), new Vector2(72f, 22f), Vector2.Zero, Palette.PaleSlate);
         return minimap;
     }
 }
