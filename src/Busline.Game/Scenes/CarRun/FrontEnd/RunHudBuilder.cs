@@ -120,15 +120,6 @@ public static class RunHudBuilder
         hud.tankNonTankBtn = [car.GameObject, tank.GameObject];
     }
 
-    private static Image NitroGauge(World world, string name, Transform canvas, Color colour)
-    {
-        var size = new Vector2(150f, 16f);
-        var gauge = world.CreateImage(name, canvas, size, Sprite.Rounded(size.Y / 2f));
-        gauge.GetComponent<UiRect>()!.Pin(BottomRight, size, new Vector2(-30f, 192f));
-        (gauge.Color, gauge.BlocksPointer) = (colour, false);
-        return gauge;
-    }
-
     private static void Steer(World world, Transform canvas, string name, Vector2 offset, float turn, Action<bool> press)
     {
         var button = MenuStyle.UnboundButton(world, name, canvas, "", BottomLeft, new Vector2(160f, 160f), offset, Palette.PedalWhite, 20f);
@@ -146,6 +137,15 @@ public static class RunHudBuilder
         var button = MenuStyle.UnboundButton(world, name, parent, text, BottomRight, new Vector2(96f, 96f), offset, Palette.PaleSlate, 18f);
         button.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         return button;
+    }
+
+    private static Image NitroGauge(World world, string name, Transform canvas, Color colour)
+    {
+        var size = new Vector2(150f, 16f);
+        var gauge = world.CreateImage(name, canvas, size, Sprite.Rounded(size.Y / 2f));
+        gauge.GetComponent<UiRect>()!.Pin(BottomRight, size, new Vector2(-30f, 192f));
+        (gauge.Color, gauge.BlocksPointer) = (colour, false);
+        return gauge;
     }
 
     /// <summary>An animator that makes the nitro button swell and shrink while the "HasNitro" flag is on.</summary>

@@ -1,6 +1,6 @@
 namespace Busline.Engine.Tests;
 
-public class LogTests
+public class LogTailTests
 {
     [Fact]
     public void A_long_session_keeps_only_the_latest_lines_in_order_and_still_hands_every_line_on()
