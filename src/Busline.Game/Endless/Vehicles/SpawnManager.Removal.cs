@@ -30,7 +30,7 @@ public sealed partial class SpawnManager
 
         updateTimer = PassSeconds;
         int count = opponents.Count;
-        int bound = Math.Min(carCounter + carsEvaluatedPerFrame, count - 1);
+        int bound = Math.Min(carCounter + carsEvaluatedPerFrame, count);
 
         // The list shrinks as objects leave it, so its length is read again at every index.
         for (int i = carCounter; i < bound && i < opponents.Count; i++)
@@ -47,7 +47,7 @@ public sealed partial class SpawnManager
             }
         }
 
-        carCounter = bound == count - 1 ? 0 : bound;
+        carCounter = bound >= count ? 0 : bound;
     }
 
     private bool ShouldReturn(GameObject placed, ObjectsPool.ObjectType kind)

@@ -106,6 +106,24 @@ public class SpawnerTests
         Assert.DoesNotContain(run.Host.ConsoleLines, line => line.StartsWith("Exception", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Objects_left_behind_with_nothing_placed_after_them_still_go_back_to_their_pools(int quantity)
+    {
+        using RunFixture run = new();
+        run.Play();
+        SpawnableObjectClass coins = new(Kind.BonusCoin, 0, 0f, 0f, 0f, 0f);
+        run.Spawner.SpawnObject(coins, quantity, 5f, 0, new Vector3(0f, 0f, 30f - SpawnManager.SpawnAhead));
+        List<GameObject> left = [.. run.Spawner.ActiveOpponents];
+
+        run.Host.Step(4.0);
+
+        Assert.Equal(quantity, left.Count);
+        Assert.Empty(run.Spawner.ActiveOpponents);
+        Assert.All(left, coin => Assert.False(coin.ActiveInHierarchy));
+    }
+
     [Fact]
     public void During_a_nitro_the_nitro_pickups_on_the_road_are_taken_back()
     {
