@@ -37,7 +37,7 @@ public static class EndlessBenchmark
     {
         Headless();
         DenseTraffic();
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!EndlessRun.HasDisplay)
         {
             Console.WriteLine("endless window: needs a display; run it as: xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project bench/Busline.Bench -c Release -- endless [screenshot folder]");
             return;
@@ -46,17 +46,8 @@ public static class EndlessBenchmark
         InTheWindow(screenshots);
     }
 
-    private static HeadlessHost Started(Action<SpawnManager>? table = null)
-    {
-        var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.World.Scenes);
-        host.World.Scenes.Load(CarRunScene.Name);
-        host.Step(0.5);
-        table?.Invoke(GamePlay.Instance!.Spawner!);
-        BoosterManager.Instance!.OnClickedPlay();
-        host.Step(5.0);
-        return host;
-    }
+    private static HeadlessHost Started(Action<SpawnManager>? table = null) =>
+        EndlessRun.Headless(beforePlay: table is null ? null : () => table(GamePlay.Instance!.Spawner!));
 
     private static void Headless()
     {
@@ -107,7 +98,7 @@ public static class EndlessBenchmark
         void PackTheRoad()
         {
             PackedRoad(spawner);
-            for (var i = 0; i < DenseSettleFrames; i++) KeptAlive(host);
+            for (var i = 0; i < DenseSettleFrames; i++) EndlessRun.Frame(host);
         }
 
         (double Milliseconds, double Bytes, double Cars) Measure(bool packed)
@@ -120,7 +111,7 @@ public static class EndlessBenchmark
                 var started = Stopwatch.GetTimestamp();
                 for (var i = 0; i < DenseRoundFrames; i++)
                 {
-                    KeptAlive(host);
+                    EndlessRun.Frame(host);
                     seen += spawner.Opponents.Count;
                 }
 
@@ -159,13 +150,8 @@ public static class EndlessBenchmark
 
     private static void InTheWindow(string? screenshots)
     {
-        var world = new World();
-        GameScenes.RegisterAll(world.Scenes);
-        world.Scenes.Load(CarRunScene.Name);
-        using var host = new WindowHost(world, new WindowOptions { Title = "Busline endless benchmark" });
-        host.Open();
-        world.Platform.Display.TargetFrameRate = 0;
-        for (var i = 0; i < 30; i++) host.RunFrame();
+        using var host = EndlessRun.Window("Busline endless benchmark");
+        var world = host.World;
         Console.WriteLine($"endless window: {world.Graphics.ScreenWidth} x {world.Graphics.ScreenHeight}, a run in each world");
         var pickupShotIn = -1;
         for (var id = 0; id < RunWorldLooks.Worlds.Length; id++)
@@ -173,14 +159,14 @@ public static class EndlessBenchmark
             GameCore.Instance!.CurrentWorld = id;
             UIManager.Instance!.ShowPage(UIPages.BuyBooster);
             BoosterManager.Instance!.OnClickedPlay();
-            for (var i = 0; i < WarmUpFrames; i++) KeptAlive(host);
+            for (var i = 0; i < WarmUpFrames; i++) EndlessRun.Frame(host);
             var times = new List<double>();
             var frame = new Stopwatch();
             var name = RunWorldLooks.Worlds[id].Name.Replace(' ', '-');
             for (var i = 0; i < TimedFrames; i++)
             {
                 frame.Restart();
-                KeptAlive(host);
+                EndlessRun.Frame(host);
                 times.Add(frame.Elapsed.TotalMilliseconds);
                 if (screenshots is null) continue;
 
@@ -205,7 +191,7 @@ public static class EndlessBenchmark
             for (var i = 0; i < 10; i++) host.RunFrame();
         }
 
-        if (File.Exists("/proc/loadavg")) Console.WriteLine($"  machine load average : {File.ReadAllText("/proc/loadavg").Split(' ')[0]} (other work on the machine slows software rendering)");
+        Console.WriteLine($"  machine load average : {EndlessRun.MachineLoad} (other work on the machine slows software rendering)");
     }
 
     /// <summary>True while the burst of a pick-up just taken plays on the car.</summary>
@@ -216,7 +202,7 @@ public static class EndlessBenchmark
     private static void Drive(HeadlessHost host, double seconds)
     {
         var frames = (int)(seconds / HeadlessHost.FrameSeconds);
-        for (var i = 0; i < frames; i++) KeptAlive(host);
+        for (var i = 0; i < frames; i++) EndlessRun.Frame(host);
     }
 
     /// <summary>Drives on for a while and returns the mean wall milliseconds a frame took.</summary>
@@ -225,24 +211,6 @@ public static class EndlessBenchmark
         var started = Stopwatch.GetTimestamp();
         Drive(host, seconds);
         return Stopwatch.GetElapsedTime(started).TotalMilliseconds / (seconds / HeadlessHost.FrameSeconds);
-    }
-
-    // One frame each, a checkpoint first whenever the run's time runs low so it never ends (no delegate: a frame allocates nothing).
-    private static void KeptAlive(HeadlessHost host)
-    {
-        KeepTheTime();
-        host.Frame();
-    }
-
-    private static void KeptAlive(WindowHost host)
-    {
-        KeepTheTime();
-        host.RunFrame();
-    }
-
-    private static void KeepTheTime()
-    {
-        if (GamePlay.Instance is { GameplayTime: < 10f, Gameplaystarted: true }) UIManager.Instance!.OnCheckpointEnter();
     }
 
     private static long Settled()

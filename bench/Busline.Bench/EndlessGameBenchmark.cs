@@ -1,33 +1,37 @@
 using System.Diagnostics;
 using System.Numerics;
-using Busline.Engine;
 using Busline.Engine.Hosting;
 using Busline.Engine.RaylibBackend;
+using Busline.Engine.Timing;
 using Busline.Game.Endless;
-using Busline.Game.Scenes;
-using Busline.Game.Scenes.CarRun;
 using Kind = Busline.Game.Endless.ObjectsPool.ObjectType;
 
 namespace Busline.Bench;
 
 /// <summary>
-/// Mode 2's game on the endless road: a ten-minute run stepped headless with police waves and the gun firing
-/// (simulated seconds per wall second, bytes a frame once warm); then, with a display, a run in the window at
-/// 1280 x 720 with a police wave (median frame time), and, when a folder is named after "endless-game",
-/// screenshots of a draft, the police chase and a shot reaching its target.
+/// Mode 2's game on the endless road, in a world with road works: a ten-minute run stepped headless with the gun
+/// firing, a police wave called whenever none is on the road, traffic, pick-ups and road blocks (simulated seconds
+/// per wall second, bytes a frame once warm); with "profile", where a frame's time and allocation go, by stage and
+/// behaviour, and which types are allocated; then, with a display, the same run in the window at 1280 x 720 (median
+/// and 95th percentile frame time, draw calls), and, when a folder is named after "endless-game", screenshots of a
+/// draft, the police chase and a shot reaching its target.
 /// </summary>
 public static class EndlessGameBenchmark
 {
     private const double RunMinutes = 10;
     private const double WarmMinutes = 2;
+    private const double WindowMinutes = 2;
     private const int FireEveryFrames = 45;
+    private const int PoliceCallEveryFrames = 60;
     private const int TimedFrames = 900;
+    private const int RoadWorksWorld = 1;
+    private const int TopBehaviours = 12;
 
-    /// <summary>Runs both parts and prints the figures.</summary>
-    public static void Run(string? screenshots)
+    /// <summary>Runs the parts asked for and prints the figures.</summary>
+    public static void Run(string? screenshots, bool profile)
     {
-        Headless();
-        if (Environment.GetEnvironmentVariable("DISPLAY") is null)
+        Headless(profile);
+        if (!EndlessRun.HasDisplay)
         {
             Console.WriteLine("endless-game window: needs a display; run it under xvfb-run as the endless benchmark is");
             return;
@@ -36,40 +40,58 @@ public static class EndlessGameBenchmark
         InTheWindow(screenshots);
     }
 
-    private static void Headless()
+    private static void Headless(bool profile)
     {
-        using var host = new HeadlessHost(seed: 3);
-        GameScenes.RegisterAll(host.World.Scenes);
-        host.World.Scenes.Load(CarRunScene.Name);
-        host.Step(0.5);
-        EndlessLevel();
-        BoosterManager.Instance!.OnClickedPlay();
-        host.Step(5.0);
+        using var host = EndlessRun.Headless(seed: 3, beforePlay: GameLevel);
         var frames = (int)(RunMinutes * 60 / HeadlessHost.FrameSeconds);
         var warm = (int)(WarmMinutes * 60 / HeadlessHost.FrameSeconds);
-        long bytesFrom = 0;
+        var window = (int)(WindowMinutes * 60 / HeadlessHost.FrameSeconds);
+        var profiler = new FrameProfiler();
+        using var types = profile ? new AllocatedTypes() : null;
+        var windowBytes = new List<double>();
+        long bytesFrom = 0, windowFrom = 0;
         var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
-            if (i == warm) bytesFrom = GC.GetAllocatedBytesForCurrentThread();
-            KeptAlive(host.Frame, i);
+            if (i == warm)
+            {
+                bytesFrom = GC.GetAllocatedBytesForCurrentThread();
+                if (profile) host.World.Profiler = profiler;
+                types?.Start();
+            }
+
+            if (i >= warm && (i - warm) % window == 0)
+            {
+                var now = GC.GetAllocatedBytesForCurrentThread();
+                if (i > warm) windowBytes.Add((now - windowFrom) / (double)window);
+                windowFrom = now;
+            }
+
+            Play(i);
+            EndlessRun.Frame(host);
         }
 
         var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesFrom) / (double)(frames - warm);
-        Console.WriteLine($"endless-game headless: {RunMinutes * 60 / wall:0} simulated s per wall s over {RunMinutes} min with the gun and police; {bytes:0.0} bytes a frame after {WarmMinutes} min; kills {EndLessGameManager.ins?.TotalKilling}");
+        windowBytes.Add((GC.GetAllocatedBytesForCurrentThread() - windowFrom) / (double)window);
+        var run = GamePlay.Instance!;
+        var police = run.GetComponent<EnemiesManager>()!;
+        Console.WriteLine($"endless-game headless: {RunMinutes * 60 / wall:0} simulated s per wall s over {RunMinutes} min with the gun, police, road works, pick-ups and traffic{(profile ? " (profiled: slower)" : "")}; {bytes:0.0} bytes a frame after {WarmMinutes} min (aim: 0), each {WindowMinutes} min {string.Join(", ", windowBytes.Select(b => $"{b:0.0}"))} (a pool growing shows as one window)");
+        Console.WriteLine($"  the run        : kills {EndLessGameManager.ins?.TotalKilling}, coins {run.CoinsCollected}, hits {run.HitsRunCount}, {run.Player!.Distance / 1000f:0.0} km, police on the road {police.PoliceAlreadyActive}; machine load {EndlessRun.MachineLoad}");
+        if (!profile) return;
+
+        host.World.Profiler = null;
+        Console.WriteLine($"  stages (ms, bytes a frame): {string.Join(", ", Enum.GetValues<FrameSection>().Select(s => $"{s} {profiler.MillisecondsPerFrame(s):0.000} {profiler.BytesPerFrame(s):0.0}"))}");
+        Console.WriteLine($"  behaviours (ms a frame): {string.Join(", ", profiler.BehaviourMilliseconds().Take(TopBehaviours).Select(b => $"{b.Type.Name} {b.Milliseconds:0.000}"))}");
+        Console.WriteLine($"  behaviours (bytes a frame): {string.Join(", ", profiler.BehaviourBytes().Select(b => $"{b.Type.Name} {b.Bytes:0.0}"))}");
+        Console.WriteLine($"  allocated types (sampled every 100 KB or so): {types}");
     }
 
     private static void InTheWindow(string? screenshots)
     {
-        var world = new World();
-        GameScenes.RegisterAll(world.Scenes);
-        world.Scenes.Load(CarRunScene.Name);
-        using var host = new WindowHost(world, new WindowOptions { Title = "Busline endless game benchmark" });
-        host.Open();
-        world.Platform.Display.TargetFrameRate = 0;
-        for (var i = 0; i < 30; i++) host.RunFrame();
-        EndlessLevel();
+        using var host = EndlessRun.Window("Busline endless game benchmark");
+        var world = host.World;
+        GameLevel();
         BoosterManager.Instance!.OnClickedPlay();
         for (var i = 0; i < 330; i++) host.RunFrame();
 
@@ -85,12 +107,12 @@ public static class EndlessGameBenchmark
 
         var times = new List<double>();
         var frame = new Stopwatch();
-        GamePlay.Instance!.GetComponent<EnemiesManager>()!.SpawnEnemy(EnemiesManager.EnemyType.PoliceSingle);
         var chaseShot = false;
         for (var i = 0; i < TimedFrames; i++)
         {
+            Play(i);
             frame.Restart();
-            KeptAlive(() => host.RunFrame(), i, firing: false);
+            EndlessRun.Frame(host);
             times.Add(frame.Elapsed.TotalMilliseconds);
             if (screenshots is null || chaseShot || !Chasing(i)) continue;
             chaseShot = true;
@@ -98,7 +120,7 @@ public static class EndlessGameBenchmark
         }
 
         var figures = FrameFigures.Of(times, world.Graphics.Stats);
-        Console.WriteLine($"endless-game window: {figures}; aim within 16.7 ms {(figures.MedianMilliseconds <= 16.7 ? "met" : "missed")}");
+        Console.WriteLine($"endless-game window: {world.Graphics.ScreenWidth} x {world.Graphics.ScreenHeight}, the same run: {figures}; aim within 16.7 ms {(figures.MedianMilliseconds <= 16.7 ? "met" : "missed")}; machine load {EndlessRun.MachineLoad}");
         if (screenshots is null) return;
 
         // The shot: a car further on in the player's lane, and the gun fired at it.
@@ -113,12 +135,27 @@ public static class EndlessGameBenchmark
         for (var k = 0; k < 3; k++) host.RunFrame();
     }
 
-    /// <summary>The level asks for more kills than the run can make, so the road stays busy for the whole run.</summary>
-    private static void EndlessLevel()
+    /// <summary>
+    /// The world with road works, and a level that asks for more kills than the run can make, so the road stays busy
+    /// for the whole run.
+    /// </summary>
+    private static void GameLevel()
     {
+        GameCore.Instance!.CurrentWorld = RoadWorksWorld;
         var layer = EndLessGameManager.ins!;
         layer.targetOfKilling[layer.CurrentLevelIndex] = 999;
         layer.UpdateTargetText();
+    }
+
+    /// <summary>The player's part before a frame: a shot every so often, and a police wave called whenever none is on the road.</summary>
+    private static void Play(int frame)
+    {
+        if (GamePlay.Instance is not { Gameplaystarted: true } run) return;
+        if (frame % FireEveryFrames == 0 && run.Player?.GetComponent<TankOperation>() is { } gun) gun.FireTank();
+        if (frame % PoliceCallEveryFrames == 0 && run.GetComponent<EnemiesManager>() is { isPoliceActive: false } police)
+        {
+            police.SpawnEnemy(frame / PoliceCallEveryFrames % 2 == 0 ? EnemiesManager.EnemyType.PoliceSingle : EnemiesManager.EnemyType.PoliceTriple);
+        }
     }
 
     /// <summary>True once a police car keeps its distance with its lights on in the player's lane (or, failing that, late in the run).</summary>
@@ -138,13 +175,5 @@ public static class EndlessGameBenchmark
         body.Position = body.Position with { Z = car.Transform.Position.Z + 3.4f + gap + halfLength };
         leader.Transform.Position = body.Position;
         body.Velocity = new Vector3(0f, 0f, speed);
-    }
-
-    /// <summary>A frame, a checkpoint whenever the run's time runs low so it never ends, and every so often a shot.</summary>
-    private static void KeptAlive(Action frame, int index, bool firing = true)
-    {
-        if (GamePlay.Instance is { GameplayTime: < 10f, Gameplaystarted: true }) UIManager.Instance!.OnCheckpointEnter();
-        if (firing && index % FireEveryFrames == 0 && GamePlay.Instance?.Player?.GetComponent<TankOperation>() is { } gun) gun.FireTank();
-        frame();
     }
 }

@@ -1,7 +1,8 @@
 using Busline.Bench;
 
 // Each benchmark prints its own figures; name one to run it alone. The words after a benchmark's name are
-// its options. "endless" and "endless-game" may be followed by a folder for their screenshots. "render" takes a mode: "render
+// its options. "endless" and "endless-game" may be followed by a folder for their screenshots; "endless-game profile" adds where
+// the headless run's time and allocation go. "render" takes a mode: "render
 // boxes" (the box city) or "render city" (the game's city), which may be followed by a quality tier (0-3,
 // else 3) and a folder to save a screenshot of every timed spot in: "render city 0 /tmp/shots".
 var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.OrdinalIgnoreCase)
@@ -15,7 +16,7 @@ var benchmarks = new Dictionary<string, Action<string[]>>(StringComparer.Ordinal
     ["startup"] = _ => StartupBenchmark.Run(),
     ["soak"] = _ => ReloadSoakBenchmark.Run(),
     ["endless"] = options => EndlessBenchmark.Run(options.FirstOrDefault(Directory.Exists)),
-    ["endless-game"] = options => EndlessGameBenchmark.Run(options.FirstOrDefault(Directory.Exists)),
+    ["endless-game"] = options => EndlessGameBenchmark.Run(options.FirstOrDefault(Directory.Exists), options.Contains("profile")),
 };
 
 if (args.Length == 0)

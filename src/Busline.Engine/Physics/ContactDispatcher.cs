@@ -1,4 +1,5 @@
 using Busline.Engine.Scene;
+using Busline.Engine.Timing;
 
 namespace Busline.Engine.Physics;
 
@@ -35,6 +36,8 @@ internal sealed class ContactDispatcher(Lifecycle lifecycle)
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Behaviour behaviour || behaviour.IsDestroyed || (behaviour.Callbacks & callback) == 0) continue;
+            var profiler = lifecycle.Profiler;
+            var begun = profiler is null ? default : FrameProfiler.BeginBehaviour();
             try
             {
                 Call(behaviour, callback, other, collision);
@@ -43,6 +46,7 @@ internal sealed class ContactDispatcher(Lifecycle lifecycle)
             {
                 lifecycle.ReportException(behaviour, callback.ToString(), exception);
             }
+            profiler?.EndBehaviour(behaviour.GetType(), begun);
             if (receiver.IsDestroyed || !receiver.ActiveInHierarchy) return;
         }
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Busline.Engine.Timing;
 
 namespace Busline.Engine.Scene;
@@ -87,7 +86,7 @@ public sealed class Lifecycle
 
     internal void RaiseQuit() => appQuit.ForEach(this, Callback.AppQuit);
 
-    /// <summary>Calls one repeating callback, timed for the profiler when there is one.</summary>
+    /// <summary>Calls one repeating callback, timed and its allocation counted for the profiler when there is one.</summary>
     internal void CallRepeating(Behaviour behaviour, Callback callback)
     {
         if (Profiler is not { } profiler)
@@ -95,9 +94,9 @@ public sealed class Lifecycle
             Call(behaviour, callback);
             return;
         }
-        var started = Stopwatch.GetTimestamp();
+        var begun = FrameProfiler.BeginBehaviour();
         Call(behaviour, callback);
-        profiler.AddBehaviourTime(behaviour.GetType(), Stopwatch.GetTimestamp() - started);
+        profiler.EndBehaviour(behaviour.GetType(), begun);
     }
 
     /// <summary>Calls one callback; an exception is logged with the object's name and goes no further.</summary>
