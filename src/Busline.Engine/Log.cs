@@ -14,6 +14,11 @@ public sealed class Log
 
     private readonly Queue<string> lines = new(KeptLines);
     private readonly object gate = new();
+    private readonly HashSet<string> texts = new(StringComparer.Ordinal);
+    private readonly HashSet<string>.AlternateLookup<ReadOnlySpan<char>> textsBySpan;
+
+    /// <summary>A console that prints its lines and keeps them.</summary>
+    public Log() => textsBySpan = texts.GetAlternateLookup<ReadOnlySpan<char>>();
 
     /// <summary>When false, lines are only kept, not printed (tests keep the console quiet).</summary>
     public bool EchoToConsole { get; set; } = true;
@@ -24,11 +29,20 @@ public sealed class Log
     /// <summary>Writes an ordinary line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes an ordinary line made of pieces; a line written before allocates nothing.</summary>
+    public void Info(ref LogLine line) => Write(LogLevel.Info, ref line);
+
     /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Writes a warning line made of pieces; a line written before allocates nothing.</summary>
+    public void Warning(ref LogLine line) => Write(LogLevel.Warning, ref line);
+
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Writes an error line made of pieces; a line written before allocates nothing.</summary>
+    public void Error(ref LogLine line) => Write(LogLevel.Error, ref line);
 
     /// <summary>A copy of the kept lines, oldest first.</summary>
     public IReadOnlyList<string> Lines
@@ -53,6 +67,24 @@ public sealed class Log
     public void Clear()
     {
         lock (gate) lines.Clear();
+    }
+
+    // A game repeats its lines ("Road Work Lane is 2"): each text is made into a string once. Lines that never
+    // repeat must not fill the memory: the texts are forgotten once there are as many as lines kept.
+    private void Write(LogLevel level, ref LogLine line)
+    {
+        string message;
+        lock (gate)
+        {
+            if (!textsBySpan.TryGetValue(line.Text, out message!))
+            {
+                if (texts.Count == KeptLines) texts.Clear();
+                message = line.Text.ToString();
+                texts.Add(message);
+            }
+        }
+        line.Clear();
+        Write(level, message);
     }
 
     private void Write(LogLevel level, string message)

@@ -5,14 +5,15 @@ namespace Busline.Engine.Timing;
 
 /// <summary>
 /// Calls of behaviour methods by name after a delay in scaled seconds, once or repeating. They keep
-/// firing while their object is inactive or the behaviour disabled, and die with the behaviour.
+/// firing while their object is inactive or the behaviour disabled, and die with the behaviour. Their entries are
+/// reused, so a game that calls later again and again allocates nothing.
 /// </summary>
 public sealed class DelayedCalls
 {
     private sealed class Entry
     {
-        public required Behaviour Target;
-        public required string Method;
+        public Behaviour? Target;
+        public string Method = "";
         public double Due;
         public float Interval;
         public bool Cancelled;
@@ -21,6 +22,10 @@ public sealed class DelayedCalls
     private readonly Clock clock;
     private readonly List<Entry> entries = new();
     private readonly List<Entry> firing = new();
+    private readonly Stack<Entry> free = new();
+
+    // Entries done with wait here until the next run: one may still sit in the firing list of the run now going.
+    private readonly List<Entry> retired = new();
 
     internal DelayedCalls(Clock clock) => this.clock = clock;
 
@@ -35,7 +40,13 @@ public sealed class DelayedCalls
             target.World.Log.Error($"'{target.Name}': {target.GetType().Name} has no method '{method}' to call later.");
             return;
         }
-        entries.Add(new Entry { Target = target, Method = method, Due = clock.Time + Math.Max(0f, delay), Interval = interval });
+        var entry = free.Count > 0 ? free.Pop() : new Entry();
+        entry.Target = target;
+        entry.Method = method;
+        entry.Due = clock.Time + Math.Max(0f, delay);
+        entry.Interval = interval;
+        entry.Cancelled = false;
+        entries.Add(entry);
     }
 
     internal void Cancel(Behaviour target, string? method)
@@ -44,8 +55,8 @@ public sealed class DelayedCalls
         {
             var entry = entries[i];
             if (entry.Target != target || (method is not null && entry.Method != method)) continue;
-            entry.Cancelled = true;
             entries.RemoveAt(i);
+            Retire(entry);
         }
     }
 
@@ -55,6 +66,12 @@ public sealed class DelayedCalls
     /// <summary>Fires every call that is due, in the order they fall due.</summary>
     internal void Run()
     {
+        foreach (var done in retired)
+        {
+            done.Target = null;
+            free.Push(done);
+        }
+        retired.Clear();
         var now = clock.Time;
         foreach (var entry in entries)
         {
@@ -68,17 +85,23 @@ public sealed class DelayedCalls
             if (entry.Interval > 0f) entry.Due += entry.Interval;
             else
             {
-                entry.Cancelled = true;
                 entries.Remove(entry);
+                Retire(entry);
             }
             Fire(entry);
         }
         firing.Clear();
     }
 
+    private void Retire(Entry entry)
+    {
+        entry.Cancelled = true;
+        retired.Add(entry);
+    }
+
     private static void Fire(Entry entry)
     {
-        var target = entry.Target;
+        var target = entry.Target!;
         if (target.IsDestroyed) return;
         var receiver = MessageReceivers.Get(target.GetType(), entry.Method, withArgument: false)!;
         try

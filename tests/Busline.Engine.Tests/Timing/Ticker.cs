@@ -13,6 +13,10 @@ public class Ticker : Behaviour
 
     public void Boom() => throw new InvalidOperationException("boom");
 
+    public int Calls { get; private set; }
+
+    public void Call() => Calls++;
+
     public IEnumerator WaitScaled(float seconds)
     {
         Journal.Add("begin");

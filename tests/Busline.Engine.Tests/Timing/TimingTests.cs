@@ -73,6 +73,29 @@ public class TimingTests
     }
 
     [Fact]
+    public void Delayed_calls_made_again_and_again_fire_once_each_and_allocate_nothing_once_warm()
+    {
+        // A gun's shot lands a moment after each shot; a call cancelled before it fires is made again the next time.
+        void Shots()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                ticker.Invoke(nameof(Ticker.Call), 0.01f);
+                ticker.Invoke(nameof(Ticker.Tick), 0.01f);
+                ticker.CancelInvoke(nameof(Ticker.Tick));
+                host.Frame();
+            }
+        }
+
+        Shots();
+        var windows = SteadyAllocation.Windows(Shots);
+
+        Assert.True(windows[^1] == 0, $"bytes allocated per 50 shots: {string.Join(", ", windows)}");
+        Assert.Equal(50 * (windows.Count + 1), ticker.Calls);
+        Assert.Empty(ticker.Journal);
+    }
+
+    [Fact]
     public void A_failing_delayed_call_is_logged_and_the_others_still_fire()
     {
         ticker.Invoke(nameof(Ticker.Boom), 0.1f);

@@ -6,6 +6,7 @@ using Busline.Engine.UI;
 using Busline.Game.Ads;
 using Busline.Game.Career.Controller;
 using Busline.Game.Career.Progress;
+using Busline.Game.Career.Utilities;
 
 namespace Busline.Game.Endless;
 
@@ -112,6 +113,8 @@ public sealed class EndLessGameManager : Behaviour
     [CloneIgnore] private int currentLevelIndex;
     [CloneIgnore] private int totalKilling;
     [CloneIgnore] private bool isGameFinish;
+    [CloneIgnore] private int counterTarget = -1;
+    [CloneIgnore] private NumberTexts? counterTexts;
     [CloneIgnore] private int soundIndex;
     [CloneIgnore] private AudioSource? ownAudio;
 
@@ -139,7 +142,18 @@ public sealed class EndLessGameManager : Behaviour
     public bool IsTarget(GameObject vehicle) => CurrentTarget is { } target && vehicle.Name == target.Name + "(Clone)";
 
     /// <summary>Shows the kills so far against the kills asked for.</summary>
-    public void UpdateTargetText() => PageText.Set(targetText, totalKilling + " / " + targetOfKilling[currentLevelIndex]);
+    public void UpdateTargetText()
+    {
+        int target = targetOfKilling[currentLevelIndex];
+        if (counterTarget != target)
+        {
+            // Every count up to the target, made once for the level: a kill allocates nothing.
+            counterTarget = target;
+            counterTexts = new NumberTexts($" / {target}", target + 1);
+        }
+
+        PageText.Set(targetText, counterTexts!.Of(totalKilling));
+    }
 
     /// <summary>
     /// One kill of the target kind. The kill that reaches the target ends the level: the finishing view, the

@@ -212,7 +212,7 @@ public partial class FollowPlayer : Behaviour
     public void ChangeCameraMode()
     {
         cameraIndex = cameraIndex + 1 > 1 ? 0 : cameraIndex + 1;
-        Log.Info("Cameraindex" + cameraIndex);
+        Log.Info($"Cameraindex{cameraIndex}");
         ChangeCamera();
     }
 
@@ -343,7 +343,7 @@ public partial class FollowPlayer : Behaviour
     /// <summary>The final view, mirrored to the car's side of the road, or back (when that view is switched on).</summary>
     private void OnFinalCameraEvent()
     {
-        Log.Info("Cameraindex" + cameraIndex);
+        Log.Info($"Cameraindex{cameraIndex}");
         if (!finalCameraActive)
         {
             return;

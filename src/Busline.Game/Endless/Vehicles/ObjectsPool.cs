@@ -75,7 +75,7 @@ public partial class ObjectsPool : Behaviour
                 continue;
             }
 
-            Log.Info("Entry: " + type);
+            Log.Info($"Entry: {type}");
             for (int i = 0; i < pool.Count; i++)
             {
                 Destroy(pool[i]);
@@ -353,7 +353,7 @@ public partial class ObjectsPool : Behaviour
             return free;
         }
 
-        Log.Info("Pool limit exceeded for " + type + " Increasing size of pool now!");
+        Log.Info($"Pool limit exceeded for {type} Increasing size of pool now!");
         int templateIndex = type == ObjectType.TrafficVehicle ? Random.Range(0, ObjectTypePrefabNumber(type)) : 0;
         GameObject grown = MakeInstance(type, templateIndex);
         pool.Add(grown, free: false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Busline.Engine.Scene;
 
@@ -116,7 +115,7 @@ public sealed class RevoltTraffic : Behaviour
         if (started)
         {
             (float min, float max) = VehicleRange(pz);
-            Log.Info(" minDistance: " + min.ToString(CultureInfo.InvariantCulture) + " maxDistance: " + max.ToString(CultureInfo.InvariantCulture));
+            Log.Info($" minDistance: {min} maxDistance: {max}");
             PlaceWhenDue(pz, min, max);
         }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Busline.Engine;
 using Busline.Engine.Input;
@@ -42,6 +41,8 @@ public sealed class TankOperation : Behaviour
     [CloneIgnore] private float snoutTimer = -1f;
     [CloneIgnore] private float snoutScale = -1f;
     [CloneIgnore] private bool firing;
+    [CloneIgnore] private bool shotHit;
+    [CloneIgnore] private Vector3 shotEnd;
     [CloneIgnore] private readonly FollowPlayer.ShakeData shake = new(0.3f, 0.4f, 0f);
 
     /// <summary>True from a shot's firing to its blast.</summary>
@@ -63,7 +64,7 @@ public sealed class TankOperation : Behaviour
         }
 
         SetFlash(true);
-        StartSequence(Shot());
+        Shoot();
     }
 
     /// <inheritdoc/>
@@ -125,27 +126,31 @@ public sealed class TankOperation : Behaviour
     /// The shot: the spawner destroys the first car in the line (a spawner destroyed by a won level fires nothing);
     /// a tenth of a second later the blast goes off where the shot ended.
     /// </summary>
-    private IEnumerator Shot()
+    private void Shoot()
     {
         Transform muzzle = tankSnout?.Transform ?? Transform;
         Transform line = aim ?? muzzle;
-        Vector3 end = line.Position + (Vector3.UnitZ * FireShotDistance);
-        bool hit = false;
+        shotEnd = line.Position + (Vector3.UnitZ * FireShotDistance);
+        shotHit = false;
         if (GamePlay.Instance?.Spawner is { } spawner && spawner.ShotNearestTrafficVehicle(line, out Vector3 target, FireShotDistance))
         {
-            hit = true;
-            end = target + (Vector3.UnitY * HitHeight);
+            shotHit = true;
+            shotEnd = target + (Vector3.UnitY * HitHeight);
         }
 
-        ShowTrace(muzzle.Position, end);
-        yield return Wait.Seconds(ShotSeconds);
+        ShowTrace(muzzle.Position, shotEnd);
+        Invoke(nameof(ShotLands), ShotSeconds);
+    }
+
+    private void ShotLands()
+    {
         shotTrace?.SetActive(false);
         ObjectsPool? pool = ObjectsPool.Instance;
-        pool?.RequestEffectInPoint(end, Vector3.Zero, ObjectsPool.ObjectType.CarExplosion);
-        SoundsMan.Instance?.PlayFxSoundInPosition(end, ObjectsPool.ObjectType.TankCrack);
-        if (!hit)
+        pool?.RequestEffectInPoint(shotEnd, Vector3.Zero, ObjectsPool.ObjectType.CarExplosion);
+        SoundsMan.Instance?.PlayFxSoundInPosition(shotEnd, ObjectsPool.ObjectType.TankCrack);
+        if (!shotHit)
         {
-            pool?.RequestEffectInPoint(end + (Vector3.UnitY * 0.1f), Vector3.Zero, ObjectsPool.ObjectType.TankCrack);
+            pool?.RequestEffectInPoint(shotEnd + (Vector3.UnitY * 0.1f), Vector3.Zero, ObjectsPool.ObjectType.TankCrack);
         }
 
         firing = false;

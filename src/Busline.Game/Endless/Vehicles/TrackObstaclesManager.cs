@@ -58,7 +58,7 @@ public sealed class TrackObstaclesManager : Behaviour
 
         roadWorksEndDistance = playerDistance + Random.Range(roadBlocksMinLenght, roadBlocksMaxLenght);
         roadWorksLane = Random.Range(0, GameCore.LaneCount);
-        Log.Info("Road Work Lane is " + roadWorksLane);
+        Log.Info($"Road Work Lane is {roadWorksLane}");
         firstTwoSpecialCoinCounter = 0;
         SpawnRoadWorkObstacle(playerDistance);
         spawnManager?.SendMessage(EndlessMessages.AvoidLaneForRoadWork, laneBox.Holding(roadWorksLane), required: true);

@@ -51,12 +51,12 @@ public sealed class MileStoneManager : Behaviour
             float now = marker.DistanceOf(toMarker.MultiplyPoint3x4(moving.LocalToWorld.MultiplyPoint3x4(Vector3G.zero)));
             if (was > marker.radius && now <= marker.radius)
             {
-                Log.Info(moving.Name + " has entered checkpoint " + marker.Name);
+                Log.Info($"{moving.Name} has entered checkpoint {marker.Name}");
                 moving.SendMessage(EndlessMessages.OnCheckpointEnter, marker, required: false);
             }
             else if (was <= marker.radius && now > marker.radius)
             {
-                Log.Info(moving.Name + " has exited checkpoint " + marker.Name);
+                Log.Info($"{moving.Name} has exited checkpoint {marker.Name}");
                 moving.SendMessage(EndlessMessages.OnCheckpointExit, marker, required: false);
             }
         }

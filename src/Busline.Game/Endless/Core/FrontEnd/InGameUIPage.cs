@@ -28,7 +28,8 @@ public sealed partial class InGameUIPage : Behaviour
     /// <summary>The digits of the distance counter.</summary>
     private const int CounterDigits = 6;
 
-    private static readonly NumberTexts Plain = new();
+    // Coins only ever grow: each count's text is ready before the run reaches it.
+    private static readonly NumberTexts Plain = new(madeAtOnce: 10000);
     private static readonly string[] TwoDigits = [.. Enumerable.Range(0, 60).Select(second => second.ToString("D2", System.Globalization.CultureInfo.InvariantCulture))];
 
     /// <summary>The run's coins.</summary>
@@ -240,7 +241,7 @@ public sealed partial class InGameUIPage : Behaviour
     public void OnLeftPointer(bool down)
     {
         SendToCar(down ? EndlessMessages.OnLeftInputDown : EndlessMessages.OnLeftInputUp);
-        Log.Info("value :" + down);
+        Log.Info($"value :{down}");
     }
 
     /// <summary>The right steering button pressed or let go.</summary>

@@ -204,7 +204,7 @@ public class EndlessPlayer : Behaviour
         tokens = exit.trackBranch;
         lastTokenIndex = 0;
         lastToken = tokens[0];
-        Log.Info("Choosed link #" + exitIndex + ", Token " + lastToken.Name);
+        Log.Info($"Choosed link #{exitIndex}, Token {lastToken.Name}");
         SendMessage(EndlessMessages.OnBranchChanged);
         return true;
     }

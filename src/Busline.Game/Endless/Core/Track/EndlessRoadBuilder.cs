@@ -254,7 +254,7 @@ public abstract class EndlessRoadBuilder : Behaviour
                 continue;
             }
 
-            Log.Info("Clearing branch #" + i);
+            Log.Info($"Clearing branch #{i}");
             while (!PopBlock(branch))
             {
             }
@@ -552,7 +552,7 @@ public abstract class EndlessRoadBuilder : Behaviour
             BlocksBranch child = new() { prev = parent, trackBranch = newBranches[k] };
             parent.links[exit] = child;
             fork.links[exit + 1].branch = child;
-            Log.Info("Link #" + exit + " got branch #" + k);
+            Log.Info($"Link #{exit} got branch #{k}");
             openBranches.Add(new OpenBranch(child, fork, exit));
             branches.Add(child);
         }

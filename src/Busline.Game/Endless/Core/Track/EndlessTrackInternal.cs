@@ -21,7 +21,7 @@ public partial class EndlessTrackInternal : EndlessRoadBuilder
         GameObject instance = ReserveInstance(id);
         if (BlocksCache[id].Count > before)
         {
-            Log.Info("New block #" + id);
+            Log.Info($"New block #{id}");
         }
 
         return instance;

@@ -1,0 +1,89 @@
+using Busline.Engine.Hosting;
+using Busline.Engine.Input;
+using Busline.Engine.Timing;
+using Busline.Game.Endless;
+using Busline.Game.Tests.Endless.Run;
+using static Busline.Game.Endless.EnemiesManager;
+
+namespace Busline.Game.Tests.Endless.Game;
+
+public class SteadyRunTests
+{
+    private const int RoadWorksWorld = 1;
+    private const int FireEveryFrames = 45;
+    private const int PoliceCallEveryFrames = 60;
+
+    [Fact]
+    public void A_run_that_shoots_is_chased_and_crosses_road_works_allocates_nothing_once_warm()
+    {
+        using RunFixture run = new(world: RoadWorksWorld, seed: 3, traffic: true);
+        EndLessGameManager layer = EndLessGameManager.ins!;
+        layer.targetOfKilling[layer.CurrentLevelIndex] = 999;
+        run.Play();
+        EnemiesManager police = run.Run.GetComponent<EnemiesManager>()!;
+        int frame = 0;
+        int kills = layer.TotalKilling;
+        float coins = run.Run.CoinsCollected;
+        bool chased = false, blocked = false;
+
+        // The player keeps every checkpoint, fires the gun with its key and meets a police wave whenever none is on the road.
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++, frame++)
+            {
+                if (run.Run.GameplayTime < 10f)
+                {
+                    UIManager.Instance!.OnCheckpointEnter();
+                }
+
+                if (frame % FireEveryFrames == 0)
+                {
+                    run.Host.Keys.Hold(Key.F);
+                }
+                else if (frame % FireEveryFrames == 1)
+                {
+                    run.Host.Keys.Release(Key.F);
+                }
+
+                if (frame % PoliceCallEveryFrames == 0 && !police.isPoliceActive)
+                {
+                    police.SpawnEnemy(frame / PoliceCallEveryFrames % 2 == 0 ? EnemyType.PoliceSingle : EnemyType.PoliceTriple);
+                }
+
+                run.Host.Frame();
+                chased |= police.isPoliceActive;
+                blocked |= RoadBlockOnTheRoad(run);
+            }
+        }
+
+        // Warm: the pools, the road's blocks and the effects grow to what the run needs.
+        Play(60 * 180);
+        FrameProfiler profiler = new();
+        run.Host.World.Profiler = profiler;
+        List<long> windows = SteadyAllocation.Windows(() =>
+        {
+            profiler.Reset();
+            Play(60 * 30);
+        }, most: 6);
+
+        Assert.True(chased && blocked, $"chased {chased}, road blocks met {blocked}");
+        Assert.True(layer.TotalKilling > kills, "the gun killed nothing");
+        Assert.True(run.Run.CoinsCollected > coins, "no coin was taken");
+        Assert.True(run.Run.Gameplaystarted, "the run ended");
+        Assert.True(windows[^1] == 0, $"bytes allocated per 30 s: {string.Join(", ", windows)}; in the last, by behaviour: {string.Join(", ", profiler.BehaviourBytes().Select(b => $"{b.Type.Name} {b.Bytes * profiler.Frames:0}"))}; by stage: {string.Join(", ", Enum.GetValues<FrameSection>().Select(s => $"{s} {profiler.BytesPerFrame(s) * profiler.Frames:0}"))}");
+    }
+
+    private static bool RoadBlockOnTheRoad(RunFixture run)
+    {
+        IReadOnlyList<Busline.Engine.Scene.GameObject> placed = run.Spawner.ActiveOpponents;
+        for (int i = 0; i < placed.Count; i++)
+        {
+            if (placed[i].GetComponent<SpawnableObjectType>() is { type: ObjectsPool.ObjectType.RoadBlocker })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
