@@ -366,6 +366,8 @@ public partial class FollowPlayer : Behaviour
         defaultPosition = !defaultPosition;
     }
 
+    private static readonly ShakeData NoShake = new(0f, 0f, 0f);
+
     /// <summary>A shake request: a weaker one does not interrupt a stronger shake that runs.</summary>
     private void StartShakeCamera(ShakeData data)
     {
@@ -381,7 +383,7 @@ public partial class FollowPlayer : Behaviour
 
     private void StopShakeCamera()
     {
-        currentShakeData = new ShakeData(0f, 0f, 0f);
+        currentShakeData = NoShake;
         noiseStrength = 0f;
         noise = Vector3.Zero;
         shakeCameraActive = false;

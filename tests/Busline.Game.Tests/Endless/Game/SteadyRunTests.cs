@@ -12,6 +12,7 @@ public class SteadyRunTests
     private const int RoadWorksWorld = 1;
     private const int FireEveryFrames = 45;
     private const int PoliceCallEveryFrames = 60;
+    private static readonly object NotJustStarted = false;
 
     [Fact]
     public void A_run_that_shoots_is_chased_and_crosses_road_works_allocates_nothing_once_warm()
@@ -26,14 +27,14 @@ public class SteadyRunTests
         float coins = run.Run.CoinsCollected;
         bool chased = false, blocked = false;
 
-        // The player keeps every checkpoint, fires the gun with its key and meets a police wave whenever none is on the road.
+        // The player never runs out of time, fires the gun with its key and meets a police wave whenever none is on the road.
         void Play(int frames)
         {
             for (int i = 0; i < frames; i++, frame++)
             {
                 if (run.Run.GameplayTime < 10f)
                 {
-                    UIManager.Instance!.OnCheckpointEnter();
+                    run.Run.SendMessage(EndlessMessages.OnUpdateGameplayTime, NotJustStarted, required: true);
                 }
 
                 if (frame % FireEveryFrames == 0)

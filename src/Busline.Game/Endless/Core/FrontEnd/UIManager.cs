@@ -18,6 +18,7 @@ public partial class UIManager : Behaviour
 
     /// <summary>The popup the top bar never opens.</summary>
     private const int ClosedTopBarPopup = 3;
+    private static readonly object NotJustStarted = false;
 
     /// <summary>The first back button; with <see cref="backBtn2"/> it leads from the booster shop to the garage and on to the map.</summary>
     public Button? backBtn;
@@ -175,7 +176,7 @@ public partial class UIManager : Behaviour
             GamePlay.Instance?.SendMessage(EndlessMessages.OnChangeVehicleSpawnData, required: true);
         }
 
-        GamePlay.Instance?.SendMessage(EndlessMessages.OnUpdateGameplayTime, false, required: true);
+        GamePlay.Instance?.SendMessage(EndlessMessages.OnUpdateGameplayTime, NotJustStarted, required: true);
         playerKinematics?.SendMessage(EndlessMessages.OnCheckpointEnter, required: true);
         SoundsMan.Instance?.PlayCheckpointSound();
         SoundsMan.Instance?.StopEndingTimeSound();

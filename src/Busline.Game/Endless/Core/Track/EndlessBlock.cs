@@ -44,6 +44,7 @@ public class EndlessBlock : Behaviour
     /// <summary>Index of the active layer; −1 for none.</summary>
     public int activeLayer = -1;
 
+    [CloneIgnore] private EndlessTrackInternal.BlockNode? node;
     [CloneIgnore] private float[] endTrackPositions = [];
     [CloneIgnore] private EndlessObject[]? layerObjects;
 
@@ -81,6 +82,13 @@ public class EndlessBlock : Behaviour
 
     /// <summary>Object variants of the block.</summary>
     public Layer[] Layers => layers;
+
+    /// <summary>The instance's node in the road's branches, made the first time it is laid.</summary>
+    internal EndlessTrackInternal.BlockNode? Node
+    {
+        get => node;
+        set => node = value;
+    }
 
     /// <summary>The block's active layer objects, found when first asked for.</summary>
     public EndlessObject[] LayerObjects => layerObjects ??= [.. GameObject.GetComponentsInChildren<EndlessObject>()];

@@ -175,7 +175,8 @@ public abstract class EndlessRoadBuilder : Behaviour
         if (branch.tail is { } tail)
         {
             GameObject instance = GetFreeInstance(id);
-            BlockNode node = new(instance) { prev = tail };
+            BlockNode node = NodeOf(instance);
+            node.prev = tail;
             tail.next = node;
             branch.tail = node;
             List<TrackBranch>? newBranches = PlaceBlock(open, branch.trackBranch, tail.block, instance, 0);
@@ -190,7 +191,7 @@ public abstract class EndlessRoadBuilder : Behaviour
         }
 
         GameObject first = GetFirstInstance(id);
-        BlockNode head = new(first);
+        BlockNode head = NodeOf(first);
         branch.head = head;
         branch.tail = head;
         if (branch.prev is { tail: { } parentTail } parent && parent.links is { } siblings)
@@ -398,6 +399,17 @@ public abstract class EndlessRoadBuilder : Behaviour
     /// <summary>True when a relax stretch is due now.</summary>
     protected bool RelaxDue() =>
         (controller?.SessionMeters ?? 0f) < noRelaxAfterMeters && nextRelaxTime > 0f && MasterTime >= nextRelaxTime && voidRailsLength < 0f;
+
+    /// <summary>A block instance's node, made with it and reused each time it is laid, unlinked.</summary>
+    private static BlockNode NodeOf(GameObject instance)
+    {
+        EndlessBlock block = BlockOf(instance);
+        BlockNode node = block.Node ??= new BlockNode(instance);
+        node.block = instance;
+        node.prev = null;
+        node.next = null;
+        return node;
+    }
 
     /// <summary>The block component of a block instance.</summary>
     protected static EndlessBlock BlockOf(GameObject instance) =>
