@@ -52,12 +52,18 @@ public abstract class Component : IDestroyable
     public void SendMessage(string message, object? argument, bool required = false) =>
         GameObject.SendMessage(message, argument, required);
 
+    /// <summary>Sends a named message with a flag as its argument to every component of the owning object.</summary>
+    public void SendMessage(string message, bool argument, bool required) => GameObject.SendMessage(message, argument, required);
+
     /// <summary>Broadcasts a named message down the owning object's hierarchy.</summary>
     public void BroadcastMessage(string message, bool required = false) => GameObject.BroadcastMessage(message, required);
 
     /// <summary>Broadcasts a named message with one argument down the owning object's hierarchy.</summary>
     public void BroadcastMessage(string message, object? argument, bool required = false) =>
         GameObject.BroadcastMessage(message, argument, required);
+
+    /// <summary>Broadcasts a named message with a flag as its argument down the owning object's hierarchy.</summary>
+    public void BroadcastMessage(string message, bool argument, bool required) => GameObject.BroadcastMessage(message, argument, required);
 
     internal void Attach(GameObject gameObject) => owner = gameObject;
 

@@ -166,6 +166,9 @@ public sealed class GameObject : IDestroyable
     public void SendMessage(string message, object? argument, bool required = false) =>
         MessageDispatch.Send(this, message, new MessageArgument(argument), required);
 
+    /// <summary>Sends a named message with a flag as its argument (a shared box: nothing is allocated).</summary>
+    public void SendMessage(string message, bool argument, bool required) => SendMessage(message, BoxedBool.Of(argument), required);
+
     /// <summary>Sends a named message to this object and every active descendant, in pre-order.</summary>
     public void BroadcastMessage(string message, bool required = false) =>
         MessageDispatch.Broadcast(this, message, MessageArgument.None, required);
@@ -173,6 +176,9 @@ public sealed class GameObject : IDestroyable
     /// <summary>Broadcasts a named message with one argument.</summary>
     public void BroadcastMessage(string message, object? argument, bool required = false) =>
         MessageDispatch.Broadcast(this, message, new MessageArgument(argument), required);
+
+    /// <summary>Broadcasts a named message with a flag as its argument (a shared box: nothing is allocated).</summary>
+    public void BroadcastMessage(string message, bool argument, bool required) => BroadcastMessage(message, BoxedBool.Of(argument), required);
 
     /// <inheritdoc />
     public override string ToString() => Name;

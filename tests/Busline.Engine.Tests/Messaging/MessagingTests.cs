@@ -120,12 +120,43 @@ public class MessagingTests
         Assert.True(windows[^1] == 0, $"bytes allocated per 10 sends: {string.Join(", ", windows)}");
     }
 
-    /// <summary>Keeps the first scores it hears and the last one.</summary>
+    [Fact]
+    public void A_flag_sent_or_broadcast_arrives_as_sent_and_allocates_nothing()
+    {
+        var tally = host.World.CreateObject("tally").AddComponent<Tally>();
+        host.Frame();
+        var heard = new List<bool>();
+        foreach (var on in new[] { true, false, true })
+        {
+            tally.SendMessage("Flag", on, required: true);
+            heard.Add(tally.LastFlag);
+            tally.GameObject.BroadcastMessage("Flag", !on, required: true);
+            heard.Add(tally.LastFlag);
+        }
+
+        var windows = SteadyAllocation.Windows(() =>
+        {
+            for (var i = 0; i < 10; i++)
+            {
+                tally.GameObject.SendMessage("Flag", i % 2 == 0, required: true);
+                tally.BroadcastMessage("Flag", i % 3 == 0, required: true);
+            }
+        });
+
+        Assert.Equal([true, false, false, true, true, false], heard);
+        Assert.True(windows[^1] == 0, $"bytes allocated per 20 flags: {string.Join(", ", windows)}");
+    }
+
+    /// <summary>Keeps the first scores it hears and the last one, and the last flag.</summary>
     private sealed class Tally : Behaviour
     {
         public readonly List<int> Points = new(2);
 
         public int Last { get; private set; }
+
+        public bool LastFlag { get; private set; }
+
+        public void Flag(bool on) => LastFlag = on;
 
         public void Score(int points)
         {

@@ -46,7 +46,7 @@ public sealed partial class PoliceActivity
         if (delta != 0)
         {
             isChangingLane = true;
-            SendMessage(EndlessMessages.OnChangeLanePolice, delta, required: true);
+            SendMessage(EndlessMessages.OnChangeLanePolice, laneChangeBox.Holding(delta), required: true);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Audio;
+using Busline.Engine.Messaging;
 using Busline.Engine.Physics;
 using Busline.Engine.Rendering;
 using Busline.Engine.Scene;
@@ -56,6 +57,7 @@ public sealed partial class PoliceActivity : Behaviour
     public LayerMask ignoreLayers = RunLayers.LaneProbeIgnores;
 
     [CloneIgnore] private readonly List<float> badAssBackupValues = [];
+    [CloneIgnore] private readonly ReusedBox<int> laneChangeBox = new();
     [CloneIgnore] private bool isChangingLane;
     [CloneIgnore] private int isMyTurn;
     [CloneIgnore] private bool isNowSuperable;

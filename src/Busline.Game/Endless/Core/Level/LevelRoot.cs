@@ -56,6 +56,12 @@ public sealed class LevelRoot : Behaviour
         Instance?.BroadcastMessage(message, required);
     }
 
+    /// <summary>Broadcasts a message with a flag below the running level root (nothing is allocated); nothing happens when there is none.</summary>
+    public static void BroadcastBelowRoot(string message, bool argument, bool required)
+    {
+        Instance?.BroadcastMessage(message, argument, required);
+    }
+
     /// <summary>Broadcasts a message with one argument below the running level root; nothing happens when there is none.</summary>
     public static void BroadcastBelowRoot(string message, object? argument, bool required)
     {

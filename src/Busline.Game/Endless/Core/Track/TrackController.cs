@@ -1,3 +1,4 @@
+using Busline.Engine.Messaging;
 using Busline.Engine.Scene;
 
 namespace Busline.Game.Endless;
@@ -12,6 +13,7 @@ public partial class TrackController : Behaviour
     [CloneIgnore] private StageConfiguration currentConfiguration = new();
     [CloneIgnore] private int currentConfigurationIndex;
     [CloneIgnore] private int currentAmbientIndex;
+    [CloneIgnore] private readonly ReusedBox<EndlessTrack.TrackID> ambientBox = new();
     [CloneIgnore] private float currentAmbientLength = -1f;
     [CloneIgnore] private float nextSingleAmbientLength = -1f;
     [CloneIgnore] private EndlessTrack? _track;
@@ -107,7 +109,7 @@ public partial class TrackController : Behaviour
         nextSingleAmbientLength = HasSwitches(stage) ? MarkAhead(nextSingleAmbientLength, driven, DrawSwitchDistance(stage)) : -1f;
         float length = DrawStageLength(stage);
         currentAmbientLength = length > 0f ? MarkAhead(currentAmbientLength, driven, length) : -1f;
-        SendMessage(EndlessMessages.ChangeAmbient, CurrentAmbient, required: true);
+        SendMessage(EndlessMessages.ChangeAmbient, ambientBox.Holding(CurrentAmbient), required: true);
     }
 
     /// <summary>Another ambient of the stage (possibly the same one).</summary>
@@ -115,7 +117,7 @@ public partial class TrackController : Behaviour
     {
         currentAmbientIndex = Random.Range(0, currentConfiguration.ambientIdList.Count);
         nextSingleAmbientLength = MarkAhead(nextSingleAmbientLength, driven, DrawSwitchDistance(currentConfiguration));
-        SendMessage(EndlessMessages.ChangeAmbient, CurrentAmbient, required: true);
+        SendMessage(EndlessMessages.ChangeAmbient, ambientBox.Holding(CurrentAmbient), required: true);
     }
 
     /// <summary>Back to the first stage and its first ambient, with no switches before the stage ends.</summary>
