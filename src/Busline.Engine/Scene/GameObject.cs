@@ -5,6 +5,9 @@ namespace Busline.Engine.Scene;
 /// <summary>A named thing in a scene: a transform, an ordered list of components, a tag, a layer and an active flag.</summary>
 public sealed class GameObject : IDestroyable
 {
+    /// <summary>What a copy's name adds to its template's.</summary>
+    public const string CopySuffix = "(Clone)";
+
     /// <summary>The tag of objects that were given none.</summary>
     public const string Untagged = "Untagged";
 

@@ -20,7 +20,7 @@ internal sealed class TemplateCopier
     private GameObject CopyHierarchy(World world, GameObject template)
     {
         var root = CopyObjects(world, template, null);
-        root.Name = template.Name + "(Clone)";
+        root.Name = template.Name + GameObject.CopySuffix;
         foreach (var (source, copy) in map.ToArray())
         {
             if (source is Component from) CopyFields(from, (Component)copy);

@@ -139,7 +139,13 @@ public sealed class EndLessGameManager : Behaviour
     private static int FirstLevel => CareerModes.Find(2)?.FirstLevel ?? 40;
 
     /// <summary>True for a copy of this level's target template.</summary>
-    public bool IsTarget(GameObject vehicle) => CurrentTarget is { } target && vehicle.Name == target.Name + "(Clone)";
+    public bool IsTarget(GameObject vehicle) => CurrentTarget is { } target && IsCopyName(vehicle.Name, target.Name);
+
+    // A copy's name is its template's and the copy suffix, compared in place: a shot allocates nothing.
+    private static bool IsCopyName(string name, string template) =>
+        name.Length == template.Length + GameObject.CopySuffix.Length
+        && name.StartsWith(template, StringComparison.Ordinal)
+        && name.EndsWith(GameObject.CopySuffix, StringComparison.Ordinal);
 
     /// <summary>Shows the kills so far against the kills asked for.</summary>
     public void UpdateTargetText()

@@ -41,6 +41,36 @@ public abstract class FadingBanner : Behaviour
     /// <summary>The message for a value.</summary>
     protected abstract string MessageFor(int value);
 
+    /// <summary>
+    /// A banner's messages, one per step of its value: those of the first steps are made at once, so a banner that
+    /// counts on through a run (metres, coins, which only grow) allocates nothing when its moment comes.
+    /// </summary>
+    protected sealed class StepTexts
+    {
+        private readonly int every;
+        private readonly Func<int, string> make;
+        private readonly string[] made;
+
+        /// <summary>Messages for every <paramref name="every"/> of the value, the first <paramref name="madeAtOnce"/> made now.</summary>
+        public StepTexts(int every, int madeAtOnce, Func<int, string> make)
+        {
+            this.every = every;
+            this.make = make;
+            made = new string[madeAtOnce];
+            for (int step = 0; step < madeAtOnce; step++)
+            {
+                made[step] = make(step * every);
+            }
+        }
+
+        /// <summary>The message of the step the value is in, told as the step's start.</summary>
+        public string For(int value)
+        {
+            int step = Math.Max(0, value / every);
+            return step < made.Length ? made[step] : make(step * every);
+        }
+    }
+
     /// <inheritdoc/>
     protected override void OnCreated() => label = GetComponent<Label>();
 

@@ -10,6 +10,7 @@ public sealed class fadess : FadingBanner
 #pragma warning restore CS8981
 {
     private const int Every = 100;
+    private static readonly StepTexts Texts = new(Every, 200, at => "WOW you had Collected: " + at + " Coins so far (Keep Going)");
 
     /// <inheritdoc/>
     protected override Color MessageColour => Palette.CoinsBanner;
@@ -24,5 +25,5 @@ public sealed class fadess : FadingBanner
     protected override bool IsMoment(int value) => value != 0 && value % Every == 0;
 
     /// <inheritdoc/>
-    protected override string MessageFor(int value) => "WOW you had Collected: " + value + " Coins so far (Keep Going)";
+    protected override string MessageFor(int value) => Texts.For(value);
 }

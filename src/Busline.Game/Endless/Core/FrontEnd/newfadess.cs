@@ -12,6 +12,7 @@ public sealed class newfadess : FadingBanner
     private const int Every = 1000;
     private const int Window = 10;
     private const int Least = 250;
+    private static readonly StepTexts Texts = new(Every, 200, at => "WOW you had Travelled: " + at + " Distance (Keep it Up)");
 
     /// <inheritdoc/>
     protected override Color MessageColour => Palette.DistanceBanner;
@@ -26,5 +27,5 @@ public sealed class newfadess : FadingBanner
     protected override bool IsMoment(int value) => value > Least && value % Every < Window;
 
     /// <inheritdoc/>
-    protected override string MessageFor(int value) => "WOW you had Travelled: " + value / Every * Every + " Distance (Keep it Up)";
+    protected override string MessageFor(int value) => Texts.For(value);
 }
