@@ -82,7 +82,7 @@ public static class EndlessBenchmark
         Console.WriteLine($"  managed memory : {afterMinute / 1024.0:0} KiB after one minute, {afterWarmUp / 1024.0:0} KiB after {WarmMinutes}, {atEnd / 1024.0:0} KiB at the end (aim: flat)");
         Console.WriteLine($"  allocated      : {allocated / frames:0.0} bytes a frame from minute {WarmMinutes} to the end (aim: 0); each {WindowMinutes} minutes {string.Join(", ", windowBytes.Select(bytes => $"{bytes:0.0}"))} (a pool or the road's blocks growing shows as one window)");
         Console.WriteLine($"  live objects   : {objectsAfterMinute} after one minute, {objectsAfterWarmUp} after {WarmMinutes}, {LiveObjects(host.World)} at the end");
-        Console.WriteLine($"  pools          : {string.Join(", ", PoolSizes())}");
+        Console.WriteLine($"  pools          : {string.Join(", ", EndlessRun.PoolSizes())}");
         Console.WriteLine($"  the run        : {GamePlay.Instance.CoinsCollected} coins, {GamePlay.Instance.HitsRunCount} hits, {GamePlay.Instance.CheckpointCounter} checkpoints");
     }
 
@@ -222,16 +222,4 @@ public static class EndlessBenchmark
     }
 
     private static int LiveObjects(World world) => world.FindObjectsOfType<Busline.Engine.Scene.Component>(includeInactive: true).Count;
-
-    private static IEnumerable<string> PoolSizes()
-    {
-        var pools = ObjectsPool.Instance!;
-        foreach (var kind in Enum.GetValues<Kind>())
-        {
-            if (pools.PoolOf(kind) is { } pool) yield return $"{kind} {pool.Count}";
-        }
-
-        var track = GamePlay.Instance!.EnvironmentSceneGo!.GetComponent<EndlessTrack>()!;
-        yield return $"road blocks {string.Join(" ", track.BlocksCache.Select(cache => cache.Count))}";
-    }
 }

@@ -58,6 +58,7 @@ public static class EndlessGameBenchmark
                 bytesFrom = GC.GetAllocatedBytesForCurrentThread();
                 if (profile) host.World.Profiler = profiler;
                 types?.Start();
+                Console.WriteLine($"  pools when warm: {string.Join(", ", EndlessRun.PoolSizes())}");
             }
 
             if (i >= warm && (i - warm) % window == 0)
@@ -78,6 +79,7 @@ public static class EndlessGameBenchmark
         var police = run.GetComponent<EnemiesManager>()!;
         Console.WriteLine($"endless-game headless: {RunMinutes * 60 / wall:0} simulated s per wall s over {RunMinutes} min with the gun, police, road works, pick-ups and traffic{(profile ? " (profiled: slower)" : "")}; {bytes:0.0} bytes a frame after {WarmMinutes} min (aim: 0), each {WindowMinutes} min {string.Join(", ", windowBytes.Select(b => $"{b:0.0}"))} (a pool growing shows as one window)");
         Console.WriteLine($"  the run        : kills {EndLessGameManager.ins?.TotalKilling}, coins {run.CoinsCollected}, hits {run.HitsRunCount}, {run.Player!.Distance / 1000f:0.0} km, police on the road {police.PoliceAlreadyActive}; machine load {EndlessRun.MachineLoad}");
+        Console.WriteLine($"  pools          : {string.Join(", ", EndlessRun.PoolSizes())}");
         if (!profile) return;
 
         host.World.Profiler = null;

@@ -4,6 +4,7 @@ using Busline.Engine.RaylibBackend;
 using Busline.Game.Endless;
 using Busline.Game.Scenes;
 using Busline.Game.Scenes.CarRun;
+using Kind = Busline.Game.Endless.ObjectsPool.ObjectType;
 
 namespace Busline.Bench;
 
@@ -11,6 +12,7 @@ namespace Busline.Bench;
 internal static class EndlessRun
 {
     private const int WindowWarmUpFrames = 30;
+    private static readonly object NotJustStarted = false;
 
     /// <summary>True when a window can open.</summary>
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
@@ -45,7 +47,7 @@ internal static class EndlessRun
         return host;
     }
 
-    /// <summary>One frame, a checkpoint first whenever the run's time runs low so it never ends (no delegate: a frame allocates nothing).</summary>
+    /// <summary>One frame, the run's time topped up first whenever it runs low so it never ends (no delegate: a frame allocates nothing).</summary>
     public static void Frame(HeadlessHost host)
     {
         KeepTheTime();
@@ -59,8 +61,22 @@ internal static class EndlessRun
         host.RunFrame();
     }
 
+    // Granted as a checkpoint grants it, without the checkpoint itself: the next checkpoint stays where the road has it.
     private static void KeepTheTime()
     {
-        if (GamePlay.Instance is { GameplayTime: < 10f, Gameplaystarted: true }) UIManager.Instance!.OnCheckpointEnter();
+        if (GamePlay.Instance is { GameplayTime: < 10f, Gameplaystarted: true } run) run.SendMessage(EndlessMessages.OnUpdateGameplayTime, NotJustStarted, required: true);
+    }
+
+    /// <summary>Each pool's size, and the road's block instances by template.</summary>
+    public static IEnumerable<string> PoolSizes()
+    {
+        var pools = ObjectsPool.Instance!;
+        foreach (var kind in Enum.GetValues<Kind>())
+        {
+            if (pools.PoolOf(kind) is { } pool) yield return $"{kind} {pool.Count}";
+        }
+
+        var track = GamePlay.Instance!.EnvironmentSceneGo!.GetComponent<EndlessTrack>()!;
+        yield return $"road blocks {string.Join(" ", track.BlocksCache.Select(cache => cache.Count))}";
     }
 }

@@ -213,7 +213,7 @@ public sealed class World
     public GameObject? Find(string name) => FindObject(o => o.Name == name);
 
     /// <summary>The first active object with the tag, or null.</summary>
-    public GameObject? FindWithTag(string tag) => FindObject(o => o.Tag == tag);
+    public GameObject? FindWithTag(string tag) => FindTagged(Scenes.Active, tag) ?? FindTagged(Scenes.Persistent, tag);
 
     /// <summary>Every active object with the tag.</summary>
     public List<GameObject> FindAllWithTag(string tag)
@@ -413,6 +413,28 @@ public sealed class World
             return true;
         });
         return match;
+    }
+
+    // Walked by index, without a visitor: games look for the player by its tag from their steps.
+    private static GameObject? FindTagged(GameScene scene, string tag)
+    {
+        foreach (var root in scene.Roots)
+        {
+            if (FindTagged(root, tag) is { } found) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindTagged(GameObject gameObject, string tag)
+    {
+        if (gameObject.IsDestroyed) return null;
+        if (gameObject.ActiveInHierarchy && gameObject.Tag == tag) return gameObject;
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindTagged(children[i].GameObject, tag) is { } found) return found;
+        }
+        return null;
     }
 
     /// <summary>Visits every object of the running scenes in pre-order until the visitor returns true.</summary>

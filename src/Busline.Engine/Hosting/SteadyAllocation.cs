@@ -8,7 +8,10 @@ namespace Busline.Engine.Hosting;
 public static class SteadyAllocation
 {
     /// <summary>Runs the window again and again, at most <paramref name="most"/> times, until one allocates nothing; returns each window's bytes.</summary>
-    public static List<long> Windows(Action window, int most = 5)
+    public static List<long> Windows(Action window, int most = 5) => Windows(window, afterEach: null, most);
+
+    /// <summary>As <see cref="Windows(Action, int)"/>; <paramref name="afterEach"/> runs after each window, outside the count (to note what the window did).</summary>
+    public static List<long> Windows(Action window, Action? afterEach, int most = 5)
     {
         var windows = new List<long>(most);
         while (windows.Count < most && (windows.Count == 0 || windows[^1] > 0))
@@ -16,6 +19,7 @@ public static class SteadyAllocation
             var before = GC.GetAllocatedBytesForCurrentThread();
             window();
             windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            afterEach?.Invoke();
         }
         return windows;
     }

@@ -58,6 +58,7 @@ public sealed partial class PoliceActivity : Behaviour
 
     [CloneIgnore] private readonly List<float> badAssBackupValues = [];
     [CloneIgnore] private readonly ReusedBox<int> laneChangeBox = new();
+    [CloneIgnore] private readonly ReusedBox<int> turnBox = new();
     [CloneIgnore] private bool isChangingLane;
     [CloneIgnore] private int isMyTurn;
     [CloneIgnore] private bool isNowSuperable;
@@ -331,7 +332,7 @@ public sealed partial class PoliceActivity : Behaviour
     {
         if (enterStyle == EnterStyle.FromBehind)
         {
-            GamePlay.Instance?.Spawner?.SendMessage(EndlessMessages.ActivateNextPoliceCar, isMyTurn, required: true);
+            GamePlay.Instance?.Spawner?.SendMessage(EndlessMessages.ActivateNextPoliceCar, turnBox.Holding(isMyTurn), required: true);
         }
     }
 
@@ -369,7 +370,7 @@ public sealed partial class PoliceActivity : Behaviour
         state = EnemyState.Approaching;
         if (enterStyle == EnterStyle.FromBehind)
         {
-            GamePlay.Instance?.Spawner?.SendMessage(EndlessMessages.ActivateNextPoliceCar, isMyTurn, required: true);
+            GamePlay.Instance?.Spawner?.SendMessage(EndlessMessages.ActivateNextPoliceCar, turnBox.Holding(isMyTurn), required: true);
         }
     }
 

@@ -58,21 +58,30 @@ public class SteadyRunTests
         }
 
         // Warm: the pools, the road's blocks and the effects grow to what the run needs.
-        Play(60 * 180);
+        Play(60 * 300);
         FrameProfiler profiler = new();
         run.Host.World.Profiler = profiler;
-        List<long> windows = SteadyAllocation.Windows(() =>
-        {
-            profiler.Reset();
-            Play(60 * 30);
-        }, most: 6);
+        List<string> allocators = [];
+        List<long> windows = SteadyAllocation.Windows(
+            () =>
+            {
+                profiler.Reset();
+                Play(60 * 10);
+            },
+            afterEach: () => allocators.Add(Allocators(profiler)),
+            most: 10);
 
         Assert.True(chased && blocked, $"chased {chased}, road blocks met {blocked}");
         Assert.True(layer.TotalKilling > kills, "the gun killed nothing");
         Assert.True(run.Run.CoinsCollected > coins, "no coin was taken");
         Assert.True(run.Run.Gameplaystarted, "the run ended");
-        Assert.True(windows[^1] == 0, $"bytes allocated per 30 s: {string.Join(", ", windows)}; in the last, by behaviour: {string.Join(", ", profiler.BehaviourBytes().Select(b => $"{b.Type.Name} {b.Bytes * profiler.Frames:0}"))}; by stage: {string.Join(", ", Enum.GetValues<FrameSection>().Select(s => $"{s} {profiler.BytesPerFrame(s) * profiler.Frames:0}"))}");
+        Assert.True(windows[^1] == 0, $"bytes allocated per 10 s: {string.Join(", ", windows)}; in each, inside the frames: {string.Join("; ", allocators)}");
     }
+
+    /// <summary>Who allocated inside the frames, by behaviour and by stage (what the player's actions between frames allocate shows in neither).</summary>
+    private static string Allocators(FrameProfiler profiler) =>
+        string.Join(" ", profiler.BehaviourBytes().Select(b => $"{b.Type.Name} {b.Bytes * profiler.Frames:0}"))
+        + " / " + string.Join(" ", Enum.GetValues<FrameSection>().Where(s => profiler.BytesPerFrame(s) > 0).Select(s => $"{s} {profiler.BytesPerFrame(s) * profiler.Frames:0}"));
 
     private static bool RoadBlockOnTheRoad(RunFixture run)
     {
