@@ -10,7 +10,7 @@ namespace Busline.Engine.Rendering;
 public sealed class Graphics
 {
     private readonly World world;
-    private readonly List<MeshRenderer> dynamicRenderers = new();
+    private readonly UnorderedSet<MeshRenderer> dynamicRenderers = new();
     private readonly List<MeshRenderer> occluders = new();
     private readonly OcclusionBuffer occlusion = new();
     private readonly List<(float Distance, Bounds Bounds)> occludersInView = new();
@@ -20,7 +20,7 @@ public sealed class Graphics
     private readonly List<LineStrip> lines = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<ContactShadow> shadows = new();
-    private readonly List<RenderPose> poses = new();
+    private readonly UnorderedSet<RenderPose> poses = new();
     private readonly Dictionary<Scene.Transform, RenderPose> asked = new();
     private readonly List<string> pendingScreenshots = new();
 
@@ -131,7 +131,7 @@ public sealed class Graphics
 
     internal StaticBatches StaticBatches { get; } = new();
 
-    internal List<MeshRenderer> DynamicRenderers => dynamicRenderers;
+    internal IReadOnlyCollection<MeshRenderer> DynamicRenderers => dynamicRenderers;
 
     internal List<Camera> Cameras => cameras;
 

@@ -16,6 +16,9 @@ public sealed class UiRect : Component
     private Vector2 pivot = Middle;
     private Vector2 anchoredPosition;
     private Vector2 sizeDelta = new(100f, 100f);
+    [CloneIgnore] private UiBox box;
+    [CloneIgnore] private UiBox screenBounds;
+    [CloneIgnore] private Matrix3x2 toScreen;
 
     /// <summary>The lower-left anchor as a fraction of the parent's rectangle.</summary>
     public Vector2 AnchorMin
@@ -76,14 +79,14 @@ public sealed class UiRect : Component
         }
     }
 
-    /// <summary>The rectangle as last laid out, in its parent's design units (the canvas's for a canvas child).</summary>
-    [field: CloneIgnore] public UiBox Box { get; private set; }
+    /// <summary>The rectangle as laid out now, in its parent's design units (the canvas's for a canvas child).</summary>
+    public UiBox Box => LaidOut().box;
 
-    /// <summary>The rectangle as last laid out, in window pixels (the bounds when it is turned).</summary>
-    [field: CloneIgnore] public UiBox ScreenBounds { get; private set; }
+    /// <summary>The rectangle as laid out now, in window pixels (the bounds when it is turned).</summary>
+    public UiBox ScreenBounds => LaidOut().screenBounds;
 
-    /// <summary>Maps this rectangle's design units to window pixels, as last laid out.</summary>
-    [field: CloneIgnore] internal Matrix3x2 ToScreen { get; private set; }
+    /// <summary>Maps this rectangle's design units to window pixels, as laid out now.</summary>
+    internal Matrix3x2 ToScreen => LaidOut().toScreen;
 
     /// <summary>Fills the parent, less an inset on every side.</summary>
     public UiRect Stretch(float inset = 0f)
@@ -133,8 +136,15 @@ public sealed class UiRect : Component
 
     internal void Placed(UiBox box, Matrix3x2 toScreen)
     {
-        Box = box;
-        ToScreen = toScreen;
-        ScreenBounds = box.Bounds(toScreen);
+        this.box = box;
+        this.toScreen = toScreen;
+        screenBounds = box.Bounds(toScreen);
+    }
+
+    // The layout runs when something reads it, not every frame: a read lays out what changed first.
+    private UiRect LaidOut()
+    {
+        Owner?.World.UI.Refresh();
+        return this;
     }
 }

@@ -36,7 +36,14 @@ public sealed class UserInterface
     public Pointer WorldPointer { get; } = new();
 
     /// <summary>True while the pointer is over an element that takes it.</summary>
-    public bool PointerOverUi { get; private set; }
+    public bool PointerOverUi
+    {
+        get
+        {
+            Refresh();
+            return hits.TopAt(Pointer.Position) is not null;
+        }
+    }
 
     /// <summary>The window's size in pixels.</summary>
     public Vector2 ScreenSize => Painter.ScreenSize;
@@ -70,20 +77,24 @@ public sealed class UserInterface
     }
 
     /// <summary>The top element or blocking image under a window pixel, as last laid out; null when the world would get it.</summary>
-    public Component? TopTargetAt(Vector2 screenPoint) => hits.TopAt(screenPoint);
+    public Component? TopTargetAt(Vector2 screenPoint)
+    {
+        Refresh();
+        return hits.TopAt(screenPoint);
+    }
 
     /// <summary>The element a touch at a window pixel would press, as last laid out.</summary>
-    public Selectable? SelectableAt(Vector2 screenPoint) => PointerRouter.PressTargetFor(hits.TopAt(screenPoint));
+    public Selectable? SelectableAt(Vector2 screenPoint) => PointerRouter.PressTargetFor(TopTargetAt(screenPoint));
 
-    /// <summary>The input step: reads the pointer, lays out, and routes the touch.</summary>
+    /// <summary>The input step: reads the pointer and routes the touch, laid out first when it presses or lets go.</summary>
     internal void ReadPointer()
     {
         var down = PointerSource.IsDown;
         Pointer.Update(PointerSource.Position, down, PointerSource.TakeQuickTap());
         if (LayoutEveryFrame) LayOut();
-        else Refresh();
-        var hit = hits.TopAt(Pointer.Position);
-        PointerOverUi = hit is not null;
+        // Only a press or a release asks what lies under the pointer; otherwise the layout waits for its next
+        // reader (the paint, a query, a rectangle's place): a HUD that changes every frame is laid out once a frame.
+        var hit = Pointer.WentDown || Pointer.WentUp ? TopTargetAt(Pointer.Position) : null;
         var tapInWorld = Pointer.WentDown && Pointer.WentUp && hit is null;
         router.Route(Pointer, hit);
         WorldPointer.Update(Pointer.Position, Pointer.IsDown && !router.PressStartedOnUi, tapInWorld);

@@ -87,6 +87,7 @@ public class LayoutChangeTests
         var prop = world.CreateObject("Prop");
         var holder = world.CreateObject("Holder");
         board.Stage.Host.Frame();
+        Assert.True(board.Stage.Host.IsShown("Canvas/Speed"));
         var passes = world.UI.LayoutPasses;
 
         for (var i = 0; i < 30; i++)
@@ -103,9 +104,12 @@ public class LayoutChangeTests
         Assert.True(board.Stage.Host.IsShown("Canvas/Speed"));
         Assert.Equal(passes, world.UI.LayoutPasses);
 
+        // A move lays out again once, when something next reads the UI (headless nothing paints).
         board.LeftRect.AnchoredPosition += new Vector2(10f, 0f);
         board.Stage.Host.Frame();
         board.Stage.Host.Frame();
+        Assert.True(board.Stage.Host.IsShown("Canvas/Group/Left"));
+        Assert.True(board.Stage.Host.IsShown("Canvas/Speed"));
 
         Assert.Equal(passes + 1, world.UI.LayoutPasses);
     }
