@@ -174,13 +174,13 @@ public static class CityRenderBenchmark
         }
         var times = new List<double>();
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-        var mainCpu = ThisThreadProcessorTime();
+        var mainCpu = ThreadTime.Used();
         var wall = Stopwatch.StartNew();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         TimedFrames(host, MeasuredFrames, times);
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var processMilliseconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds;
-        var mainMilliseconds = (ThisThreadProcessorTime() - mainCpu).TotalMilliseconds;
+        var mainMilliseconds = (ThreadTime.Used() - mainCpu).TotalMilliseconds;
         var cores = processMilliseconds / wall.Elapsed.TotalMilliseconds;
         var stats = world.Graphics.Stats;
         var sorted = times.Order().ToArray();
@@ -274,15 +274,6 @@ public static class CityRenderBenchmark
     }
 
     /// <summary>The processor time the calling thread has used, from the kernel's count (Linux; zero elsewhere).</summary>
-    private static TimeSpan ThisThreadProcessorTime()
-    {
-        const string stat = "/proc/thread-self/stat";
-        if (!File.Exists(stat)) return TimeSpan.Zero;
-        // The fields after the name in brackets: user and system time are the 12th and 13th, in ticks of 10 ms.
-        var fields = File.ReadAllText(stat).Split(')')[^1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return TimeSpan.FromMilliseconds((long.Parse(fields[11]) + long.Parse(fields[12])) * 10);
-    }
-
     private static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();

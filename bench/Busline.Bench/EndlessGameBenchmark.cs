@@ -50,6 +50,7 @@ public static class EndlessGameBenchmark
         using var types = profile ? new AllocatedTypes() : null;
         var windowBytes = new List<double>();
         long bytesFrom = 0, windowFrom = 0, warmAt = 0;
+        var warmThread = TimeSpan.Zero;
         var started = Stopwatch.GetTimestamp();
         for (var i = 0; i < frames; i++)
         {
@@ -57,6 +58,7 @@ public static class EndlessGameBenchmark
             {
                 bytesFrom = GC.GetAllocatedBytesForCurrentThread();
                 warmAt = Stopwatch.GetTimestamp();
+                warmThread = ThreadTime.Used();
                 if (profile) host.World.Profiler = profiler;
                 types?.Start();
                 Console.WriteLine($"  pools when warm: {string.Join(", ", EndlessRun.PoolSizes())}");
@@ -75,11 +77,12 @@ public static class EndlessGameBenchmark
 
         var wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         var warmWall = Stopwatch.GetElapsedTime(warmAt).TotalSeconds;
+        var warmProcessor = (ThreadTime.Used() - warmThread).TotalSeconds;
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - bytesFrom) / (double)(frames - warm);
         windowBytes.Add((GC.GetAllocatedBytesForCurrentThread() - windowFrom) / (double)window);
         var run = GamePlay.Instance!;
         var police = run.GetComponent<EnemiesManager>()!;
-        Console.WriteLine($"endless-game headless: {(RunMinutes - WarmMinutes) * 60 / warmWall:0} simulated s per wall s once warm (aim: at least 300), {RunMinutes * 60 / wall:0} over the whole {RunMinutes} min with the gun, police, road works, pick-ups and traffic{(profile ? " (profiled: slower)" : "")}; {bytes:0.0} bytes a frame after {WarmMinutes} min (aim: 0), each {WindowMinutes} min {string.Join(", ", windowBytes.Select(b => $"{b:0.0}"))} (a pool growing shows as one window)");
+        Console.WriteLine($"endless-game headless: {(RunMinutes - WarmMinutes) * 60 / warmWall:0} simulated s per wall s once warm (aim: at least 300; {(RunMinutes - WarmMinutes) * 60 / warmProcessor:0} per second of the game thread's processor time), {RunMinutes * 60 / wall:0} over the whole {RunMinutes} min with the gun, police, road works, pick-ups and traffic{(profile ? " (profiled: slower)" : "")}; {bytes:0.0} bytes a frame after {WarmMinutes} min (aim: 0), each {WindowMinutes} min {string.Join(", ", windowBytes.Select(b => $"{b:0.0}"))} (a pool growing shows as one window)");
         Console.WriteLine($"  the run        : kills {EndLessGameManager.ins?.TotalKilling}, coins {run.CoinsCollected}, hits {run.HitsRunCount}, {run.Player!.Distance / 1000f:0.0} km, police on the road {police.PoliceAlreadyActive}; machine load {EndlessRun.MachineLoad}");
         Console.WriteLine($"  pools          : {string.Join(", ", EndlessRun.PoolSizes())}");
         if (!profile) return;

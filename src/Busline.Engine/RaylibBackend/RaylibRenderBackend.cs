@@ -7,7 +7,7 @@ namespace Busline.Engine.RaylibBackend;
 
 /// <summary>
 /// Draws the render scene with the graphics library, in the order that lets the depth test skip the
-/// most shading: opaque moving objects merged into one streaming batch per frame, then the static
+/// most shading: opaque moving objects merged, near to far, into one streaming batch per frame, then the static
 /// cells as merged chunks by facing (one call each; what is out of view, beyond the fog, turned away
 /// or hidden behind the occluders left out, see <see cref="Graphics"/>), then the sky where it still
 /// shows, see-through objects one by one from far to near, and shadows, lines and particles in one
@@ -25,6 +25,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<VisibleRenderer> seeThrough = new();
     private static readonly Comparison<VisibleChunk> InDrawingOrder = (a, b) => a.Order.CompareTo(b.Order);
     private static readonly Comparison<VisibleRenderer> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Comparison<VisibleRenderer> NearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
     private int drawCalls, triangles, movingTriangles, staticChunks, dynamicObjects, particles;
 
     /// <summary>Loads the shader; the window must be open.</summary>
@@ -202,6 +203,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private void DrawMovingRenderers()
     {
         movingBatch.Clear();
+        // Near first, so the depth test spares the shading of what they hide, whatever order the objects came in.
+        opaqueMovers.Sort(NearestFirst);
         foreach (var visible in opaqueMovers)
         {
             var look = visible.Renderer.Material;
