@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using Busline.Engine;
 using Busline.Engine.Hosting;
-using Busline.Engine.RaylibBackend;
 using Busline.Game.Endless;
-using Busline.Game.Scenes;
 using Busline.Game.Scenes.CarRun;
 using Kind = Busline.Game.Endless.ObjectsPool.ObjectType;
 

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Busline.Engine.Hosting;
-using Busline.Engine.RaylibBackend;
 using Busline.Engine.Timing;
 using Busline.Game.Endless;
 using Kind = Busline.Game.Endless.ObjectsPool.ObjectType;
@@ -100,7 +99,9 @@ public static class EndlessGameBenchmark
         var world = host.World;
         GameLevel();
         BoosterManager.Instance!.OnClickedPlay();
-        for (var i = 0; i < 330; i++) host.RunFrame();
+        // The count-down runs on the window's own time: wait for the go, then a moment of driving.
+        while (GamePlay.Instance is not { Gameplaystarted: true }) host.RunFrame();
+        for (var i = 0; i < 60; i++) host.RunFrame();
 
         // The draft: a car just ahead in the player's lane, a little faster, on the road's first stretch.
         var car = GamePlay.Instance!.Player!;
@@ -110,6 +111,9 @@ public static class EndlessGameBenchmark
             for (var k = 0; k < 90 && car.GetComponent<PlayerBackwash>() is { SlipstreamLevel: < 0 }; k++) host.RunFrame();
             for (var k = 0; k < 8; k++) host.RunFrame();
             world.Graphics.CaptureScreenshot(Path.Combine(screenshots, "endless-game-draft"));
+
+            // Written with the next frame, before the timed run's first shot.
+            host.RunFrame();
         }
 
         var times = new List<double>();
