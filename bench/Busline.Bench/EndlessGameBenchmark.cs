@@ -26,7 +26,7 @@ public static class EndlessGameBenchmark
     private const int RoadWorksWorld = 1;
     private const int TopBehaviours = 12;
 
-    /// <summary>Runs the parts asked for and prints the figures.</summary>
+    /// <summary>Runs the headless run and, with a display, the window run, and prints the figures.</summary>
     public static void Run(string? screenshots, bool profile)
     {
         Headless(profile);
