@@ -1,3 +1,4 @@
+using System.Numerics;
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
 using Busline.Engine.Timing;
@@ -22,12 +23,14 @@ public class SteadyRunTests
         layer.targetOfKilling[layer.CurrentLevelIndex] = 999;
         run.Play();
         EnemiesManager police = run.Run.GetComponent<EnemiesManager>()!;
+        TankOperation gun = run.Car.GetComponent<TankOperation>()!;
+        SpawnableObjectClass traffic = new(ObjectsPool.ObjectType.TrafficVehicle, 0, 0f, 0f, 0f, 0f);
+        Vector3 inTheGunsLine = new(0f, 0f, 25f - SpawnManager.SpawnAhead);
         int frame = 0;
-        int kills = layer.TotalKilling;
-        float coins = run.Run.CoinsCollected;
-        bool chased = false, blocked = false;
+        bool chased = false, fired = false, blocked = false;
 
-        // The player never runs out of time, fires the gun with its key and meets a police wave whenever none is on the road.
+        // The player never runs out of time, fires the gun with its key at a car just ahead (now and then a target) and
+        // meets a police wave whenever none is on the road.
         void Play(int frames)
         {
             for (int i = 0; i < frames; i++, frame++)
@@ -37,7 +40,11 @@ public class SteadyRunTests
                     run.Run.SendMessage(EndlessMessages.OnUpdateGameplayTime, NotJustStarted, required: true);
                 }
 
-                if (frame % FireEveryFrames == 0)
+                if (frame % FireEveryFrames == FireEveryFrames - 1)
+                {
+                    run.Spawner.SpawnObject(traffic, 1, 0f, run.Car.CurrentLane, inTheGunsLine);
+                }
+                else if (frame % FireEveryFrames == 0)
                 {
                     run.Host.Keys.Hold(Key.F);
                 }
@@ -53,6 +60,7 @@ public class SteadyRunTests
 
                 run.Host.Frame();
                 chased |= police.isPoliceActive;
+                fired |= gun.Firing;
                 blocked |= RoadBlockOnTheRoad(run);
             }
         }
@@ -62,18 +70,28 @@ public class SteadyRunTests
         FrameProfiler profiler = new();
         run.Host.World.Profiler = profiler;
         List<string> allocators = [];
+        int killsBefore = layer.TotalKilling;
+        int coinsBefore = run.Run.CoinsCollected;
+        (bool Fired, int Coins, bool Chased) lastWindow = default;
         List<long> windows = SteadyAllocation.Windows(
             () =>
             {
                 profiler.Reset();
+                (chased, fired) = (false, false);
                 Play(60 * 10);
             },
-            afterEach: () => allocators.Add(Allocators(profiler)),
+            afterEach: () =>
+            {
+                allocators.Add(Allocators(profiler));
+                lastWindow = (fired, run.Run.CoinsCollected - coinsBefore, chased);
+                coinsBefore = run.Run.CoinsCollected;
+            },
             most: 10);
 
-        Assert.True(chased && blocked, $"chased {chased}, road blocks met {blocked}");
-        Assert.True(layer.TotalKilling > kills, "the gun killed nothing");
-        Assert.True(run.Run.CoinsCollected > coins, "no coin was taken");
+        // The window that allocated nothing was a window of play: the gun fired, coins were taken, police were on the road.
+        Assert.True(lastWindow is { Fired: true, Coins: > 0, Chased: true }, $"the last window: {lastWindow}");
+        Assert.True(layer.TotalKilling > killsBefore, "the gun killed no target while measured");
+        Assert.True(blocked, "no road block was met");
         Assert.True(run.Run.Gameplaystarted, "the run ended");
         Assert.True(windows[^1] == 0, $"bytes allocated per 10 s: {string.Join(", ", windows)}; in each, inside the frames: {string.Join("; ", allocators)}");
     }
