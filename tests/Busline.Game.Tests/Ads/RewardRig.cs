@@ -91,12 +91,13 @@ internal sealed class RewardRig : IDisposable
         return this;
     }
 
-    /// <summary>Starts the ad manager, then opens the endless scene on an install with the given endless coins.</summary>
+    /// <summary>Starts the ad manager, then opens the endless scene on an install with the given endless coins, past its first-run tutorial.</summary>
     public RewardRig InEndless(int cash = 0)
     {
         StartAds();
         PlayerDataPersistant.ForgetInstance();
         Store.SetInt(EndlessKeys.Cash, cash);
+        Store.SetInt(EndlessKeys.EndlessTutorial, 2);
         Open(CarRunScene.Name);
         return this;
     }

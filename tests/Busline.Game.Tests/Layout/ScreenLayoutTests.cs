@@ -11,6 +11,7 @@ using Busline.Game.Scenes.Startup;
 using Busline.Game.Endless;
 using Busline.Game.Tests.Endless.FrontEnd;
 using Busline.Game.Tests.Endless.Run;
+using Busline.Game.Tests.Endless.Traffic;
 using Busline.Game.Tests.Hud;
 using Busline.Game.Tests.Menu;
 using Busline.Game.Tests.Scenes;
@@ -101,6 +102,9 @@ public class ScreenLayoutTests
         ["endless map, worlds open"] = () => EndlessPages(player => player.ToMap(), rank: 9),
         ["endless run, nitro"] = () => EndlessPages(player => { player.PlayRun(); player.Host.Step(4.5); player.Controller.NitroCounter = 1; player.Tap(FrontEndPlayer.Hud + "/Nitro"); }),
         ["endless run, tank"] = () => EndlessPages(player => { player.PlayRun(); player.Host.Step(4.5); player.Pages.inGamePage!.EnableDisableUIButtons(true); }),
+        ["endless tutorial, left"] = () => EndlessTutorial(steps: 0),
+        ["endless tutorial, right"] = () => EndlessTutorial(steps: 1),
+        ["endless tutorial, fire"] = () => EndlessTutorial(steps: 2),
         ["endless paused"] = () => EndlessPages(player => { player.PlayRun(); player.Host.Step(4.5); player.Tap(FrontEndPlayer.Hud + "/Pause"); }),
         ["endless save-me"] = () => EndlessPages(player => player.PlayRun().UntilTimeOver()),
         ["endless results"] = () => EndlessPages(player => player.PlayRun().UntilResults()),
@@ -259,13 +263,25 @@ public class ScreenLayoutTests
         return new Moment(run, run.Host);
     }
 
-    private static Moment EndlessPages(Action<FrontEndPlayer> reach, int cash = 0, int world = 0, int rank = 1)
+    private static Moment EndlessPages(Action<FrontEndPlayer> reach, int cash = 0, int world = 0, int rank = 1, bool tutorial = false)
     {
-        var player = new FrontEndPlayer(cash, world, store => store.SetInt(EndlessKeys.Rank, rank));
+        var player = new FrontEndPlayer(cash, world, store => store.SetInt(EndlessKeys.Rank, rank), tutorial);
         AdsOnScreen.Start(player.Host);
         reach(player);
         return new Moment(player, player.Host);
     }
+
+    /// <summary>A fresh player's first run with the pause button up: the left step, the right one after it, or the fire step with a car in the gun's line.</summary>
+    private static Moment EndlessTutorial(int steps) => EndlessPages(player =>
+    {
+        player.PlayRun();
+        player.Host.Step(1.0);
+        foreach (var step in new[] { "Left", "Right" }.Take(steps)) player.Tap($"{FrontEndPlayer.Tutorial}/{step}");
+        if (steps < 2) return;
+        player.Host.Step(1.5);
+        player.Run.PlaceCar(player.Run.Car.CurrentLane, ahead: 25f).Steady();
+        player.Host.Step(0.1);
+    }, tutorial: true);
 
     private static void Steering(DrivingHud hud, string choice)
     {

@@ -117,6 +117,7 @@ public sealed class EndLessGameManager : Behaviour
     [CloneIgnore] private NumberTexts? counterTexts;
     [CloneIgnore] private int soundIndex;
     [CloneIgnore] private AudioSource? ownAudio;
+    [CloneIgnore] private TutorialStep tutorialStep;
 
     /// <summary>The kill-target layer of the running scene; null outside mode 2.</summary>
     public static EndLessGameManager? ins { get; private set; }
@@ -126,6 +127,9 @@ public sealed class EndLessGameManager : Behaviour
 
     /// <summary>Kills of the target kind so far.</summary>
     public int TotalKilling => totalKilling;
+
+    /// <summary>The tutorial step on the veil now.</summary>
+    public TutorialStep Step => tutorialStep;
 
     /// <summary>True once the target is reached: the run stops its own end checks.</summary>
     public bool IsGameFinish => isGameFinish;
@@ -185,7 +189,10 @@ public sealed class EndLessGameManager : Behaviour
         }
     }
 
-    /// <summary>The first-run tutorial shows the left control with its arrow.</summary>
+    /// <summary>
+    /// The first-run tutorial starts (the count-down is over, "EndlessTutorial" is 0): the veil shows with the left
+    /// control on it and its arrow, whatever step a run before left it at.
+    /// </summary>
     public void StartTutorial()
     {
         if (World.Store.GetInt(EndlessKeys.EndlessTutorial) != 0)
@@ -193,37 +200,71 @@ public sealed class EndLessGameManager : Behaviour
             return;
         }
 
+        Withdraw(right, rightParent, rightArrow);
         tutorialPanel?.SetActive(true);
-        if (left is not null && tutorialPanel is not null)
-        {
-            left.Transform.SetParent(tutorialPanel.Transform);
-        }
-
-        leftArrow?.SetActive(true);
+        Present(left, leftArrow);
+        tutorialStep = TutorialStep.Left;
     }
 
-    /// <summary>The tutorial's fire step: a car stands in the gun's line, so the fire control shows in the panel with its arrow.</summary>
-    public void ShowFireTutorial()
+    /// <summary>A left press: in the tutorial's left step, the right control comes onto the veil in its place.</summary>
+    public void OnTutorialLeft()
     {
-        tutorialPanel?.SetActive(true);
-        if (fire is not null && tutorialPanel is not null)
+        if (tutorialStep != TutorialStep.Left || World.Store.GetInt(EndlessKeys.EndlessTutorial) != 0)
         {
-            fire.Transform.SetParent(tutorialPanel.Transform);
+            return;
         }
 
-        fireArrow?.SetActive(true);
+        Withdraw(left, leftParent, leftArrow);
+        Present(right, rightArrow);
+        tutorialStep = TutorialStep.Right;
+    }
+
+    /// <summary>A right press: in the tutorial's right step, the veil goes and steering is learnt ("EndlessTutorial" 1).</summary>
+    public void OnTutorialRight()
+    {
+        if (tutorialStep != TutorialStep.Right || World.Store.GetInt(EndlessKeys.EndlessTutorial) != 0)
+        {
+            return;
+        }
+
+        Withdraw(right, rightParent, rightArrow);
+        tutorialPanel?.SetActive(false);
+        tutorialStep = TutorialStep.None;
+        World.Store.SetInt(EndlessKeys.EndlessTutorial, 1);
+    }
+
+    /// <summary>
+    /// The tutorial's fire step: a car stands in the gun's line, so the fire control shows on the veil with its arrow.
+    /// Only while the fire control itself shows, so no hint points at a control the count-down still hides.
+    /// </summary>
+    public void ShowFireTutorial()
+    {
+        if (tutorialStep == TutorialStep.Fire || fire is not { ActiveSelf: true })
+        {
+            return;
+        }
+
+        tutorialPanel?.SetActive(true);
+        Present(fire, fireArrow);
+        tutorialStep = TutorialStep.Fire;
     }
 
     /// <summary>The tutorial's fire step is over: the panel goes and the fire control is back in its place.</summary>
     public void EndFireTutorial()
     {
-        tutorialPanel?.SetActive(false);
-        fireArrow?.SetActive(false);
-        if (fire is not null && fireParent is not null)
+        if (tutorialStep != TutorialStep.Fire)
         {
-            fire.Transform.SetParent(fireParent.Transform);
+            return;
+        }
+
+        tutorialPanel?.SetActive(false);
+        Withdraw(fire, fireParent, fireArrow);
+        if (fire is not null)
+        {
             fire.Transform.SiblingIndex = 3;
         }
+
+        tutorialStep = TutorialStep.None;
     }
 
     /// <summary>The next clip of the playlist (at each checkpoint gate).</summary>
@@ -280,6 +321,20 @@ public sealed class EndLessGameManager : Behaviour
     /// <summary>The start count-down sounds.</summary>
     public void CountDownAudio() => cheerAudio?.PlayOneShot(countDown);
 
+    /// <summary>
+    /// The count-down starts: the controls hide until it is over, and a tutorial step a run before left on the veil is
+    /// taken down, to start again when the count-down ends.
+    /// </summary>
+    public void CountDownStarted()
+    {
+        HideControls();
+        Withdraw(left, leftParent, leftArrow);
+        Withdraw(right, rightParent, rightArrow);
+        Withdraw(fire, fireParent, fireArrow);
+        tutorialPanel?.SetActive(false);
+        tutorialStep = TutorialStep.None;
+    }
+
     /// <summary>The count-down is over: the tutorial may start and the controls show.</summary>
     public void CountDownEnded()
     {
@@ -317,12 +372,7 @@ public sealed class EndLessGameManager : Behaviour
     }
 
     /// <inheritdoc/>
-    protected override void OnStarted()
-    {
-        leftParent?.SetActive(false);
-        rightParent?.SetActive(false);
-        fire?.SetActive(false);
-    }
+    protected override void OnStarted() => HideControls();
 
     /// <inheritdoc/>
     protected override void OnDestroyed()
@@ -341,6 +391,35 @@ public sealed class EndLessGameManager : Behaviour
     {
         int p = World.Store.GetInt(CareerKeys.Clevel) - FirstLevel;
         return p >= 0 && p < LevelCount ? p : 0;
+    }
+
+    private void HideControls()
+    {
+        leftParent?.SetActive(false);
+        rightParent?.SetActive(false);
+        fire?.SetActive(false);
+    }
+
+    /// <summary>A control onto the tutorial's veil, over everything the veil covers, with its arrow.</summary>
+    private void Present(GameObject? control, GameObject? arrow)
+    {
+        if (control is not null && tutorialPanel is not null)
+        {
+            control.Transform.SetParent(tutorialPanel.Transform);
+        }
+
+        arrow?.SetActive(true);
+    }
+
+    /// <summary>A control back in its place under its own parent, its arrow hidden.</summary>
+    private static void Withdraw(GameObject? control, GameObject? home, GameObject? arrow)
+    {
+        if (control is not null && home is not null && control.Transform.Parent != home.Transform)
+        {
+            control.Transform.SetParent(home.Transform);
+        }
+
+        arrow?.SetActive(false);
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ namespace Busline.Game.Endless;
 
 /// <summary>
 /// The keyboard on the player's car: the arrows (in the frame they go down or up) and A and D (every frame they are
-/// held) steer, Space sounds the horn and B flashes the dipper. Stopped while paused and once the car is dead.
+/// held) steer, and count as presses of the steering controls in mode 2's first-run tutorial; Space sounds the horn
+/// and B flashes the dipper. Stopped while paused and once the car is dead.
 /// </summary>
 public sealed class PlayerInputs : Behaviour
 {
@@ -38,8 +39,15 @@ public sealed class PlayerInputs : Behaviour
         }
 
         Keyboard keys = World.Keyboard;
-        Steer(keys.WasPressed(Key.Left) || keys.IsHeld(Key.A), keys.WasReleased(Key.Left) || keys.WasReleased(Key.A), EndlessMessages.OnLeftInputDown, EndlessMessages.OnLeftInputUp);
-        Steer(keys.WasPressed(Key.Right) || keys.IsHeld(Key.D), keys.WasReleased(Key.Right) || keys.WasReleased(Key.D), EndlessMessages.OnRightInputDown, EndlessMessages.OnRightInputUp);
+        if (Steer(keys.WasPressed(Key.Left) || keys.IsHeld(Key.A), keys.WasReleased(Key.Left) || keys.WasReleased(Key.A), EndlessMessages.OnLeftInputDown, EndlessMessages.OnLeftInputUp))
+        {
+            EndLessGameManager.ins?.OnTutorialLeft();
+        }
+
+        if (Steer(keys.WasPressed(Key.Right) || keys.IsHeld(Key.D), keys.WasReleased(Key.Right) || keys.WasReleased(Key.D), EndlessMessages.OnRightInputDown, EndlessMessages.OnRightInputUp))
+        {
+            EndLessGameManager.ins?.OnTutorialRight();
+        }
         if (keys.WasPressed(Key.Space))
         {
             SendMessage(EndlessMessages.ActivateHorn, required: true);
@@ -51,7 +59,8 @@ public sealed class PlayerInputs : Behaviour
         }
     }
 
-    private void Steer(bool down, bool up, string downMessage, string upMessage)
+    /// <summary>Sends a steering key's going down or up to the car; true when it went down, a press the tutorial counts as the control's.</summary>
+    private bool Steer(bool down, bool up, string downMessage, string upMessage)
     {
         if (down)
         {
@@ -63,6 +72,8 @@ public sealed class PlayerInputs : Behaviour
             SendMessage(upMessage, required: true);
             SoundsMan.Instance?.TurnSound();
         }
+
+        return down;
     }
 
     private void OnPause() => stopInputs = true;

@@ -66,14 +66,18 @@ public sealed class SelectedBusForEndLess : Behaviour
 
         bool aimed = World.Physics.Raycast(rayTrans.Position, rayTrans.Forward, out RayHit hit, HintRayLength, LayerMask.DefaultRaycast)
             && hit.Collider.CompareTag(OpponentDynamics.TrafficTag);
-        if (aimed)
-        {
-            Log.Info(hit.Collider.GameObject.Name);
-            layer.ShowFireTutorial();
-        }
-        else
+        if (!aimed)
         {
             layer.EndFireTutorial();
+            return;
+        }
+
+        // The car is named once, when the hint comes up, not every frame it stays in the line.
+        bool shown = layer.Step == TutorialStep.Fire;
+        layer.ShowFireTutorial();
+        if (!shown && layer.Step == TutorialStep.Fire)
+        {
+            Log.Info(hit.Collider.GameObject.Name);
         }
     }
 }

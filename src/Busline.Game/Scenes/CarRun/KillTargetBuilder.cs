@@ -61,10 +61,7 @@ public static class KillTargetBuilder
         var counter = Counter(world, hud.GameObject.Transform, layer);
         var hudCanvas = hud.GameObject.Transform.Find("Canvas")!.GameObject;
         layer.uiObjects = [hudCanvas, counter];
-        if (hudCanvas.Transform.Find("Tank Controls/Fire") is { } fire)
-        {
-            (layer.fire, layer.fireParent) = (fire.GameObject, fire.Parent!.GameObject);
-        }
+        RunTutorialBuilder.Wire(layer, hudCanvas.Transform);
 
         layer.successPanel = SuccessPanel(world, frontEnd.GameObject.Transform, layer);
         return layer;

@@ -2,13 +2,14 @@ using Busline.Engine.Hosting;
 using Busline.Engine.Storage;
 using Busline.Game.Endless;
 using Busline.Game.Scenes.CarRun;
+using Busline.Game.Scenes.CarRun.FrontEnd;
 using Busline.Game.Tests.Endless.Run;
 
 namespace Busline.Game.Tests.Endless.FrontEnd;
 
 /// <summary>
-/// A player in front of the endless scene's pages, on an install whose store holds the given endless coins: the
-/// steps they take by the paths of what they press, and what the pages show.
+/// A player in front of the endless scene's pages, on an install whose store holds the given endless coins (past the
+/// first-run tutorial unless asked for): the steps they take by the paths of what they press, and what the pages show.
 /// </summary>
 internal sealed class FrontEndPlayer : IDisposable
 {
@@ -22,14 +23,16 @@ internal sealed class FrontEndPlayer : IDisposable
     public const string Results = Hud + "/Results";
     public const string Popups = FrontEnd + "/Popups/Canvas";
     public const string TopBar = FrontEnd + "/Top Bar/Canvas";
+    public const string Steering = Hud + "/" + RunHudBuilder.SteeringName;
+    public const string Tutorial = Hud + "/" + RunTutorialBuilder.Name;
 
-    public FrontEndPlayer(int cash = 0, int world = 0, Action<PreferenceStore>? stored = null, params string[] args)
+    public FrontEndPlayer(int cash = 0, int world = 0, Action<PreferenceStore>? stored = null, bool tutorial = false, int? tier = null, params string[] args)
     {
         Run = new RunFixture(world, stored: store =>
         {
             store.SetInt(EndlessKeys.Cash, cash);
             stored?.Invoke(store);
-        }, args: args);
+        }, tutorial: tutorial, tier: tier, args: args);
     }
 
     public RunFixture Run { get; }

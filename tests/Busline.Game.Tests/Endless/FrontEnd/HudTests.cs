@@ -162,7 +162,7 @@ public class HudTests
         int lane = player.Run.Car.CurrentLane;
         CarProbe probe = player.Run.Car.GameObject.AddComponent<CarProbe>();
 
-        player.Host.HoldButton(FrontEndPlayer.Hud + "/Right", 0.2);
+        player.Host.HoldButton(FrontEndPlayer.Steering + "/Right", 0.2);
         player.Host.Step(1.0);
 
         Assert.Equal(lane + 1, player.Run.Car.CurrentLane);

@@ -8,28 +8,38 @@ using Busline.Game.Scenes.CarRun;
 namespace Busline.Game.Tests.Endless.Run;
 
 /// <summary>
-/// The real "CarRun" scene in a headless host, started on a fresh install at a world; a player presses the booster
-/// page's play control and steers with the keys. Without traffic the spawner's table is emptied, so the road holds
-/// nothing but the car: no traffic, pick-ups or checkpoints.
+/// The real "CarRun" scene in a headless host, started on a fresh install at a world and a quality tier; a player
+/// presses the booster page's play control and steers with the keys. The player is past mode 2's first-run tutorial
+/// unless a test asks for it. Without traffic the spawner's table is emptied, so the road holds nothing but the car:
+/// no traffic, pick-ups or checkpoints.
 /// </summary>
 internal sealed class RunFixture : IDisposable
 {
-    public RunFixture(int world = 0, int seed = 1, Action<PreferenceStore>? stored = null, bool traffic = false, params string[] args)
+    /// <summary>"EndlessTutorial" once the steering and the fire steps are done.</summary>
+    public const int TutorialDone = 2;
+
+    public RunFixture(int world = 0, int seed = 1, Action<PreferenceStore>? stored = null, bool traffic = false, bool tutorial = false, int? tier = null, params string[] args)
     {
         PlayerDataPersistant.ForgetInstance();
         Host = new HeadlessHost(seed, args: args);
-        stored?.Invoke(Host.World.Store);
-        GameScenes.RegisterAll(Host.World.Scenes);
-        Host.World.Scenes.Load(CarRunScene.Name);
-        Host.Frame();
-        GameCore.Instance!.CurrentWorld = world;
-        if (!traffic)
+        if (tier is { } level)
         {
-            Spawner.objectsToSpawn.Clear();
+            Host.World.Platform.Quality.Level = level;
         }
 
-        Host.Step(0.5);
+        if (!tutorial)
+        {
+            Host.World.Store.SetInt(EndlessKeys.EndlessTutorial, TutorialDone);
+        }
+
+        stored?.Invoke(Host.World.Store);
+        GameScenes.RegisterAll(Host.World.Scenes);
+        (this.world, this.traffic) = (world, traffic);
+        Open();
     }
+
+    private readonly int world;
+    private readonly bool traffic;
 
     public HeadlessHost Host { get; }
 
@@ -63,8 +73,28 @@ internal sealed class RunFixture : IDisposable
         Host.Frame();
     }
 
+    /// <summary>The scene again, as the game opens it anew from what the store holds, at the fixture's world and road.</summary>
+    public void Reopen()
+    {
+        PlayerDataPersistant.ForgetInstance();
+        Open();
+    }
+
     /// <summary>Holds a key for a moment, as a player taps it.</summary>
     public void Tap(Key key) => Host.HoldKey(key, 0.15);
 
     public void Dispose() => Host.Dispose();
+
+    private void Open()
+    {
+        Host.World.Scenes.Load(CarRunScene.Name);
+        Host.Frame();
+        GameCore.Instance!.CurrentWorld = world;
+        if (!traffic)
+        {
+            Spawner.objectsToSpawn.Clear();
+        }
+
+        Host.Step(0.5);
+    }
 }

@@ -237,15 +237,26 @@ public sealed partial class InGameUIPage : Behaviour
     /// <summary>Shows the pause button (4 s after the HUD opened).</summary>
     public void delayon() => pauseButton?.GameObject.SetActive(true);
 
-    /// <summary>The left steering button pressed or let go.</summary>
+    /// <summary>The left steering button pressed or let go; a press walks the first-run tutorial's left step on.</summary>
     public void OnLeftPointer(bool down)
     {
         SendToCar(down ? EndlessMessages.OnLeftInputDown : EndlessMessages.OnLeftInputUp);
         Log.Info($"value :{down}");
+        if (down)
+        {
+            EndLessGameManager.ins?.OnTutorialLeft();
+        }
     }
 
-    /// <summary>The right steering button pressed or let go.</summary>
-    public void OnRightPointer(bool down) => SendToCar(down ? EndlessMessages.OnRightInputDown : EndlessMessages.OnRightInputUp);
+    /// <summary>The right steering button pressed or let go; a press ends the first-run tutorial's steering steps.</summary>
+    public void OnRightPointer(bool down)
+    {
+        SendToCar(down ? EndlessMessages.OnRightInputDown : EndlessMessages.OnRightInputUp);
+        if (down)
+        {
+            EndLessGameManager.ins?.OnTutorialRight();
+        }
+    }
 
     /// <summary>The tank's fire button.</summary>
     public void OnClickFireTank() => SendToCar(EndlessMessages.FireTank);

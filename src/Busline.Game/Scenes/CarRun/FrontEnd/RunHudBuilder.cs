@@ -24,6 +24,24 @@ public static class RunHudBuilder
     /// <summary>The path of the HUD's canvas.</summary>
     public const string CanvasPath = "Front End/InGame/Canvas";
 
+    /// <summary>The steering buttons' holder, their own parent outside the tutorial.</summary>
+    public const string SteeringName = "Steering";
+
+    /// <summary>The size of each steering button.</summary>
+    public static readonly Vector2 SteerSize = new(160f, 160f);
+
+    /// <summary>Where the left steering button sits, from the bottom-left corner.</summary>
+    public static readonly Vector2 LeftOffset = new(30f, 30f);
+
+    /// <summary>Where the right steering button sits, from the bottom-left corner.</summary>
+    public static readonly Vector2 RightOffset = new(210f, 30f);
+
+    /// <summary>The size of the fire button.</summary>
+    public static readonly Vector2 FireSize = new(130f, 130f);
+
+    /// <summary>Where the fire button sits, from the bottom-right corner.</summary>
+    public static readonly Vector2 FireOffset = new(-200f, 40f);
+
     private const string Pulse = "Pulse";
     private const string Still = "Still";
 
@@ -37,6 +55,9 @@ public static class RunHudBuilder
         TopRow(world, canvas, hud);
         Corner(world, canvas, hud, missions);
         Driving(world, canvas, hud);
+        // The tutorial's veil covers the driving controls; the pause button stays over it, so a run can be left mid-step.
+        RunTutorialBuilder.Build(world, canvas);
+        PauseButton(world, canvas, hud);
         hud.countDownPanel = CountDown(world, canvas);
         Banner<fadess>(world, canvas, "Coins Banner", new Vector2(-280f, 150f));
         Banner<newfadess>(world, canvas, "Distance Banner", new Vector2(-280f, 180f));
@@ -59,6 +80,10 @@ public static class RunHudBuilder
         var coins = MenuStyle.Pill(world, "Coins", canvas, TopRight, new Vector2(200f, 56f), new Vector2(-112f, -16f));
         Coin(world, coins.Transform, 40f, new Vector2(0f, 0.5f), new Vector2(8f, 0f));
         hud.coinsText = LeftText(world, "Value", coins.Transform, "0", 30f, new Vector2(0f, 0.5f), new Vector2(140f, 40f), new Vector2(56f, 0f));
+    }
+
+    private static void PauseButton(World world, Transform canvas, InGameUIPage hud)
+    {
         var pause = MenuStyle.UnboundButton(world, "Pause", canvas, "II", TopRight, new Vector2(72f, 72f), new Vector2(-20f, -8f), Palette.PaleSlate, 32f);
         pause.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         hud.pauseButton = pause;
@@ -89,8 +114,9 @@ public static class RunHudBuilder
     /// <summary>Steering at the bottom left, the speed at the bottom, nitro, horn, lights and the tank's fire at the bottom right.</summary>
     private static void Driving(World world, Transform canvas, InGameUIPage hud)
     {
-        Steer(world, canvas, "Left", new Vector2(30f, 30f), 90f, hud.OnLeftPointer);
-        Steer(world, canvas, "Right", new Vector2(210f, 30f), -90f, hud.OnRightPointer);
+        var steering = world.CreateRect(SteeringName, canvas).Stretch().Transform;
+        Steer(world, steering, "Left", LeftOffset, 90f, hud.OnLeftPointer);
+        Steer(world, steering, "Right", RightOffset, -90f, hud.OnRightPointer);
 
         var speed = MenuStyle.Pill(world, "Speed", canvas, Bottom, new Vector2(230f, 62f), new Vector2(0f, 18f));
         hud.speedText = MenuStyle.Text(world, "Value", speed.Transform, "0", 36f, new Vector2(0f, 0.5f), new Vector2(90f, 44f), new Vector2(14f, 4f));
@@ -114,15 +140,15 @@ public static class RunHudBuilder
         hud.hornBtn = Round(world, car, "Horn", "HORN", new Vector2(-200f, 30f));
         hud.dipperBtn = Round(world, car, "Lights", "LIGHTS", new Vector2(-200f, 140f));
         var tank = world.CreateRect("Tank Controls", canvas).Stretch().Transform;
-        var fire = MenuStyle.Button(world, "Fire", tank, "FIRE", BottomRight, new Vector2(130f, 130f), new Vector2(-200f, 40f), Palette.ExitButton, hud.OnClickFireTank, 28f);
+        var fire = MenuStyle.Button(world, "Fire", tank, "FIRE", BottomRight, FireSize, FireOffset, Palette.ExitButton, hud.OnClickFireTank, 28f);
         fire.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         tank.GameObject.SetActive(false);
         hud.tankNonTankBtn = [car.GameObject, tank.GameObject];
     }
 
-    private static void Steer(World world, Transform canvas, string name, Vector2 offset, float turn, Action<bool> press)
+    private static void Steer(World world, Transform parent, string name, Vector2 offset, float turn, Action<bool> press)
     {
-        var button = MenuStyle.UnboundButton(world, name, canvas, "", BottomLeft, new Vector2(160f, 160f), offset, Palette.PedalWhite, 20f);
+        var button = MenuStyle.UnboundButton(world, name, parent, "", BottomLeft, SteerSize, offset, Palette.PedalWhite, 20f);
         button.GetComponent<Image>()!.Sprite = Sprite.Ellipse;
         var arrow = world.CreateImage("Arrow", button.Transform, new Vector2(70f, 70f), Sprite.Triangle);
         arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, turn);
