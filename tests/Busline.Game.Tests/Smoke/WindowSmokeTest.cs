@@ -69,7 +69,7 @@ public class WindowSmokeTest : IDisposable
     }
 
     [Fact]
-    public void The_endless_mode_from_the_menu_buys_a_booster_and_plays_a_run_to_its_end()
+    public void The_endless_mode_from_the_menu_buys_a_booster_and_plays_a_first_run_through_its_tutorial_to_its_end()
     {
         var shots = Path.Combine(folder, "shots");
         var data = Path.Combine(folder, "data");
@@ -79,7 +79,7 @@ public class WindowSmokeTest : IDisposable
             "--offline", "--scene", "MainMenuScene", "--play", Script("EndlessRun.play"), "--screenshot-dir", shots, "--data-dir", data);
 
         Assert.True(exitCode == 0, $"The game exited with {exitCode}:{Environment.NewLine}{output}");
-        foreach (var (name, colours) in new[] { ("booster-shop", 64), ("endless-run", 200), ("save-me", 200), ("results", 200), ("map", 64) })
+        foreach (var (name, colours) in new[] { ("booster-shop", 64), ("tutorial", 200), ("endless-run", 200), ("save-me", 200), ("results", 200), ("map", 64) })
         {
             var file = Path.Combine(shots, name + ".png");
             Assert.True(File.Exists(file), $"No {name} screenshot:{Environment.NewLine}{output}");
@@ -88,6 +88,7 @@ public class WindowSmokeTest : IDisposable
         Assert.Contains("Booster is Equipped StartMagnet", output);
         using var store = new PreferenceStore(data);
         Assert.Equal((2, 40), (store.GetInt(CareerKeys.Mode), store.GetInt(CareerKeys.Clevel)));
+        Assert.Equal(2, store.GetInt(EndlessKeys.EndlessTutorial));
         Assert.True(store.GetInt(EndlessKeys.Cash) >= 750, $"the booster's 250 coins paid, the run's coins banked: {store.GetInt(EndlessKeys.Cash)}");
         Assert.True(store.GetInt(EndlessKeys.Experience) > 0, "the run's distance is banked as experience");
     }

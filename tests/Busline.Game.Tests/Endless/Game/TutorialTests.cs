@@ -1,5 +1,6 @@
 using Busline.Engine.Hosting;
 using Busline.Engine.Input;
+using Busline.Engine.UI;
 using Busline.Game.Career.Progress;
 using Busline.Game.Endless;
 using Busline.Game.Scenes.CarRun.FrontEnd;
@@ -43,7 +44,7 @@ public class TutorialTests
         using var player = new FrontEndPlayer(tutorial: true, tier: tier);
         var store = player.Store;
         UntilTheLeftStep(player);
-        Assert.True(player.Shows(LeftHint));
+        PointsAt(player, LeftHint, LeftStep);
         Assert.False(player.Shows(RightHint));
         Assert.DoesNotContain(Right, player.Host.ClickableButtons());
         Assert.DoesNotContain(Fire, player.Host.ClickableButtons());
@@ -62,8 +63,7 @@ public class TutorialTests
         Press(player, input, Key.Left, LeftStep);
         player.Host.Step(1.0);
         Assert.Equal(lane - 1, player.Run.Car.CurrentLane);
-        Assert.True(player.Shows(RightStep));
-        Assert.True(player.Shows(RightHint));
+        PointsAt(player, RightHint, RightStep);
         Assert.False(player.Shows(LeftHint));
         Assert.True(player.Shows(Left), "the left control is back in its place");
         Assert.DoesNotContain(Left, player.Host.ClickableButtons());
@@ -84,7 +84,7 @@ public class TutorialTests
         OpponentDynamics car = player.Run.PlaceCar(player.Run.Car.CurrentLane, ahead: 25f).Steady();
         player.Host.Step(0.1);
         Assert.True(player.Shows(FireStep), "a car in the gun's line brings the fire step");
-        Assert.True(player.Shows(FireHint));
+        PointsAt(player, FireHint, FireStep);
         Assert.DoesNotContain(Left, player.Host.ClickableButtons());
         Assert.Single(player.Host.ConsoleLines, line => line == car.GameObject.Name);
         int kills = EndLessGameManager.ins!.TotalKilling;
@@ -216,6 +216,17 @@ public class TutorialTests
         player.Host.Step(0.5);
         Assert.False(player.Shows(Veil), "no fire step after the tutorial");
         Assert.Contains(Fire, player.Host.ClickableButtons());
+    }
+
+    /// <summary>The hint shows with its arrow just over the middle of the control on the veil.</summary>
+    private static void PointsAt(FrontEndPlayer player, string hint, string control)
+    {
+        Assert.True(player.Shows(hint));
+        Assert.True(player.Shows(control));
+        UiBox arrow = ObjectPath.Find(player.Host.World, hint + "/Arrow")!.GetComponent<UiRect>()!.ScreenBounds;
+        UiBox button = ObjectPath.Find(player.Host.World, control)!.GetComponent<UiRect>()!.ScreenBounds;
+        Assert.InRange(arrow.Center.X, button.Center.X - 2f, button.Center.X + 2f);
+        Assert.InRange(arrow.Max.Y, button.Min.Y - 40f, button.Min.Y);
     }
 
     /// <summary>A press by the on-screen control on the veil or by its key.</summary>

@@ -72,7 +72,8 @@ public static class RunTutorialBuilder
         var holder = world.CreateRect(name, veil, HintSize);
         holder.Pin(corner, HintSize, offset);
         var arrow = world.CreateImage("Arrow", holder.Transform, ArrowSize, Sprite.Triangle);
-        arrow.GetComponent<UiRect>()!.Pin(corner, ArrowSize, new Vector2(arrowAlong - (Math.Sign(arrowAlong) * ArrowSize.X / 2f), 0f));
+        // Turned about its own middle, which stands over the control's middle.
+        arrow.GetComponent<UiRect>()!.Pin(corner, ArrowSize, new Vector2(arrowAlong, ArrowSize.Y / 2f)).Pivot = Middle;
         arrow.Transform.LocalRotation = Rotations.FromEuler(0f, 0f, 180f);
         (arrow.Color, arrow.BlocksPointer) = (Palette.Gold, false);
         var label = MenuStyle.Text(world, "Hint", holder.Transform, text, 26f, corner with { Y = 1f }, new Vector2(HintSize.X, HintSize.Y - ArrowSize.Y - 8f));
