@@ -18,7 +18,7 @@ namespace Busline.Game.Scenes.CarRun.FrontEnd;
 public static class RunTutorialBuilder
 {
     /// <summary>The veil's object name.</summary>
-    public const string Name = "Tutorial";
+    public const string Name = "Tutorial Veil";
 
     /// <summary>The veil's path.</summary>
     public const string PanelPath = RunHudBuilder.CanvasPath + "/" + Name;
