@@ -3,6 +3,7 @@ using Busline.Engine.Input;
 using Busline.Engine.UI;
 using Busline.Game.Career.Progress;
 using Busline.Game.Endless;
+using Busline.Game.Scenes.CarRun;
 using Busline.Game.Scenes.CarRun.FrontEnd;
 using Busline.Game.Tests.Endless.FrontEnd;
 using Busline.Game.Tests.Endless.Run;
@@ -122,6 +123,22 @@ public class TutorialTests
         player.Run.Reopen();
         player.PlayRun();
         NoTutorialInThisRun(player);
+    }
+
+    [Fact]
+    public void The_fire_step_waits_for_the_fire_control_which_the_count_down_still_hides()
+    {
+        using var player = new FrontEndPlayer(stored: store => store.SetInt(EndlessKeys.EndlessTutorial, 1));
+        player.Host.Click(RunFrontEndBuilder.PlayPath);
+        // Late in the count-down, far enough ahead that the car does not catch it up before the count-down is over.
+        player.Host.Step(2.8);
+        OpponentDynamics car = player.Run.PlaceCar(player.Run.Car.CurrentLane, ahead: 45f).Steady();
+        player.Host.Step(0.2);
+        Assert.True(player.Shows(FrontEndPlayer.Hud + "/Count Down"));
+        Assert.False(player.Shows(Veil), "no fire hint over the count-down");
+
+        player.Host.RunUntil(() => player.Host.ClickableButtons().Contains(FireStep), 1.0, "the fire step after the count-down");
+        Assert.False(car.IsExploded);
     }
 
     public static TheoryData<string, int> LeftAt => new()
