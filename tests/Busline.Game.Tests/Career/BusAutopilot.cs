@@ -16,16 +16,26 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
     private const float CornerRadius = 5f;
     private const float ClearZoneSeconds = 6f;
 
-    /// <summary>Drives along the road network towards the goal until the condition holds.</summary>
-    public void DriveTo(Vector3 goal, Func<bool> arrived, double timeoutSeconds, string what) => DriveThrough(Route(goal), arrived, timeoutSeconds, what);
+    /// <summary>Further than the bus drives in a frame: the game has put it there.</summary>
+    private const float PlacedDistance = 3f;
+
+    /// <summary>
+    /// Drives along the road network towards the goal until the condition holds. The way is found again
+    /// whenever the game puts the bus somewhere else (a level placing it at its start, a cut-scene at its spot).
+    /// </summary>
+    public void DriveTo(Vector3 goal, Func<bool> arrived, double timeoutSeconds, string what) => Drive(() => Route(goal), arrived, timeoutSeconds, what, CruiseSpeed);
 
     /// <summary>Drives through the corners in turn, off the road network too, until the condition holds.</summary>
-    public void DriveThrough(IReadOnlyList<Vector3> corners, Func<bool> arrived, double timeoutSeconds, string what, float cruise = CruiseSpeed)
+    public void DriveThrough(IReadOnlyList<Vector3> corners, Func<bool> arrived, double timeoutSeconds, string what, float cruise = CruiseSpeed) =>
+        Drive(() => corners.Select(Flat).ToList(), arrived, timeoutSeconds, what, cruise);
+
+    private void Drive(Func<List<Vector3>> plan, Func<bool> arrived, double timeoutSeconds, string what, float cruise)
     {
         var world = host.World;
         var input = VehiclePackage.Of(world).Input;
-        var route = corners.Select(Flat).ToList();
+        var route = plan();
         var next = 0;
+        var last = Flat(bus.Transform.Position);
         var deadline = world.Clock.RealTime + timeoutSeconds;
         while (!arrived())
         {
@@ -35,6 +45,8 @@ public sealed class BusAutopilot(HeadlessHost host, GameObject bus)
                 throw new TimeoutException($"The autopilot did not reach {what} within {timeoutSeconds} s; the bus is at {bus.Transform.Position}.");
             }
             var position = Flat(bus.Transform.Position);
+            if (Vector3.Distance(position, last) > PlacedDistance) (route, next) = (plan(), 0);
+            last = position;
             while (next < route.Count - 1 && Vector3.Distance(position, route[next]) < CornerRadius) next++;
             Steer(input, route[next] - position, Vector3.Distance(position, route[^1]), cruise);
             // Braking at a standstill would select reverse and back the bus out of the zone.
