@@ -5,7 +5,7 @@ using Busline.Engine.Scene;
 
 namespace Busline.Game.Content;
 
-/// <summary>The vehicles the cut-scenes bring on: a train, a fuel tanker and its burnt-out wreck, and a fire engine. Each faces +z, wheels at the origin.</summary>
+/// <summary>The vehicles the cut-scenes bring on: a train, a fuel tanker and its burnt-out wreck, a fire engine and crashed cars. Each faces +z, wheels at the origin.</summary>
 public static class CutSceneVehicles
 {
     private static readonly Material TrainRed = new(Color.FromHex("#b8262a"));
@@ -15,6 +15,7 @@ public static class CutSceneVehicles
     private static readonly Material Soot = new(Color.FromHex("#2a2624"));
     private static readonly Material EngineRed = new(Color.FromHex("#d42a1e"));
     private static readonly Material Siren = new(Color.FromHex("#3a7cff"), 1f);
+    private static readonly Material Crazed = new(Color.FromHex("#d8dee4"), 0.1f);
 
     /// <summary>The length of the train, locomotive and two carriages.</summary>
     public const float TrainLength = 50f;
@@ -70,6 +71,27 @@ public static class CutSceneVehicles
         var siren = world.AddPivot(root, "Siren", new Vector3(0f, 3.35f, 3.6f));
         world.AddPart(siren, "Bar", Shapes.Box, Siren, Vector3.Zero, new Vector3(1.8f, 0.25f, 0.4f));
         Wheels(world, root, [3f, -3f]);
+    }
+
+    /// <summary>A car after a crash: its bonnet crumpled up, the windscreen crazed white and a wheel torn off beside it.</summary>
+    public static void CrashedCar(World world, Transform root, CarLook look)
+    {
+        CarModel.Build(world, root, look);
+        var front = CarModel.Length / 2f;
+        world.AddPart(root, "Crumpled Bonnet", Shapes.SoftBox, new Material(look.Paint), new Vector3(0f, 0.95f, front - 0.55f), new Vector3(CarModel.Width * 0.9f, 0.28f, 1.1f),
+            rotation: Rotations.FromEuler(-28f, 8f, 6f));
+        world.AddPart(root, "Crazed Windscreen", Shapes.Box, Crazed, new Vector3(0f, 1.2f, 0.95f), new Vector3(CarModel.Width - 0.3f, 0.45f, 0.05f), rotation: Rotations.FromEuler(-35f, 0f, 0f));
+        world.AddPart(root, "Torn Wheel", Shapes.Wheel, Palette.Rubber, new Vector3(CarModel.Width / 2f + 0.9f, 0.13f, front - 0.6f), new Vector3(0.66f, 0.26f, 0.66f));
+    }
+
+    /// <summary>A car's four amber hazard lamps at its corners, for a root laid over the car.</summary>
+    public static void HazardLamps(World world, Transform root)
+    {
+        var front = CarModel.Length / 2f;
+        foreach (var (x, z) in new[] { (-0.8f, front), (0.8f, front), (-0.8f, -front), (0.8f, -front) })
+        {
+            world.AddPart(root, "Hazard", Shapes.Lamp, Palette.AmberLamp, new Vector3(x, 0.8f, z), new Vector3(0.22f));
+        }
     }
 
     private static void Wheels(World world, Transform root, float[] axles)

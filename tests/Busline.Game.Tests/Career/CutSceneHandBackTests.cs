@@ -35,6 +35,8 @@ public class CutSceneHandBackTests
     [InlineData(28, "CutScene")]
     [InlineData(6, RandomCutScenesBuilder.Tag)] // cows on the farm road
     [InlineData(11, RandomCutScenesBuilder.Tag)] // the land slide
+    [InlineData(12, RandomCutScenesBuilder.Tag)] // the accident
+    [InlineData(34, RandomCutScenesBuilder.Tag)] // the strike
     [InlineData(38, RoadsideScenes.AnimalTag)] // the cow and the gorilla
     [InlineData(25, RoadsideScenes.GymTag)]
     [InlineData(15, "CutScene")] // the cricket team waiting, before the pick-up

@@ -62,7 +62,7 @@ public static class CityScene
         var parts = new LevelSceneParts(graph, hud.SkipButton, hud.CaptionCanvas);
         var levels = Levels(world, "Levels", detailed: true, signals, hud, parts);
         var lowLevels = Levels(world, "Low Device Levels", detailed: false, signals, hud, parts);
-        var (animalCrossing, landSlide) = RandomCutScenesBuilder.Build(world);
+        var randomEvents = RandomCutScenesBuilder.Build(world);
         // Built before the controller, so its sources are live when it starts the music.
         var audio = world.CreateObject("Audio").Transform;
         var manager = world.CreateObject("GameManager");
@@ -87,7 +87,8 @@ public static class CityScene
         (controller.waitingForOpponentText, controller.raceCount, controller.parkingHit) = (hud.WaitingForOpponent, hud.RaceCount, hud.ParkingHit);
         controller.fuelSlider = hud.FuelGauge;
         controller.recordingPNG = hud.Recording;
-        (controller.animalCutScene, controller.landSlidingCutScene) = (animalCrossing, landSlide);
+        (controller.animalCutScene, controller.landSlidingCutScene) = (randomEvents.Animal, randomEvents.LandSlide);
+        (controller.strikeCutScene, controller.accidentCutscene) = (randomEvents.Strike, randomEvents.Accident);
         controller.cutsceneBars = HudBuilder.CutsceneBars(world);
         controller.successPrefab = SuccessBanner(world);
         controller.allPassengers = PassengerTemplates.Build(world);

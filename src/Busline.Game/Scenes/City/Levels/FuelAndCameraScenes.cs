@@ -35,7 +35,6 @@ public static class FuelAndCameraScenes
 
     private static readonly Material PumpRed = new(Color.FromHex("#d6342c"));
     private static readonly Material Canopy = new(Color.FromHex("#f2f2ee"));
-    private static readonly Material Placard = new(Color.FromHex("#f2e6c8"));
     private static readonly Material Flame = new(Color.FromHex("#ff6a1ed0"), 1f);
     private static readonly Material Smoke = new(Color.FromHex("#3a3836c0"));
     private static readonly Material Brick = new(Color.FromHex("#9a5a44"));
@@ -109,17 +108,8 @@ public static class FuelAndCameraScenes
         return shot.Root;
     }
 
-    /// <summary>A row of strikers with placards on the sidewalk.</summary>
-    public static void Strikers(World world, Transform place)
-    {
-        for (var i = 0; i < 6; i++)
-        {
-            var person = world.AddPivot(place, "Striker", new Vector3(0.8f * (i % 2), 0f, -5f + 2f * i), Rotations.LookRotation(-Vector3.UnitX));
-            PersonModel.Build(world, person, PassengerTemplates.Looks[i % PassengerTemplates.Looks.Length]);
-            world.AddPart(person, "Placard Pole", Shapes.Post, Palette.Wood, new Vector3(0.3f, 1.6f, 0f), new Vector3(0.05f, 1.6f, 0.05f));
-            world.AddPart(person, "Placard", Shapes.Box, Placard, new Vector3(0.3f, 2.5f, 0f), new Vector3(0.9f, 0.6f, 0.05f));
-        }
-    }
+    /// <summary>A picket line on the sidewalk, facing the road.</summary>
+    public static void Strikers(World world, Transform place) => CutScenes.Strikers.PicketLine(world, place, 6, -Vector3.UnitX);
 
     /// <summary>A shop front in flames with smoke over it.</summary>
     private static void BurningFront(World world, Transform place)
