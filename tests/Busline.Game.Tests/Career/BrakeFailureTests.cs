@@ -21,10 +21,8 @@ public class BrakeFailureTests
     [InlineData(5.8)]
     public void The_objective_cannot_be_accepted_in_the_first_six_seconds_while_the_throttle_drives_the_bus_on(double seconds)
     {
-        using var city = new CityFixture(level: BrakeSlot, mode: 1);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level9Mode1>()!;
+        using var start = new LevelStart<Level9Mode1>(BrakeSlot);
+        var (_, host, manager, level) = start;
         var vehicle = manager.activeBus.GetComponent<VehicleController>()!;
 
         host.Step(seconds);
@@ -40,10 +38,8 @@ public class BrakeFailureTests
     [Fact]
     public void Accepting_the_objective_gives_the_steering_back_without_pedals_and_lets_the_throttle_go()
     {
-        using var city = new CityFixture(level: BrakeSlot, mode: 1);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level9Mode1>()!;
+        using var start = new LevelStart<Level9Mode1>(BrakeSlot);
+        var (_, host, manager, level) = start;
         host.RunUntil(() => host.IsShown(DrivingHud.Ok), Level9Mode1.OkDelay + 0.5, "the objective's OK");
         Assert.InRange(host.World.Clock.Time, Level9Mode1.OkDelay, Level9Mode1.OkDelay + 0.5);
 
@@ -65,10 +61,8 @@ public class BrakeFailureTests
     [InlineData(3)]
     public void Steered_straight_the_bus_rolls_to_a_stop_and_the_level_is_won_once(int tier)
     {
-        using var city = new CityFixture(level: BrakeSlot, mode: 1, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level9Mode1>()!;
+        using var start = new LevelStart<Level9Mode1>(BrakeSlot, tier);
+        var (_, host, manager, level) = start;
         host.RunUntil(() => host.IsShown(DrivingHud.Ok), Level9Mode1.OkDelay + 0.5, "the objective's OK");
         host.Click(DrivingHud.Ok);
 

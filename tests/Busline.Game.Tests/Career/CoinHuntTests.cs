@@ -19,10 +19,8 @@ public class CoinHuntTests
     [InlineData(3)]
     public void After_the_intro_the_bus_collects_coins_up_the_avenue_until_it_has_the_target(int tier)
     {
-        using var city = new CityFixture(level: CoinSlot, mode: 1, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level6Coin>()!;
+        using var start = new LevelStart<Level6Coin>(CoinSlot, tier);
+        var (_, host, manager, level) = start;
         Assert.False(manager.busCamera.ActiveSelf);
         host.RunUntil(() => manager.busCamera.ActiveSelf, CoinHuntBuilder.IntroSeconds + 1, "the end of the intro");
         Assert.True(level.coinText.Transform.Parent!.GameObject.ActiveSelf);

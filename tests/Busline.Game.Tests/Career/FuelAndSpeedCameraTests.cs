@@ -21,10 +21,8 @@ public class FuelAndSpeedCameraTests
     [InlineData(3)]
     public void The_bus_fills_up_at_the_station_first_then_serves_its_stops(int tier)
     {
-        using var city = new CityFixture(level: FuelSlot, mode: 1, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level2New>()!;
+        using var start = new LevelStart<Level2New>(FuelSlot, tier);
+        var (city, host, manager, level) = start;
         var tank = manager.activeBus.GetComponent<VehicleController>()!.FuelTank;
         Assert.True(tank.ConsumptionEnabled);
         Assert.Equal(Level2New.StartingFuel, tank.Fuel, 0.1f);
@@ -52,10 +50,8 @@ public class FuelAndSpeedCameraTests
     [InlineData(0.05f, true)]
     public void A_bus_that_runs_dry_stops_and_the_fuel_level_is_lost(float left, bool filled)
     {
-        using var city = new CityFixture(level: FuelSlot, mode: 1);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level2New>()!;
+        using var start = new LevelStart<Level2New>(FuelSlot);
+        var (_, host, manager, level) = start;
         var vehicle = manager.activeBus.GetComponent<VehicleController>()!;
         if (filled)
         {
@@ -86,10 +82,8 @@ public class FuelAndSpeedCameraTests
     [InlineData(3)]
     public void The_speed_camera_level_snaps_the_bus_lands_the_plane_and_ends_with_its_last_scene(int tier)
     {
-        using var city = new CityFixture(level: SpeedCameraSlot, mode: 1, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level3New1>()!;
+        using var start = new LevelStart<Level3New1>(SpeedCameraSlot, tier);
+        var (city, host, manager, level) = start;
 
         new LevelPlayer(city).PlayToSuccess();
 
@@ -104,10 +98,8 @@ public class FuelAndSpeedCameraTests
     [Fact]
     public void The_speed_camera_moves_on_after_each_of_its_first_two_shots_and_takes_no_fourth()
     {
-        using var city = new CityFixture(level: SpeedCameraSlot, mode: 1);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level3New1>()!;
+        using var start = new LevelStart<Level3New1>(SpeedCameraSlot);
+        var (city, host, manager, level) = start;
         var camera = level.speedCamera;
         var places = new[] { camera.Transform.Position, level.speedCamPoint1.Position, level.speedCamPoint2.Position };
         var photo = manager.speedCamImage!;
@@ -132,10 +124,8 @@ public class FuelAndSpeedCameraTests
     [Fact]
     public void Two_shots_close_together_share_the_photo_which_goes_with_the_first_shot()
     {
-        using var city = new CityFixture(level: SpeedCameraSlot, mode: 1);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level3New1>()!;
+        using var start = new LevelStart<Level3New1>(SpeedCameraSlot);
+        var (city, host, manager, level) = start;
 
         Pass(city, level.speedCamera.Transform.Position);
         host.Step(1.0);

@@ -28,10 +28,8 @@ public class MegaRampTests
     [InlineData(3)]
     public void Over_both_jumps_the_bus_lands_level_passes_the_save_points_and_wins_at_the_finish(int tier)
     {
-        using var city = new CityFixture(level: RampSlot, mode: 3, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<MegaRampLevel>()!;
+        using var start = new LevelStart<MegaRampLevel>(RampSlot, tier);
+        var (_, host, manager, level) = start;
         var bus = manager.activeBus;
         var savesPassed = new List<float>();
         var heldAt = new List<float>();
@@ -62,10 +60,8 @@ public class MegaRampTests
     [InlineData(1)]
     public void The_reset_button_brings_the_bus_back_to_the_last_save_point_passed(int lastSave)
     {
-        using var city = new CityFixture(level: RampSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<MegaRampLevel>()!;
+        using var start = new LevelStart<MegaRampLevel>(RampSlot);
+        var (_, host, manager, level) = start;
         var bus = manager.activeBus;
         for (var save = 0; save <= lastSave; save++)
         {
@@ -87,9 +83,8 @@ public class MegaRampTests
     [Fact]
     public void A_reset_during_the_hold_of_a_jump_lets_the_bus_go_at_once()
     {
-        using var city = new CityFixture(level: RampSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
+        using var start = new LevelStart<MegaRampLevel>(RampSlot);
+        var (_, host, manager, _) = start;
         var bus = manager.activeBus;
         host.Step(6);
         bus.Transform.SetPositionAndRotation(MegaRampCourseBuilder.Kickers[0] + new Vector3(0f, BusModel.RideHeight, 0f), Quaternion.Identity);
@@ -118,9 +113,8 @@ public class MegaRampTests
     [InlineData("DownForceOff1", -60f, -10f, 12f)]
     public void Landing_levels_the_bus_with_its_heading_kept_and_gives_the_controls_back(string landing, float yaw, float pitch, float roll)
     {
-        using var city = new CityFixture(level: RampSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
+        using var start = new LevelStart<MegaRampLevel>(RampSlot);
+        var (_, host, manager, _) = start;
         var bus = manager.activeBus;
         var body = bus.GetComponent<RigidBody>()!;
         host.Step(6);
@@ -150,9 +144,8 @@ public class MegaRampTests
     [Fact]
     public void Without_a_landing_trigger_the_hold_ends_by_itself_three_seconds_after_the_kicker()
     {
-        using var city = new CityFixture(level: RampSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
+        using var start = new LevelStart<MegaRampLevel>(RampSlot);
+        var (_, host, manager, _) = start;
         var bus = manager.activeBus;
         host.Step(6);
         bus.Transform.SetPositionAndRotation(MegaRampCourseBuilder.Kickers[0] + new Vector3(0f, BusModel.RideHeight, 0f), Rotations.FromEuler(-15f, 0f, 0f));
@@ -174,10 +167,8 @@ public class MegaRampTests
     [InlineData(1, false)]
     public void The_finish_sets_off_fireworks_only_on_a_device_that_can_afford_them(int lowDevice, bool fireworks)
     {
-        using var city = new CityFixture(level: RampSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<MegaRampLevel>()!;
+        using var start = new LevelStart<MegaRampLevel>(RampSlot);
+        var (_, host, manager, level) = start;
         host.World.Store.SetInt(AdKeys.IsLowDevice, lowDevice);
 
         manager.activeBus.Transform.SetPositionAndRotation(MegaRampCourseBuilder.Finish + new Vector3(0f, BusModel.RideHeight, 0f), Quaternion.Identity);
@@ -190,9 +181,8 @@ public class MegaRampTests
     [Fact]
     public void Falling_off_the_course_loses_the_level_and_a_later_finish_does_not_win_it()
     {
-        using var city = new CityFixture(level: RampSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
+        using var start = new LevelStart<MegaRampLevel>(RampSlot);
+        var (_, host, manager, _) = start;
         var bus = manager.activeBus;
         bus.Transform.Position = new Vector3(0f, 20f, 470f);
 

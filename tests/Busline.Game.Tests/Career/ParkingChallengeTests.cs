@@ -23,10 +23,8 @@ public class ParkingChallengeTests
     [InlineData(3)]
     public void Threading_the_lane_into_the_bay_wins_without_touching_a_hurdle(int tier)
     {
-        using var city = new CityFixture(level: ParkingSlot, mode: 3, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<ParkingLevel>()!;
+        using var start = new LevelStart<ParkingLevel>(ParkingSlot, tier);
+        var (_, host, manager, level) = start;
 
         Assert.Null(host.World.FindObjectOfType<Busline.Engine.Packages.TrafficSystem>());
         Assert.True(manager.parkingHit!.ActiveSelf);
@@ -51,10 +49,8 @@ public class ParkingChallengeTests
     [InlineData(5, "0 1 0 2 1 3 4", 5, true)]
     public void Knocked_hurdles_count_once_each_and_the_limit_loses_the_level(int targetHit, string touches, int hits, bool lost)
     {
-        using var city = new CityFixture(level: ParkingSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<ParkingLevel>()!;
+        using var start = new LevelStart<ParkingLevel>(ParkingSlot);
+        var (city, host, manager, level) = start;
         level.targetHit = targetHit;
         var hurdles = Hurdles(manager);
 
@@ -72,10 +68,8 @@ public class ParkingChallengeTests
     [Fact]
     public void A_lost_parking_level_holds_the_bus_at_once_and_reaching_the_bay_afterwards_does_not_win_it()
     {
-        using var city = new CityFixture(level: ParkingSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<ParkingLevel>()!;
+        using var start = new LevelStart<ParkingLevel>(ParkingSlot);
+        var (city, host, manager, level) = start;
         var hurdles = Hurdles(manager);
         for (var i = 0; i < level.targetHit; i++) Touch(city, hurdles[i]);
 
@@ -94,10 +88,8 @@ public class ParkingChallengeTests
     [Fact]
     public void The_reset_button_brings_the_bus_back_to_the_start_held_a_moment_then_free()
     {
-        using var city = new CityFixture(level: ParkingSlot, mode: 3);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<ParkingLevel>()!;
+        using var start = new LevelStart<ParkingLevel>(ParkingSlot);
+        var (_, host, manager, level) = start;
         manager.activeBus.Transform.Position += new Vector3(20f, 0f, 0f);
         host.Step(0.2);
 

@@ -19,10 +19,8 @@ public class TowingAndChaseTests
     [InlineData(3)]
     public void The_bus_picks_up_hooks_on_the_broken_bus_after_the_cut_scene_and_tows_it_to_the_drop(int tier)
     {
-        using var city = new CityFixture(level: TowingSlot, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level6>()!;
+        using var start = new LevelStart<Level6>(TowingSlot, tier);
+        var (city, host, manager, level) = start;
         var bus = manager.activeBus.GetComponent<BusComponents>()!;
         var player = new LevelPlayer(city);
 
@@ -43,10 +41,8 @@ public class TowingAndChaseTests
     [InlineData(30f)]
     public void The_slide_onto_the_broken_bus_takes_three_seconds_however_far_with_the_bus_held_and_no_hud(float from)
     {
-        using var city = new CityFixture(level: TowingSlot);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level6>()!;
+        using var start = new LevelStart<Level6>(TowingSlot);
+        var (_, host, manager, level) = start;
         level.busAttachStart.Position = level.busAttachStop.Position + level.busAttachStop.Forward * from;
 
         level.AttachBusses();
@@ -65,10 +61,8 @@ public class TowingAndChaseTests
     [Fact]
     public void The_broken_bus_s_place_is_not_live_until_the_mid_route_cut_scene_has_ended()
     {
-        using var city = new CityFixture(level: TowingSlot);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level6>()!;
+        using var start = new LevelStart<Level6>(TowingSlot);
+        var (_, host, manager, level) = start;
         level.statusCheck = 1;
 
         level.AfterPickUp();
@@ -89,10 +83,8 @@ public class TowingAndChaseTests
     [InlineData(3)]
     public void The_bus_meets_the_monster_is_scared_three_times_on_the_way_and_wins_at_the_finish(int tier)
     {
-        using var city = new CityFixture(level: ChaseSlot, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level3>()!;
+        using var start = new LevelStart<Level3>(ChaseSlot, tier);
+        var (city, host, manager, level) = start;
         var player = new LevelPlayer(city);
 
         player.PlayToSuccess();
@@ -106,10 +98,8 @@ public class TowingAndChaseTests
     [Fact]
     public void Each_scare_arms_the_next_four_seconds_later_and_the_bus_is_twice_its_size_only_in_the_monster_s_scene()
     {
-        using var city = new CityFixture(level: ChaseSlot);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level3>()!;
+        using var start = new LevelStart<Level3>(ChaseSlot);
+        var (_, host, manager, level) = start;
         var chase = manager.busCamera.GetComponent<VehicleChaseCamera>()!;
         host.RunUntil(() => manager.collider.ActiveSelf, 15, "the end of the intro");
 

@@ -15,10 +15,8 @@ public class TransferTests
     [InlineData(3)]
     public void After_the_strike_the_passengers_of_the_burning_bus_jump_across_and_the_bus_drops_them_all(int tier)
     {
-        using var city = new CityFixture(level: TransferSlot, mode: 1, tier: tier);
-        var host = city.Host;
-        var manager = city.Manager;
-        var level = manager.currentLevel.GetComponent<Level3New>()!;
+        using var start = new LevelStart<Level3New>(TransferSlot, tier);
+        var (city, host, manager, level) = start;
         var player = new LevelPlayer(city);
 
         player.PlayToSuccess();
