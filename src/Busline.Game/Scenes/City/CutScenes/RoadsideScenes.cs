@@ -77,7 +77,8 @@ public static class RoadsideScenes
         var holder = world.CreateObject("Gym", parent);
         holder.Transform.SetPositionAndRotation(spot.CentreLine, spot.Heading);
         var kerb = CityLayout.RoadWidth / 2f;
-        var lawn = new Vector3(kerb + CityLayout.SidewalkWidth + 4f, CityLayout.KerbHeight, 8f);
+        // Short of the fuel level's burning shop front, which stands on the sidewalk from 15 m into the block.
+        var lawn = new Vector3(kerb + CityLayout.SidewalkWidth + 4f, CityLayout.KerbHeight, -1f);
         world.AddPart(holder.Transform, "Mat", Shapes.Box, GymMat, lawn + new Vector3(0f, 0.03f, 0f), new Vector3(7f, 0.06f, 9f));
         world.AddPart(holder.Transform, "Bar", Shapes.Post, Palette.Steel, lawn + new Vector3(-2.6f, 2.2f, -3.5f), new Vector3(0.08f, 2.6f, 0.08f), rotation: Rotations.FromEuler(0f, 0f, 90f));
         foreach (var x in new[] { -3.9f, -1.3f })
@@ -85,8 +86,7 @@ public static class RoadsideScenes
             world.AddPart(holder.Transform, "Post", Shapes.Post, Palette.Steel, lawn + new Vector3(x, 1.1f, -3.5f), new Vector3(0.1f, 2.2f, 0.1f));
         }
         var trigger = InLane(world, holder.Transform, GymTag);
-        var scene = CutSceneShot.Create(world, trigger.Transform, "Workout", Vector3.Zero, Quaternion.Identity, GymSeconds);
-        scene.Root.Transform.LocalPosition = Vector3.Zero;
+        var scene = CutSceneShot.Create(world, trigger.Transform, "Workout", trigger.Transform.Position, trigger.Transform.Rotation, GymSeconds);
         scene.Root.AddComponent<AnimationEventHandler>();
         // The scene's own frame starts at the trigger, in the middle of the lane.
         var look = lawn + new Vector3(-CityLayout.LaneOffset, 1f, 0f);
