@@ -82,11 +82,12 @@ public static class HeadlessUi
     public static List<string> PressableControls(this HeadlessHost host) =>
         Shown<Selectable>(host).FindAll(control => control is not ScrollView && UiReachability.WhyUnreachable(host.World, control.GameObject, control) is null).ConvertAll(PathOf);
 
-    /// <summary>Sets the simulated window size (the headless painter's), for layouts at several sizes.</summary>
+    /// <summary>Sets the simulated window size (the headless painter's and the cameras'), for layouts and views at several sizes.</summary>
     public static void SetScreenSize(this HeadlessHost host, float width, float height)
     {
         if (host.World.UI.Painter is not HeadlessUiPainter painter) throw new InvalidOperationException("The window size is the window's own: this host draws into a real window.");
         painter.ScreenSize = new Vector2(width, height);
+        (host.World.Graphics.ScreenWidth, host.World.Graphics.ScreenHeight) = ((int)width, (int)height);
         host.World.UI.Refresh();
     }
 

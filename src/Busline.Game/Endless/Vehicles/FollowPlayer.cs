@@ -6,7 +6,7 @@ using Tervane;
 namespace Busline.Game.Endless;
 
 /// <summary>
-/// The run's chase camera: it follows the player car along the road, centred across it, with a source offset (where
+/// The run's chase camera: it follows the player car along the road and across its lanes, with a source offset (where
 /// the camera stands) and a target offset, both eased towards another view when a camera event asks for one; it
 /// drops back a little with the car's speed, shakes on request, and after the car's death eases down to the death
 /// view and, 3.6 s later, tells the run to leave the game. Its state machine calls the follow step.
@@ -156,8 +156,8 @@ public partial class FollowPlayer : Behaviour
     }
 
     /// <summary>
-    /// The follow step: the camera stands at the eased source offset from the car's point on the road's middle
-    /// line, a little further back the faster the car goes, plus the shake. The car's death turns to the death view.
+    /// The follow step: the camera stands at the eased source offset from the car's point on the road, a little further
+    /// back the faster the car goes, plus the shake. The car's death turns to the death view.
     /// </summary>
     public void OnFollowCharaExec(float time)
     {
@@ -171,7 +171,8 @@ public partial class FollowPlayer : Behaviour
         }
 
         FollowDeath(kinematics.PlayerIsDead);
-        float carZ = World.Graphics.DrawnPose(kinematics.Transform).Position.Z;
+        // Across the road too: from the road's middle a car in an outer lane falls out of the picture, under the controls.
+        Vector3 car = World.Graphics.DrawnPose(kinematics.Transform).Position;
         offsetZ = SpeedLag * (kinematics.PlayerRigidbody?.Velocity.Z ?? 0f);
         lastSourceOffset = EaseTo(lastSourceOffset, goalSourceOffset);
         lastTargetOffset = EaseTo(lastTargetOffset, goalTargetOffset);
@@ -181,9 +182,9 @@ public partial class FollowPlayer : Behaviour
         }
 
         Transform.Position = new Vector3(
-            lastSourceOffset.X + (noiseStrength * noise.X),
+            car.X + lastSourceOffset.X + (noiseStrength * noise.X),
             lastSourceOffset.Y + (noiseStrength * noise.Y),
-            carZ + lastSourceOffset.Z + (LagShare * offsetZ) + (noiseStrength * noise.Z));
+            car.Z + lastSourceOffset.Z + (LagShare * offsetZ) + (noiseStrength * noise.Z));
         if (!Paused)
         {
             ShakeStep(Time.DeltaTime);
@@ -340,7 +341,7 @@ public partial class FollowPlayer : Behaviour
         }
     }
 
-    /// <summary>The final view, mirrored to the car's side of the road, or back (when that view is switched on).</summary>
+    /// <summary>The final view, from the side of the road the car is on, or back (when that view is switched on).</summary>
     private void OnFinalCameraEvent()
     {
         Log.Info($"Cameraindex{cameraIndex}");
@@ -356,7 +357,7 @@ public partial class FollowPlayer : Behaviour
             Vector3 target = old ? testNewFinalTargetOffset : finalTargetOffset;
             float px = World.FindWithTag(GamePlay.PlayerTag)?.Transform.Position.X ?? 0f;
             float side = px < 0f ? -1f : 1f;
-            StartEasing(source with { X = px + (side * source.X) }, target with { X = px + (side * target.X) }, finalCameraEnterTime);
+            StartEasing(source with { X = side * source.X }, target with { X = side * target.X }, finalCameraEnterTime);
         }
         else
         {

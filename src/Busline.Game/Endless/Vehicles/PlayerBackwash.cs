@@ -127,9 +127,12 @@ public sealed class PlayerBackwash : Behaviour
     /// <summary>Straight ahead along the road: a vehicle not drafted before, once the wait is over, takes the draft a step on.</summary>
     private void Probe(PlayerDynamics car, float dt)
     {
-        float ahead = car.WrongDirection ? ProbeAhead * WrongWayProbeAhead : ProbeAhead;
-        Vector3 start = Transform.Position + (Transform.Forward * ahead) + Vector3.UnitY;
-        bool found = World.Physics.Raycast(start, Vector3.UnitZ, out RayHit hit, ProbeLength, ~ignoreLayers);
+        // The probe reaches back to the car's middle, as a ray starting inside a car that is nose to tail with
+        // this one would pass it by; on an oncoming lane it looks far ahead only.
+        float near = car.WrongDirection ? ProbeAhead * WrongWayProbeAhead : 0f;
+        float length = car.WrongDirection ? ProbeLength : ProbeAhead + ProbeLength;
+        Vector3 start = Transform.Position + (Transform.Forward * near) + Vector3.UnitY;
+        bool found = World.Physics.Raycast(start, Vector3.UnitZ, out RayHit hit, length, ~ignoreLayers);
         if (!found || hit.Collider == lastHitCollider)
         {
             if (isInDraft && endDraftTimer == -1f)

@@ -23,6 +23,7 @@ public static class CarRunScene
     /// <summary>How far the run's camera sees; the road is laid a little less far ahead.</summary>
     public const float ViewDistance = 380f;
 
+    private const float FollowFieldOfView = 66f;
     private const int BlocksPerAmbient = 3;
     private const int TrafficCopies = 4;
 
@@ -102,7 +103,8 @@ public static class CarRunScene
         var rig = world.CreateObject("Main Camera");
         rig.Tag = GamePlay.MainCameraTag;
         rig.AddComponent<Busline.Engine.Rendering.Camera>().FarClip = ViewDistance;
-        rig.AddComponent<FollowPlayer>();
+        // Wide enough that the car's rear bumper stays in the picture from the go on.
+        rig.AddComponent<FollowPlayer>().fov2 = FollowFieldOfView;
         var states = rig.AddComponent<FiniteStateMachine>();
         states.updateFunction = FiniteStateMachine.UpdateFunction.LateFrame;
         states.states =

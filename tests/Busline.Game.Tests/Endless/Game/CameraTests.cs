@@ -1,13 +1,22 @@
+using System.Numerics;
+using Busline.Engine.Hosting;
 using Busline.Engine.Input;
+using Busline.Engine.Physics;
+using Busline.Engine.UI;
+using Busline.Game.Career.Progress;
 using Busline.Game.Endless;
+using Busline.Game.Scenes.CarRun.FrontEnd;
 using Busline.Game.Tests.Endless.Run;
 
 namespace Busline.Game.Tests.Endless.Game;
 
 public class CameraTests
 {
+    /// <summary>Mode 2's first level, where the car carries the gun and the HUD its FIRE button.</summary>
+    private const int KillTargetLevel = 40;
+
     [Fact]
-    public void The_camera_follows_the_car_down_the_middle_of_the_road_and_drops_back_with_its_speed()
+    public void The_camera_follows_the_car_down_the_road_and_across_its_lanes_and_drops_back_with_its_speed()
     {
         using RunFixture run = new();
         run.Play();
@@ -19,13 +28,52 @@ public class CameraTests
         run.Host.Step(0.5);
 
         Assert.Equal(4, run.Car.CurrentLane);
-        Assert.Equal(0f, camera.Transform.Position.X, 0.01f);
+        Assert.Equal(run.Car.Transform.Position.X, camera.Transform.Position.X, 0.01f);
         Assert.Equal(4f, camera.Transform.Position.Y, 0.01f);
         // 4 units behind the car's place, and a tenth of half its speed more.
         Assert.Equal(4f + (0.05f * run.Car.Speed), run.Car.Transform.Position.Z - camera.Transform.Position.Z, 0.6f);
         Assert.True(behindAtSpeed > 6f, $"the camera stands {behindAtSpeed} units behind the moving car");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 720)]
+    [InlineData(1680, 720)]
+    public void In_every_lane_the_whole_car_is_in_the_picture_and_clear_of_the_controls(int width, int height)
+    {
+        using RunFixture run = new(stored: store =>
+        {
+            store.SetInt(CareerKeys.Clevel, KillTargetLevel);
+            store.SetInt(CareerKeys.Mode, 2);
+        });
+        run.Host.SetScreenSize(width, height);
+        run.Play();
+        run.Host.Frame();
+        List<UiBox> controls = Controls(run);
+        Assert.Contains(controls, control => control.Min.X > width / 2f);
+        Assert.Contains(controls, control => control.Max.X < width / 2f);
+
+        var lens = run.Run.MainCamera!.GetComponent<Busline.Engine.Rendering.Camera>()!;
+        foreach (Key? key in new Key?[] { null, Key.A, Key.A, Key.D, Key.D, Key.D, Key.D })
+        {
+            if (key is { } turn)
+            {
+                run.Tap(turn);
+                run.Host.Step(1.0);
+            }
+
+            UiBox car = OnScreen(lens, run.Car);
+            int lane = run.Car.CurrentLane;
+            Assert.True(car.Min.X >= 0f && car.Min.Y >= 0f && car.Max.X <= width && car.Max.Y <= height, $"in lane {lane} the car is drawn at {car} in a {width} x {height} picture");
+            foreach (UiBox control in controls)
+            {
+                UiBox overlap = car.Intersect(control);
+                Assert.True(overlap.Size.X <= 0f || overlap.Size.Y <= 0f, $"in lane {lane} the car at {car} lies under a control at {control}");
+            }
+        }
+
+        Assert.Equal(4, run.Car.CurrentLane);
+    }
     [Theory]
     [InlineData(0.4f, 0.2f, false)]
     [InlineData(0.4f, 0.4f, true)]
@@ -106,4 +154,25 @@ public class CameraTests
     }
 
     private static FollowPlayer Camera(RunFixture run) => run.Run.MainCamera!.GetComponent<FollowPlayer>()!;
+
+    /// <summary>Where the HUD's buttons lie on the screen now.</summary>
+    private static List<UiBox> Controls(RunFixture run) =>
+        [.. run.Host.PressableControls().Where(path => path.StartsWith(RunHudBuilder.CanvasPath, StringComparison.Ordinal))
+            .Select(path => ObjectPath.Find(run.Host.World, path)!.GetComponent<UiRect>()!.ScreenBounds)];
+
+    /// <summary>The screen rectangle that holds the car's body: its collider's corners as the camera shows them.</summary>
+    private static UiBox OnScreen(Busline.Engine.Rendering.Camera lens, PlayerDynamics car)
+    {
+        var body = car.GetComponent<BoxCollider>()!;
+        Vector2 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int corner = 0; corner < 8; corner++)
+        {
+            Vector3 local = body.Center + (body.Size * new Vector3((corner & 1) - 0.5f, ((corner >> 1) & 1) - 0.5f, ((corner >> 2) & 1) - 0.5f));
+            Vector3 point = lens.WorldToScreenPoint(car.Transform.TransformPoint(local));
+            min = Vector2.Min(min, new Vector2(point.X, point.Y));
+            max = Vector2.Max(max, new Vector2(point.X, point.Y));
+        }
+
+        return UiBox.FromCorners(min, max);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Busline.Engine.Physics;
+using Busline.Engine.Scene;
 using Busline.Game.Endless;
 using Busline.Game.Tests.Endless.Run;
 using Busline.Game.Tests.Endless.Traffic;
@@ -9,8 +10,6 @@ namespace Busline.Game.Tests.Endless.Game;
 
 public class DraftTests
 {
-    /// <summary>How far ahead of the car's middle the draft's probe starts.</summary>
-    private const float ProbeStart = 3.4f;
 
     public enum Ending
     {
@@ -32,7 +31,7 @@ public class DraftTests
         DataForUI score = DataForUI.Shared!;
         PlayerEffects effects = run.Car.GetComponent<PlayerEffects>()!;
         Assert.All(effects.draftEffect, streaks => Assert.False(streaks!.ActiveInHierarchy));
-        OpponentDynamics leader = Leader(run, gap: 4f);
+        OpponentDynamics leader = Leader(run, gap: 5f);
 
         // Not at once: the probe must keep finding the car for a moment.
         run.Host.Step(0.1);
@@ -71,6 +70,22 @@ public class DraftTests
         Assert.Equal(-1, draft.SlipstreamLevel);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.5f)]
+    [InlineData(5f)]
+    public void A_car_keeping_pace_just_ahead_is_drafted_however_near_its_tail_is_to_the_nose(float gap)
+    {
+        using RunFixture run = new();
+        run.Play();
+        run.Host.Step(1.0);
+        PlayerBackwash draft = run.Car.GetComponent<PlayerBackwash>()!;
+        Leader(run, gap, keepsPace: true);
+
+        run.Host.RunUntil(() => draft.IsInDraft, 1.0, $"the draft behind a car {gap} units ahead");
+        Assert.Equal(1, DataForUI.Shared!.ScoreDistanceMultiplier);
+    }
+
     [Fact]
     public void Each_new_car_found_during_a_draft_steps_the_combo_and_the_slipstream_up()
     {
@@ -78,12 +93,12 @@ public class DraftTests
         run.Play();
         run.Host.Step(1.0);
         PlayerBackwash draft = run.Car.GetComponent<PlayerBackwash>()!;
-        OpponentDynamics first = Leader(run, gap: 4f);
+        OpponentDynamics first = Leader(run, gap: 5f);
         run.Host.RunUntil(() => draft.IsInDraft, 1.0, "the draft");
 
         TakeAway(first);
         run.Host.Step(0.3);
-        Leader(run, gap: 4f);
+        Leader(run, gap: 5f);
         run.Host.RunUntil(() => DataForUI.Shared!.ScoreDistanceMultiplier == 2, 1.0, "the second car of the draft");
 
         Assert.Equal(1, draft.SlipstreamLevel);
@@ -105,19 +120,22 @@ public class DraftTests
         Assert.True(run.Car.Speed > cruising + 3f, $"{cruising} units a second before the draft, {run.Car.Speed} in it");
     }
 
-    /// <summary>A car in the player's lane, its back a gap ahead of the probe's start, a little faster than the player.</summary>
-    private static OpponentDynamics Leader(RunFixture run, float gap)
+    /// <summary>A car in the player's lane, its back a gap ahead of the player's nose, a little faster than the player or at its speed.</summary>
+    private static OpponentDynamics Leader(RunFixture run, float gap, bool keepsPace = false)
     {
         OpponentDynamics car = run.PlaceCar(run.Car.CurrentLane, 150f);
-        float speed = run.Car.Speed + 2f;
-        car.SetupPoliceParameters(50f, speed * GameUtils.ToKmh);
+        // Placed in the middle of a frame, the car would make one step more than the player's before the gap holds.
+        run.Host.Frame();
+        float speed = run.Car.Speed + (keepsPace ? 0f : 2f);
+        car.SetupPoliceParameters(keepsPace ? 0f : 50f, speed * GameUtils.ToKmh);
         RigidBody body = car.OpponentRigidbody!;
-        float halfLength = car.GetComponent<BoxCollider>()!.Size.Z * car.Transform.LocalScale.Z / 2f;
-        body.Position = body.Position with { Z = run.Car.Transform.Position.Z + ProbeStart + gap + halfLength };
+        body.Position = body.Position with { Z = run.Car.Transform.Position.Z + HalfLength(run.Car) + gap + HalfLength(car) };
         car.Transform.Position = body.Position;
         body.Velocity = new Vector3(0f, 0f, speed);
         return car;
     }
+
+    private static float HalfLength(Behaviour car) => car.GetComponent<BoxCollider>()!.Size.Z * car.Transform.LocalScale.Z / 2f;
 
     /// <summary>The car leaves the player's way: far ahead in another lane.</summary>
     private static void TakeAway(OpponentDynamics car)
