@@ -20,13 +20,15 @@ public static class RunCarModel
 
     private const float Front = Length / 2f;
 
-    /// <summary>Builds the car's looks under <paramref name="root"/>.</summary>
     /// <summary>Where something can stand on the car: the top of its roof (of its body, without a cabin) and how far forward.</summary>
     public static (float Height, float Z) RoofOf(RunCarShape shape) =>
         Silhouettes[(int)shape] is var s && s.CabinHeight > 0f ? (s.BodyTop + s.CabinHeight + 0.05f, s.CabinZ) : (s.BodyTop, -0.6f);
 
-    /// <summary>Builds the car's looks under <paramref name="root"/>.</summary>
-    public static void Build(World world, Transform root, RunCarLook look)
+    /// <summary>The radius of the wheels of a shape.</summary>
+    public static float WheelRadiusOf(RunCarShape shape) => Silhouettes[(int)shape].WheelSize / 2f;
+
+    /// <summary>Builds the car's looks under <paramref name="root"/>; returns the wheels' pivots, on their axles.</summary>
+    public static List<Transform> Build(World world, Transform root, RunCarLook look)
     {
         var paint = new Material(look.Paint);
         var accent = new Material(look.Accent);
@@ -45,7 +47,7 @@ public static class RunCarModel
         }
         AddAccent(world, root, look.Shape, shape, accent);
         AddLights(world, root, shape);
-        AddWheels(world, root, shape);
+        return AddWheels(world, root, shape);
     }
 
     private static void AddAccent(World world, Transform root, RunCarShape kind, Silhouette shape, Material accent)
@@ -85,18 +87,28 @@ public static class RunCarModel
         }
     }
 
-    private static void AddWheels(World world, Transform root, Silhouette shape)
+    /// <summary>Four wheels, each a pivot on its axle holding the tyre and a hub crossed by two spokes, so that a turn shows.</summary>
+    private static List<Transform> AddWheels(World world, Transform root, Silhouette shape)
     {
         var radius = shape.WheelSize / 2f;
+        var onAxle = Rotations.FromEuler(0f, 0f, 90f);
+        List<Transform> wheels = [];
         foreach (var side in new[] { -1f, 1f })
         {
             foreach (var axle in new[] { 1.35f, -1.3f })
             {
-                var at = new Vector3(side * (Width / 2f - 0.1f), radius, axle);
-                world.AddPart(root, "Wheel", Shapes.Wheel, Palette.Rubber, at, new Vector3(shape.WheelSize, shape.WheelWidth, shape.WheelSize), rotation: Rotations.FromEuler(0f, 0f, 90f));
-                world.AddPart(root, "Hub", Shapes.Wheel, Palette.Hub, at + new Vector3(side * shape.WheelWidth * 0.5f, 0f, 0f), new Vector3(shape.WheelSize * 0.5f, 0.04f, shape.WheelSize * 0.5f), rotation: Rotations.FromEuler(0f, 0f, 90f));
+                var wheel = world.AddPivot(root, "Wheel", new Vector3(side * (Width / 2f - 0.1f), radius, axle));
+                world.AddPart(wheel, "Tyre", Shapes.Wheel, Palette.Rubber, Vector3.Zero, new Vector3(shape.WheelSize, shape.WheelWidth, shape.WheelSize), rotation: onAxle);
+                var face = new Vector3(side * shape.WheelWidth * 0.5f, 0f, 0f);
+                world.AddPart(wheel, "Hub", Shapes.Wheel, Palette.Hub, face, new Vector3(shape.WheelSize * 0.5f, 0.04f, shape.WheelSize * 0.5f), rotation: onAxle);
+                var spoke = new Vector3(0.03f, shape.WheelSize * 0.46f, 0.07f);
+                world.AddPart(wheel, "Spoke", Shapes.Box, Palette.Rubber, face + new Vector3(side * 0.02f, 0f, 0f), spoke);
+                world.AddPart(wheel, "Spoke", Shapes.Box, Palette.Rubber, face + new Vector3(side * 0.02f, 0f, 0f), spoke, rotation: Rotations.FromEuler(90f, 0f, 0f));
+                wheels.Add(wheel);
             }
         }
+
+        return wheels;
     }
 
     /// <summary>The proportions of one shape: where the body ends, the cabin's size and place, the wheels.</summary>

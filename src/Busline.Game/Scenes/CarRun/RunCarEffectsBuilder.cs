@@ -18,12 +18,12 @@ public static class RunCarEffectsBuilder
     private static readonly Material MagnetRing = new(Color.FromHex("#ff5a4a90"), 0.8f);
     private static readonly Material Beam = new(Color.FromHex("#fff2c440"), 0.8f);
 
-    /// <summary>Adds the effects, the draft and their components to a car template of a length, the horn sounding from a point.</summary>
-    public static void Add(World world, GameObject car, float length, Transform hornPos)
+    /// <summary>Adds the effects, the draft and their components to a car template of a length, the horn sounding from a point, with its shadow.</summary>
+    public static void Add(World world, GameObject car, float length, Transform hornPos, GameObject shadow)
     {
         var back = -length / 2f;
         var effects = car.AddComponent<PlayerEffects>();
-        effects.hornPos = hornPos;
+        (effects.hornPos, effects.shadow) = (hornPos, shadow);
         effects.rearNitro = [Flame(world, car.Transform, -0.45f, back), Flame(world, car.Transform, 0.45f, back)];
         effects.nitroExp = Emitter(world, car.Transform, "Nitro Burst", new Vector3(0f, 0.7f, back), 180f, Color.FromHex("#8fd8ff"), Color.FromHex("#2a6bff00"), burst: 40, rate: 0f, duration: 0.1f, life: 0.5f, size: 1.2f, speed: 6f);
         effects.nitroExp.GameObject.SetActive(true);

@@ -8,7 +8,7 @@ using Busline.Game.Endless;
 
 namespace Busline.Game.Scenes.CarRun;
 
-/// <summary>The garage's cars as templates: one row per car in garage order, each a body, its lane physics, runner and keys.</summary>
+/// <summary>The garage's cars as templates: one row per car in garage order, each a body, its lane physics, tyre grip, runner, keys, shadow and turning wheels.</summary>
 public static class RunCarsBuilder
 {
     /// <summary>The car's mass when its shield is off.</summary>
@@ -61,11 +61,15 @@ public static class RunCarsBuilder
         car.AddComponent<EndlessPlayer>();
         car.AddComponent<PlayerInputs>();
         car.AddComponent<PlayerSounds>();
-        var shadow = car.AddComponent<ContactShadow>();
-        (shadow.Size, shadow.Rectangular, shadow.Opacity) = (new Vector2(RunCarModel.Width + 0.3f, RunCarModel.Length + 0.3f), true, 0.55f);
-        RunCarModel.Build(world, world.CreateObject("Body", car.Transform).Transform, look);
+        var shadow = RunShadowBuilder.Add(world, car, RunCarModel.Width, RunCarModel.Length);
+        foreach (var wheel in RunCarModel.Build(world, world.CreateObject("Body", car.Transform).Transform, look))
+        {
+            wheel.GameObject.AddComponent<PlayerWheelsRotation>().wheelRadius = RunCarModel.WheelRadiusOf(look.Shape);
+        }
+
         var aim = RunGunBuilder.Arm(world, car, RunCarModel.Length, RunCarModel.RoofOf(look.Shape));
-        RunCarEffectsBuilder.Add(world, car, RunCarModel.Length, aim);
+        RunCarEffectsBuilder.Add(world, car, RunCarModel.Length, aim, shadow);
+        car.AddComponent<HandleTyreGrip>();
         return car;
     }
 }

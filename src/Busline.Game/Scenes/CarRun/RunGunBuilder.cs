@@ -27,8 +27,7 @@ public static class RunGunBuilder
         gun.LocalPosition = new Vector3(0f, roof.Height, roof.Z);
         world.AddPart(gun, "Turret", Shapes.Cylinder, Palette.DarkMetal, new Vector3(0f, 0.09f, 0f), new Vector3(0.9f, 0.18f, 0.9f));
         world.AddPart(gun, "Mantlet", Shapes.SoftBox, Palette.DarkMetal, new Vector3(0f, 0.3f, 0.1f), new Vector3(0.56f, 0.36f, 0.7f));
-        world.AddPart(gun, "Barrel", Shapes.Cylinder, Palette.Steel, new Vector3(0f, 0.32f, 1.1f), new Vector3(0.17f, 1.5f, 0.17f), rotation: Rotations.FromEuler(90f, 0f, 0f));
-        world.AddPart(gun, "Brake", Shapes.Cylinder, Palette.DarkMetal, new Vector3(0f, 0.32f, 1.85f), new Vector3(0.26f, 0.22f, 0.26f), rotation: Rotations.FromEuler(90f, 0f, 0f));
+        Barrels(world, gun);
 
         var tank = vehicle.AddComponent<TankOperation>();
         var snout = world.CreateObject("Muzzle", gun);
@@ -54,6 +53,20 @@ public static class RunGunBuilder
         bus.cutSceneCamera = FinishingView(world, vehicle.Transform, front);
         bus.congradulation = [Confetti(world, vehicle.Transform, -1f), Confetti(world, vehicle.Transform, 1f)];
         return aim;
+    }
+
+    /// <summary>Three barrels round an axis pointing ahead (the pivot's up), held by a collar at the muzzle, turning with the speed.</summary>
+    private static void Barrels(World world, Transform gun)
+    {
+        var barrels = world.AddPivot(gun, "Barrels", new Vector3(0f, 0.32f, 1.1f), Rotations.FromEuler(90f, 0f, 0f));
+        for (var i = 0; i < 3; i++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.Tau * i / 3f);
+            world.AddPart(barrels, "Barrel", Shapes.Cylinder, Palette.Steel, new Vector3(cos * 0.08f, 0f, sin * 0.08f), new Vector3(0.1f, 1.5f, 0.1f));
+        }
+
+        world.AddPart(barrels, "Brake", Shapes.Cylinder, Palette.DarkMetal, new Vector3(0f, 0.75f, 0f), new Vector3(0.3f, 0.22f, 0.3f));
+        barrels.GameObject.AddComponent<PlayerGunRotation>();
     }
 
     /// <summary>A camera ahead of the vehicle and to its left, looking back at it, switched off until the level is won.</summary>

@@ -64,8 +64,7 @@ public static class RunTrafficBuilder
         driver.arrowLeft = Indicator(world, car.Transform, "ArrowLeft", -1f, size);
         driver.arrowRight = Indicator(world, car.Transform, "ArrowRight", 1f, size);
         driver.tunnelLights = [Beams(world, car.Transform, size)];
-        var shadow = car.AddComponent<ContactShadow>();
-        (shadow.Size, shadow.Rectangular, shadow.Opacity) = (new Vector2(size.X + 0.3f, size.Z + 0.3f), true, 0.55f);
+        RunShadowBuilder.Add(world, car, size.X, size.Z);
         return car;
     }
 
