@@ -10,7 +10,7 @@ namespace Busline.Engine.Rendering;
 /// </summary>
 public sealed class ContactShadow : Behaviour
 {
-    /// <summary>The patch's width (along the object's x) and length (along its z) in metres.</summary>
+    /// <summary>The patch's width (along the object's x) and length (along its z) in the object's units: it grows with the object's scale.</summary>
     public Vector2 Size = new(1f, 1f);
 
     /// <summary>How dark the middle is, from 0 (invisible) to 1 (black).</summary>

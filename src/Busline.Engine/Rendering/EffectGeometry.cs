@@ -20,8 +20,9 @@ internal static class EffectGeometry
         var fade = 1f - Math.Clamp(height / MathF.Max(shadow.FadeHeight, 1e-3f), 0f, 1f);
         var opacity = (byte)MathF.Round(Math.Clamp(shadow.Opacity * fade, 0f, 1f) * 255f);
         if (opacity == 0) return;
-        var right = Flatten(rotation.Rotate(Vector3.UnitX), Vector3.UnitX) * (shadow.Size.X * 0.5f);
-        var forward = Flatten(rotation.Rotate(Vector3.UnitZ), Vector3.UnitZ) * (shadow.Size.Y * 0.5f);
+        var scale = shadow.Transform.LossyScale;
+        var right = Flatten(rotation.Rotate(Vector3.UnitX), Vector3.UnitX) * (shadow.Size.X * scale.X * 0.5f);
+        var forward = Flatten(rotation.Rotate(Vector3.UnitZ), Vector3.UnitZ) * (shadow.Size.Y * scale.Z * 0.5f);
         var center = new Vector3(position.X, groundHeight + ShadowLift, position.Z);
         var chunk = batch.Room(1 + 2 * ShadowSegments, 9 * ShadowSegments);
         var dark = Color.Black.WithAlpha(opacity);

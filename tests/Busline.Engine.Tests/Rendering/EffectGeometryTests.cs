@@ -62,17 +62,21 @@ public class EffectGeometryTests : IDisposable
         Assert.All(batch.Chunk(0).Vertices.ToArray(), v => Assert.InRange(v.Position.Y, 0.01f, 0.05f));
     }
 
-    [Fact]
-    public void A_contact_shadow_turns_with_its_object()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void A_contact_shadow_turns_and_grows_with_its_object(float scale)
     {
-        var shadow = scene.World.CreateObject("Bus").AddComponent<ContactShadow>();
+        var bus = scene.World.CreateObject("Bus");
+        bus.Transform.LocalScale = new Vector3(scale);
+        var shadow = bus.AddComponent<ContactShadow>();
         shadow.Size = new Vector2(2f, 10f);
 
         EffectGeometry.AddShadow(batch, shadow, Vector3.Zero, Rotations.FromEuler(0f, 90f, 0f), groundHeight: 0f);
 
         var reach = batch.Chunk(0).Vertices.ToArray().Aggregate(Bounds.Empty, (b, v) => b.Encapsulate(v.Position));
-        Assert.Equal(10f, reach.Size.X, 3);
-        Assert.Equal(2f, reach.Size.Z, 3);
+        Assert.Equal(10f * scale, reach.Size.X, 3);
+        Assert.Equal(2f * scale, reach.Size.Z, 3);
     }
 
     [Fact]
