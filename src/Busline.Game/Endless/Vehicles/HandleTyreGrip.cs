@@ -25,27 +25,11 @@ public sealed class HandleTyreGrip : Behaviour
     [CloneIgnore] private float airTime;
     [CloneIgnore] private int tiresOnGround;
 
-    /// <summary>The last one created.</summary>
-    public static HandleTyreGrip? Instance { get; private set; }
-
     /// <summary>Seconds since the body last touched the ground.</summary>
     public float AirTime => airTime;
 
     /// <inheritdoc/>
-    protected override void OnCreated()
-    {
-        body = GetComponent<RigidBody>();
-        Instance = this;
-    }
-
-    /// <inheritdoc/>
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    protected override void OnCreated() => body = GetComponent<RigidBody>();
 
     /// <inheritdoc/>
     protected override void OnFrame()
