@@ -3,16 +3,13 @@ using Busline.Engine.Hosting;
 using Busline.Engine.Physics;
 using Busline.Engine.Scene;
 using Busline.Game.Endless;
+using Busline.Game.Tests.Endless.Run;
 
 namespace Busline.Game.Tests.Endless.Vehicles;
 
-public sealed class TyreGripTests : IDisposable
+public class TyreGripTests
 {
     private const float GroundLength = 20f;
-
-    private readonly HeadlessHost host = new();
-
-    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(1000f, 100f, 0.44f)]
@@ -20,7 +17,8 @@ public sealed class TyreGripTests : IDisposable
     [InlineData(250f, 100f, 0.86f)]
     public void On_the_ground_the_tyres_take_the_same_share_of_a_sideways_slide_every_step(float grip, float mass, float keptPerStep)
     {
-        (RigidBody body, HandleTyreGrip tyres) = CarOnTheGround(mass);
+        using HeadlessHost host = new();
+        (RigidBody body, HandleTyreGrip tyres) = CarOnTheGround(host, mass);
         tyres.tireGrip = grip;
         host.Step(0.5);
         Assert.True(tyres.AirTime < 0.05f, $"the car stands on the ground, {tyres.AirTime} s in the air");
@@ -42,7 +40,8 @@ public sealed class TyreGripTests : IDisposable
     [InlineData(0.5f, -0.392f)]
     public void Downforce_presses_a_car_only_while_its_tyres_are_on_the_ground_and_a_car_long_in_the_air_is_pulled_down(float airborne, float pullPerStep)
     {
-        (RigidBody body, HandleTyreGrip tyres) = CarOnTheGround(100f);
+        using HeadlessHost host = new();
+        (RigidBody body, HandleTyreGrip tyres) = CarOnTheGround(host, 100f);
         body.Velocity = new Vector3(0f, 0f, 10f);
         host.RunUntil(() => body.Position.Z > GroundLength / 2f, 3.0, "the middle of the ground");
         Assert.True(tyres.AirTime < 0.05f, "the car drives on the ground");
@@ -60,8 +59,27 @@ public sealed class TyreGripTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_run_car_long_off_any_ground_drives_on_under_a_shield_of_infinite_mass()
+    {
+        using RunFixture run = new();
+        run.Play();
+        run.Host.Step(1.0);
+        run.Car.SendMessage(EndlessMessages.OnShieldActive, (object)true, required: true);
+        run.Host.Step(1.0);
+        RigidBody body = run.Car.PlayerRigidbody!;
+        Assert.True(body.HasInfiniteMass, "the shield is on");
+        float from = run.Car.Transform.Position.Z;
+
+        run.Host.Step(0.5);
+
+        Vector3 at = run.Car.Transform.Position;
+        Assert.True(float.IsFinite(at.X) && float.IsFinite(at.Y) && at.Z > from + 20f, $"the car went from z {from} to {at}");
+        Assert.Equal(0f, at.Y);
+    }
+
     /// <summary>A car body on tyres standing at one end of a slippery stretch of ground along +z.</summary>
-    private (RigidBody Body, HandleTyreGrip Tyres) CarOnTheGround(float mass)
+    private static (RigidBody Body, HandleTyreGrip Tyres) CarOnTheGround(HeadlessHost host, float mass)
     {
         GameObject ground = host.World.CreateObject("Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, GroundLength / 2f);
