@@ -45,10 +45,12 @@ public class CameraTests
         {
             store.SetInt(CareerKeys.Clevel, KillTargetLevel);
             store.SetInt(CareerKeys.Mode, 2);
+            // A player past the first-run tutorial, whose veil would cover the controls.
+            store.SetInt(EndlessKeys.EndlessTutorial, 2);
         });
         run.Host.SetScreenSize(width, height);
         run.Play();
-        run.Host.Frame();
+        run.Host.RunUntil(() => Controls(run).Count > 2, 3.0, "the driving controls");
         List<UiBox> controls = Controls(run);
         Assert.Contains(controls, control => control.Min.X > width / 2f);
         Assert.Contains(controls, control => control.Max.X < width / 2f);
